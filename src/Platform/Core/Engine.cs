@@ -1,0 +1,509 @@
+using System.Numerics;
+using Skillora.Platform.Input;
+using Skillora.Platform.Routines;
+using Skillora.Platform.Scenes;
+using Skillora.Platform.Storage;
+
+namespace Skillora.Platform.Core;
+
+/// <summary>Settings of one engine instance.</summary>
+public sealed record EngineOptions
+{
+    public int Seed { get; init; } = Environment.TickCount;
+
+    /// <summary>Folder for preferences and saves; null means the user's data folder (see <see cref="StoragePaths"/>).</summary>
+    public string? DataFolder { get; init; }
+}
+
+/// <summary>
+/// Owns the scene and runs the frame loop. One call of <see cref="Tick"/> is one frame, in this order:
+/// <list type="number">
+/// <item>a requested scene load takes effect;</item>
+/// <item><see cref="Behaviour.OnStart"/> of behaviours enabled since the last frame (also those enabled while this runs);</item>
+/// <item>physics steps (trigger enter / stay / exit);</item>
+/// <item>input is sampled, then <see cref="Behaviour.OnUpdate"/> of started, enabled behaviours;</item>
+/// <item>routines resume, delayed and repeating calls fire, then tweens advance and complete;</item>
+/// <item><see cref="Behaviour.OnLateUpdate"/> (camera follow, screen-anchored bubbles);</item>
+/// <item>animation and the hand-IK pass;</item>
+/// </list>
+/// then objects destroyed during the frame are removed. The host draws after <see cref="Tick"/> returns.
+/// Behaviours added during a step are not updated by that step.
+/// </summary>
+public sealed partial class Engine
+{
+    private readonly List<SceneObject> roots = [];
+    private readonly List<Behaviour> behaviours = [];
+    private readonly Queue<Behaviour> startQueue = new();
+    private readonly List<SceneObject> destroyQueue = [];
+    private readonly List<SceneObject> pendingActivation = [];
+    private readonly List<EngineSystem> systems = [];
+    private readonly Dictionary<Type, EngineSystem> systemsByType = [];
+    private readonly List<Behaviour> behaviourDestroyQueue = [];
+    private PreferenceStore? preferences;
+    private int buildDepth;
+    private bool hasDestroyedBehaviours;
+
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Random = new GameRandom(options.Seed);
+        Storage = options.DataFolder is null ? StoragePaths.FromEnvironment() : new StoragePaths(options.DataFolder);
+        Routines = new RoutineScheduler(this);
+        Calls = new CallScheduler(this);
+        Scenes = new SceneRegistry(this);
+    }
+
+    public Clock Time { get; } = new();
+
+    public GameRandom Random { get; }
+
+    public Layers Layers { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    /// <summary>Where input comes from each frame: the desktop's devices, or a test's script.</summary>
+    public IInputSource? InputSource { get; set; }
+
+    public RoutineScheduler Routines { get; }
+
+    public CallScheduler Calls { get; }
+
+    public SceneRegistry Scenes { get; }
+
+    public StoragePaths Storage { get; }
+
+    /// <summary>The preference store, loaded on first use.</summary>
+    public PreferenceStore Preferences => preferences ??= PreferenceStore.Open(Storage.PreferencesFile);
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>The phase of the frame loop running now, for diagnostics and tests.</summary>
+    public FramePhase Phase { get; private set; } = FramePhase.Idle;
+
+    /// <summary>Raised whenever application pause is raised, after the behaviours heard it.</summary>
+    public event Action<bool>? ApplicationPaused;
+
+    /// <summary>The system of type <typeparamref name="T"/>, created and registered on first request.</summary>
+    public T GetSystem<T>() where T : EngineSystem, new()
+    {
+        if (systemsByType.TryGetValue(typeof(T), out var existing))
+            return (T)existing;
+        var system = new T { Engine = this };
+        systemsByType[typeof(T)] = system;
+        systems.Add(system);
+        system.Initialize();
+        return system;
+    }
+
+    public bool TryGetSystem<T>(out T? system) where T : EngineSystem
+    {
+        system = systemsByType.TryGetValue(typeof(T), out var found) ? (T)found : null;
+        return system is not null;
+    }
+
+    // Objects
+
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var sceneObject = new SceneObject(this, name);
+        roots.Add(sceneObject);
+        if (parent is not null)
+            sceneObject.Transform.SetParent(parent, false);
+        RefreshActivation(sceneObject);
+        return sceneObject;
+    }
+
+    public SceneObject CreateObject(string name, Vector3 position, Transform? parent = null)
+    {
+        var sceneObject = CreateObject(name, parent);
+        sceneObject.Transform.Position = position;
+        return sceneObject;
+    }
+
+    /// <summary>Builds a template's tree at a world placement; its behaviours are created before this returns.</summary>
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        SceneObject? root = null;
+        Build(() =>
+        {
+            root = template.Build(this);
+            if (parent is not null)
+                root.Transform.SetParent(parent, false);
+            root.Transform.SetPositionAndRotation(position, rotation);
+        });
+        return root!;
+    }
+
+    public SceneObject Instantiate(Template template, Transform? parent = null)
+    {
+        SceneObject? root = null;
+        Build(() =>
+        {
+            root = template.Build(this);
+            if (parent is not null)
+                root.Transform.SetParent(parent, false);
+        });
+        return root!;
+    }
+
+    /// <summary>Runs a builder; behaviours added meanwhile are created only when the outermost build ends.</summary>
+    public void Build(Action build)
+    {
+        buildDepth++;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            buildDepth--;
+        }
+        if (buildDepth == 0 && pendingActivation.Count > 0)
+        {
+            var toActivate = pendingActivation.ToArray();
+            pendingActivation.Clear();
+            foreach (var sceneObject in toActivate)
+                RefreshActivation(sceneObject);
+        }
+    }
+
+    /// <summary>Destroys an object and its descendants at the end of the frame.</summary>
+    public void Destroy(SceneObject sceneObject)
+    {
+        if (sceneObject.IsDestroyed || sceneObject.IsDestroyPending)
+            return;
+        sceneObject.IsDestroyPending = true;
+        destroyQueue.Add(sceneObject);
+    }
+
+    public void Destroy(SceneObject sceneObject, float delaySeconds, Behaviour owner) =>
+        Calls.Schedule(owner, "Destroy " + sceneObject.Name, () => Destroy(sceneObject), delaySeconds);
+
+    /// <summary>Removes one behaviour at the end of the frame.</summary>
+    public void Destroy(Behaviour behaviour)
+    {
+        if (behaviour.IsDestroyed)
+            return;
+        behaviourDestroyQueue.Add(behaviour);
+    }
+
+    /// <summary>All behaviours of a type in the scene, in creation order; hidden ones only when asked.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in roots.ToArray())
+        {
+            if (!root.IsDestroyed)
+                root.CollectInChildren(list, includeInactive);
+        }
+        return list;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in roots)
+        {
+            if (root.IsDestroyed)
+                continue;
+            var found = root.GetBehaviourInChildren<T>(includeInactive);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first active object with this name, searching the whole hierarchy.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in roots)
+        {
+            var found = FindIn(root, name);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    public List<SceneObject> FindObjectsWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        foreach (var root in roots)
+            CollectTagged(root, tag, list);
+        return list;
+    }
+
+    // Application events
+
+    public void RaiseApplicationPause(bool paused)
+    {
+        foreach (var b in behaviours.ToArray())
+        {
+            if (b.IsEnabledNow && !b.IsDestroyed)
+                b.OnApplicationPause(paused);
+        }
+        ApplicationPaused?.Invoke(paused);
+    }
+
+    /// <summary>Raised by the host when the game closes: pause (true) first, then quit, as a phone does.</summary>
+    public void RaiseApplicationQuit()
+    {
+        RaiseApplicationPause(true);
+        foreach (var b in behaviours.ToArray())
+        {
+            if (b.IsEnabledNow && !b.IsDestroyed)
+                b.OnApplicationQuit();
+        }
+    }
+
+    // The frame
+
+    public void Tick(float measuredSeconds)
+    {
+        Time.Advance(measuredSeconds);
+
+        Phase = FramePhase.SceneLoad;
+        Scenes.ApplyPending();
+
+        Phase = FramePhase.Start;
+        RunStarts();
+
+        Phase = FramePhase.Physics;
+        foreach (var system in systems)
+            system.PhysicsStep();
+
+        Phase = FramePhase.Update;
+        Input.BeginFrame();
+        InputSource?.Sample(Input, this);
+        RunUpdates(late: false);
+
+        Phase = FramePhase.Routines;
+        Routines.ResumeAll();
+        Calls.FireDue();
+        foreach (var system in systems)
+            system.AfterRoutines();
+
+        Phase = FramePhase.LateUpdate;
+        RunUpdates(late: true);
+
+        Phase = FramePhase.Animation;
+        foreach (var system in systems)
+            system.Animate();
+
+        Phase = FramePhase.EndOfFrame;
+        ProcessDestroyQueue();
+        foreach (var system in systems)
+            system.EndOfFrame();
+        Phase = FramePhase.Idle;
+    }
+
+    /// <summary>Calls <see cref="Behaviour.OnHandIK"/> on a character's behaviours; the animation system drives it.</summary>
+    public static void RunHandIK(SceneObject character, int layerIndex)
+    {
+        foreach (var b in character.Behaviours)
+        {
+            if (b.IsEnabledNow && !b.IsDestroyed)
+                b.OnHandIK(layerIndex);
+        }
+    }
+
+    // Internals used by scene objects and behaviours
+
+    internal int RootIndexOf(SceneObject sceneObject) => roots.IndexOf(sceneObject);
+
+    internal void OnBehaviourAdded(Behaviour behaviour)
+    {
+        behaviours.Add(behaviour);
+        if (buildDepth == 0)
+            behaviour.SyncActivation();
+        else
+            pendingActivation.Add(behaviour.SceneObject);
+    }
+
+    internal void OnReparented(SceneObject sceneObject)
+    {
+        bool isRoot = sceneObject.Transform.Parent is null;
+        int index = roots.IndexOf(sceneObject);
+        if (isRoot && index < 0)
+            roots.Add(sceneObject);
+        else if (!isRoot && index >= 0)
+            roots.RemoveAt(index);
+        foreach (var system in systems)
+            system.ObjectReparented(sceneObject);
+    }
+
+    internal void RefreshActivation(SceneObject sceneObject)
+    {
+        if (buildDepth > 0)
+        {
+            pendingActivation.Add(sceneObject);
+            return;
+        }
+        if (sceneObject.IsDestroyed)
+            return;
+        sceneObject.SyncActivation();
+        foreach (var child in sceneObject.Transform.Children.ToArray())
+            RefreshActivation(child.SceneObject);
+    }
+
+    internal void QueueStart(Behaviour behaviour)
+    {
+        if (behaviour.IsStarted || behaviour.StartQueued)
+            return;
+        behaviour.StartQueued = true;
+        startQueue.Enqueue(behaviour);
+    }
+
+    internal void UnloadSceneObjects()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            if (!root.SurvivesSceneChange)
+                DestroyNow(root);
+        }
+        CompactBehaviours();
+    }
+
+    private void RunStarts()
+    {
+        while (startQueue.Count > 0)
+        {
+            var b = startQueue.Dequeue();
+            b.StartQueued = false;
+            if (b.IsStarted || b.IsDestroyed || !b.IsEnabledNow)
+                continue;
+            b.IsStarted = true;
+            b.OnStart();
+        }
+    }
+
+    private void RunUpdates(bool late)
+    {
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (!b.IsStarted || !b.IsEnabledNow || b.IsDestroyed)
+                continue;
+            if (late)
+                b.OnLateUpdate();
+            else
+                b.OnUpdate();
+        }
+    }
+
+    private void ProcessDestroyQueue()
+    {
+        // Destroying may queue more (OnDestroy of one object destroying another); drain until empty.
+        while (destroyQueue.Count > 0 || behaviourDestroyQueue.Count > 0)
+        {
+            var behaviourBatch = behaviourDestroyQueue.ToArray();
+            behaviourDestroyQueue.Clear();
+            foreach (var behaviour in behaviourBatch)
+                DestroyBehaviourNow(behaviour);
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var sceneObject in batch)
+            {
+                if (!sceneObject.IsDestroyed)
+                    DestroyNow(sceneObject);
+            }
+        }
+        if (hasDestroyedBehaviours)
+            CompactBehaviours();
+    }
+
+    private void DestroyNow(SceneObject root)
+    {
+        var tree = new List<SceneObject>();
+        CollectTree(root, tree);
+        foreach (var sceneObject in tree)
+        {
+            foreach (var b in sceneObject.Behaviours.ToArray())
+            {
+                b.ForceDisableForDestroy();
+                Routines.StopAll(b);
+                Calls.Cancel(b, null);
+            }
+        }
+        foreach (var sceneObject in tree)
+        {
+            foreach (var b in sceneObject.Behaviours.ToArray())
+            {
+                if (b.IsCreated && !b.IsDestroyed)
+                    b.OnDestroy();
+                b.IsDestroyed = true;
+            }
+            sceneObject.IsDestroyed = true;
+            foreach (var system in systems)
+                system.ObjectDestroyed(sceneObject);
+        }
+        root.Transform.DetachFromParentForDestroy();
+        roots.Remove(root);
+        hasDestroyedBehaviours = true;
+    }
+
+    private void DestroyBehaviourNow(Behaviour behaviour)
+    {
+        if (behaviour.IsDestroyed)
+            return;
+        behaviour.ForceDisableForDestroy();
+        Routines.StopAll(behaviour);
+        Calls.Cancel(behaviour, null);
+        if (behaviour.IsCreated)
+            behaviour.OnDestroy();
+        behaviour.IsDestroyed = true;
+        behaviour.SceneObject.RemoveBehaviour(behaviour);
+        hasDestroyedBehaviours = true;
+    }
+
+    private void CompactBehaviours()
+    {
+        behaviours.RemoveAll(static b => b.IsDestroyed);
+        hasDestroyedBehaviours = false;
+    }
+
+    private static void CollectTree(SceneObject sceneObject, List<SceneObject> into)
+    {
+        into.Add(sceneObject);
+        foreach (var child in sceneObject.Transform.Children)
+            CollectTree(child.SceneObject, into);
+    }
+
+    private static SceneObject? FindIn(SceneObject sceneObject, string name)
+    {
+        if (!sceneObject.ActiveInHierarchy)
+            return null;
+        if (sceneObject.Name == name)
+            return sceneObject;
+        foreach (var child in sceneObject.Transform.Children)
+        {
+            var found = FindIn(child.SceneObject, name);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    private static void CollectTagged(SceneObject sceneObject, string tag, List<SceneObject> into)
+    {
+        if (!sceneObject.ActiveInHierarchy)
+            return;
+        if (sceneObject.Tag == tag)
+            into.Add(sceneObject);
+        foreach (var child in sceneObject.Transform.Children)
+            CollectTagged(child.SceneObject, tag, into);
+    }
+}
+
+public enum FramePhase
+{
+    Idle,
+    SceneLoad,
+    Start,
+    Physics,
+    Update,
+    Routines,
+    LateUpdate,
+    Animation,
+    EndOfFrame,
+}

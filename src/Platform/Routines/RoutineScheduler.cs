@@ -1,0 +1,162 @@
+using System.Collections;
+using Skillora.Platform.Core;
+
+namespace Skillora.Platform.Routines;
+
+/// <summary>A running routine; stop it, or yield it from another routine to wait for its end.</summary>
+public sealed class RoutineHandle : IAwaitable
+{
+    internal RoutineHandle(Behaviour owner, IEnumerator body)
+    {
+        Owner = owner;
+        Stack.Push(body);
+    }
+
+    public Behaviour Owner { get; }
+
+    public bool IsRunning { get; internal set; } = true;
+
+    public bool IsDone => !IsRunning;
+
+    internal Stack<IEnumerator> Stack { get; } = new();
+
+    internal object? Waiting { get; set; }
+
+    internal double ResumeAt { get; set; }
+
+    internal long YieldFrame { get; set; }
+
+    public void Stop() => IsRunning = false;
+}
+
+/// <summary>
+/// Resumes every routine once per frame, after the behaviours' updates. A routine runs up to its first
+/// yield as soon as it is started. It ends when its iterator ends, when it is stopped, or when its owner's
+/// object is hidden or destroyed.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly Engine engine;
+    private readonly List<RoutineHandle> running = [];
+    private readonly List<RoutineHandle> started = [];
+    private bool resuming;
+
+    internal RoutineScheduler(Engine engine) => this.engine = engine;
+
+    public int Count => running.Count + started.Count;
+
+    internal RoutineHandle Start(Behaviour owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (!owner.SceneObject.ActiveInHierarchy || owner.IsDestroyed)
+            throw new InvalidOperationException($"Routine of {owner.GetType().Name} cannot start: object '{owner.Name}' is inactive or destroyed.");
+        var handle = new RoutineHandle(owner, body);
+        Step(handle);
+        if (handle.IsRunning)
+        {
+            if (resuming)
+                started.Add(handle);
+            else
+                running.Add(handle);
+        }
+        return handle;
+    }
+
+    internal void StopAll(Behaviour owner)
+    {
+        foreach (var r in running)
+        {
+            if (r.Owner == owner)
+                r.IsRunning = false;
+        }
+        foreach (var r in started)
+        {
+            if (r.Owner == owner)
+                r.IsRunning = false;
+        }
+    }
+
+    internal void ResumeAll()
+    {
+        resuming = true;
+        try
+        {
+            for (int i = 0; i < running.Count; i++)
+            {
+                var r = running[i];
+                if (!r.IsRunning)
+                    continue;
+                if (r.Owner.IsDestroyed || !r.Owner.SceneObject.ActiveInHierarchy)
+                {
+                    r.IsRunning = false;
+                    continue;
+                }
+                if (IsReady(r))
+                    Step(r);
+            }
+        }
+        finally
+        {
+            resuming = false;
+        }
+        running.RemoveAll(static r => !r.IsRunning);
+        running.AddRange(started);
+        started.Clear();
+    }
+
+    private bool IsReady(RoutineHandle r)
+    {
+        if (engine.Time.FrameCount <= r.YieldFrame)
+            return false;
+        return r.Waiting switch
+        {
+            null => true,
+            WaitSeconds => engine.Time.Time >= r.ResumeAt - Clock.Epsilon,
+            WaitCondition condition => condition.IsSatisfied,
+            IAwaitable awaitable => awaitable.IsDone,
+            _ => true,
+        };
+    }
+
+    private void Step(RoutineHandle r)
+    {
+        while (r.IsRunning)
+        {
+            var top = r.Stack.Peek();
+            if (!top.MoveNext())
+            {
+                r.Stack.Pop();
+                if (r.Stack.Count == 0)
+                {
+                    r.IsRunning = false;
+                    return;
+                }
+                continue;
+            }
+            var yielded = top.Current;
+            if (yielded is IEnumerator nested)
+            {
+                r.Stack.Push(nested);
+                continue;
+            }
+            r.Waiting = yielded;
+            r.YieldFrame = engine.Time.FrameCount;
+            switch (yielded)
+            {
+                case WaitSeconds seconds:
+                    r.ResumeAt = engine.Time.Time + seconds.Duration;
+                    break;
+                case WaitCondition condition when condition.IsSatisfied:
+                    // Already true: go on without losing a frame, as a condition checked before waiting would.
+                    continue;
+                case IAwaitable awaitable when awaitable.IsDone:
+                    continue;
+                case null or WaitSeconds or WaitCondition or IAwaitable:
+                    break;
+                default:
+                    throw new InvalidOperationException($"Routine of {r.Owner.GetType().Name} yielded unsupported {yielded.GetType().Name}.");
+            }
+            return;
+        }
+    }
+}

@@ -1,0 +1,143 @@
+using System.Collections;
+using Skillora.Platform.Core;
+using Skillora.Platform.Routines;
+using Skillora.Platform.Testing;
+
+namespace Skillora.Platform.Tests.Core;
+
+public sealed class TimeTests : IDisposable
+{
+    private readonly HeadlessGame game = new(frameTime: 0.1f);
+
+    public void Dispose() => game.Dispose();
+
+    private sealed class Waiter : Behaviour
+    {
+        public List<string> Log { get; } = [];
+
+        public bool Flag { get; set; }
+
+        public void Ping() => Log.Add($"ping@{Engine.Time.FrameCount}");
+
+        public IEnumerator Seconds(float s)
+        {
+            yield return Wait.Seconds(s);
+            Log.Add($"waited@{Engine.Time.FrameCount}");
+        }
+
+        public IEnumerator UntilFlag()
+        {
+            yield return Wait.Until(() => Flag);
+            Log.Add($"flag@{Engine.Time.FrameCount}");
+        }
+
+        public IEnumerator Outer()
+        {
+            Log.Add("outer-begin");
+            yield return Seconds(0.25f);
+            Log.Add("outer-end");
+        }
+    }
+
+    private Waiter MakeWaiter() => game.Engine.CreateObject("w").AddBehaviour<Waiter>();
+
+    [Theory]
+    [InlineData(1f, 0.3f, 3)]      // three frames of 0.1 s
+    [InlineData(1f, 0.25f, 3)]     // resumes on the first frame at or past the time
+    [InlineData(0.0001f, 0.3f, 0)] // frozen play holds it back
+    public void WaitSecondsCountsGameTime(float timeScale, float seconds, int framesUntilResume)
+    {
+        var w = MakeWaiter();
+        game.Engine.Time.TimeScale = timeScale;
+        w.StartRoutine(w.Seconds(seconds));
+        game.Step(50);
+        if (framesUntilResume == 0)
+            Assert.Empty(w.Log);
+        else
+            Assert.Equal([$"waited@{framesUntilResume}"], w.Log);
+    }
+
+    [Fact]
+    public void DelayedAndRepeatingCallsFireInGameTimeAndCancel()
+    {
+        var w = MakeWaiter();
+        w.Invoke(nameof(Waiter.Ping), 0.2f);
+        game.Step(5);
+        Assert.Equal(["ping@2"], w.Log);
+
+        w.Log.Clear();
+        var handle = w.InvokeRepeating(nameof(Waiter.Ping), 0.1f, 0.2f);
+        Assert.True(w.IsInvoking(nameof(Waiter.Ping)));
+        game.Step(5);
+        Assert.Equal(["ping@6", "ping@8", "ping@10"], w.Log);
+        w.CancelInvoke(nameof(Waiter.Ping));
+        Assert.False(handle.IsPending);
+        game.Step(5);
+        Assert.Equal(3, w.Log.Count);
+    }
+
+    [Fact]
+    public void FrozenTimeScaleHoldsDelayedCalls()
+    {
+        var w = MakeWaiter();
+        game.Engine.Time.TimeScale = 0.0001f;
+        w.Invoke(nameof(Waiter.Ping), 0.5f);
+        game.Step(100);
+        Assert.Empty(w.Log);
+        game.Engine.Time.TimeScale = 1f;
+        game.Step(6);
+        Assert.Single(w.Log);
+    }
+
+    [Fact]
+    public void UnknownMethodFailsLoudlyWithItsName()
+    {
+        var w = MakeWaiter();
+        var e = Assert.Throws<MissingMethodException>(() => w.Invoke("NoSuchThing", 1f));
+        Assert.Contains("NoSuchThing", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void WaitUntilAndNestedRoutinesResume()
+    {
+        var w = MakeWaiter();
+        w.StartRoutine(w.UntilFlag());
+        var outer = w.StartRoutine(w.Outer());
+        game.Step(2);
+        Assert.Equal(["outer-begin"], w.Log);
+        w.Flag = true;
+        game.Step();
+        Assert.Equal(["outer-begin", "flag@3", "waited@3", "outer-end"], w.Log);
+        Assert.True(outer.IsDone);
+    }
+
+    [Fact]
+    public void RoutinesEndWhenTheirObjectIsHiddenOrDestroyed()
+    {
+        var hiddenOne = MakeWaiter();
+        var destroyedOne = MakeWaiter();
+        var h = hiddenOne.StartRoutine(hiddenOne.UntilFlag());
+        var d = destroyedOne.StartRoutine(destroyedOne.UntilFlag());
+        hiddenOne.SceneObject.SetActive(false);
+        game.Engine.Destroy(destroyedOne.SceneObject);
+        game.Step();
+        hiddenOne.SceneObject.SetActive(true);
+        hiddenOne.Flag = true;
+        game.Step(2);
+        Assert.False(h.IsRunning);
+        Assert.False(d.IsRunning);
+        Assert.Empty(hiddenOne.Log);
+        Assert.Throws<InvalidOperationException>(() => destroyedOne.StartRoutine(destroyedOne.UntilFlag()));
+    }
+
+    [Fact]
+    public void LongFramesAreClampedAndScaled()
+    {
+        var clock = game.Engine.Time;
+        clock.TimeScale = 0.5f;
+        game.Engine.Tick(5f);
+        Assert.Equal(1f / 3f, clock.UnscaledDeltaTime, 5);
+        Assert.Equal(1f / 6f, clock.DeltaTime, 5);
+        Assert.Equal(1, clock.FrameCount);
+    }
+}

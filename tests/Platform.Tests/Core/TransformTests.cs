@@ -1,0 +1,80 @@
+using System.Numerics;
+using Skillora.Platform.Mathematics;
+using Skillora.Platform.Testing;
+
+namespace Skillora.Platform.Tests.Core;
+
+public sealed class TransformTests : IDisposable
+{
+    private readonly HeadlessGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void ChildFollowsParentPositionRotationAndScale()
+    {
+        var parent = game.Engine.CreateObject("p").Transform;
+        var child = game.Engine.CreateObject("c", parent).Transform;
+        child.LocalPosition = new Vector3(0, 0, 1);
+        parent.Position = new Vector3(10, 0, 0);
+        parent.Rotation = Rotations.Euler(0, 90, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+
+        // Yawing +90 turns forward (+Z) onto right (+X).
+        Near(new Vector3(12, 0, 0), child.Position);
+        Near(Vector3.UnitX, child.Forward);
+        Near(new Vector3(0, 0, 0.5f), parent.InverseTransformPoint(new Vector3(11, 0, 0)));
+    }
+
+    [Fact]
+    public void ReparentingKeepsWorldPlacementWhenAsked()
+    {
+        var a = game.Engine.CreateObject("a").Transform;
+        a.Position = new Vector3(5, 1, 0);
+        a.Rotation = Rotations.Euler(0, 45, 0);
+        var b = game.Engine.CreateObject("b").Transform;
+        b.Position = new Vector3(1, 2, 3);
+
+        b.SetParent(a);
+        Near(new Vector3(1, 2, 3), b.Position);
+        Assert.DoesNotContain(b.SceneObject, game.Engine.Roots);
+
+        b.SetParent(null, worldPositionStays: false);
+        Assert.Contains(b.SceneObject, game.Engine.Roots);
+        b.SetParent(a);
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
+    }
+
+    [Theory]
+    [InlineData(58.834f, 37.84f, -14.212f)]
+    [InlineData(45f, 45f, 0f)]
+    [InlineData(0f, 270f, 30f)]
+    [InlineData(-30f, 10f, 170f)]
+    public void EulerAnglesRoundTrip(float x, float y, float z)
+    {
+        var q = Rotations.Euler(x, y, z);
+        var back = Rotations.Euler(Rotations.ToEuler(q));
+        Assert.True(Rotations.Angle(q, back) < 0.01f);
+    }
+
+    [Fact]
+    public void EulerAppliesRollThenPitchThenYaw()
+    {
+        // Pitch down 90 then yaw 90: forward ends up pointing down regardless of yaw; right follows yaw.
+        var q = Rotations.Euler(90, 90, 0);
+        Near(-Vector3.UnitY, Vector3.Transform(Vector3.UnitZ, q));
+        Near(-Vector3.UnitZ, Vector3.Transform(Vector3.UnitX, q));
+    }
+
+    [Fact]
+    public void LookRotationPointsForwardWithWorldUp()
+    {
+        var q = Rotations.LookRotation(new Vector3(1, 0, 1));
+        Near(Vector3.Normalize(new Vector3(1, 0, 1)), Vector3.Transform(Vector3.UnitZ, q));
+        Near(Vector3.UnitY, Vector3.Transform(Vector3.UnitY, q));
+        Assert.Equal(45f, Rotations.ToEuler(q).Y, 3);
+    }
+}
