@@ -140,4 +140,18 @@ public sealed class TimeTests : IDisposable
         Assert.Equal(1f / 6f, clock.DeltaTime, 5);
         Assert.Equal(1, clock.FrameCount);
     }
+
+    [Fact]
+    public void DelayedCallsEndWithTheirScene()
+    {
+        Waiter? w = null;
+        game.Engine.Scenes.Register("A", 0, e => w = e.CreateObject("w").AddBehaviour<Waiter>());
+        game.Engine.Scenes.Register("B", 1, _ => { });
+        game.Engine.Scenes.LoadNow("A");
+        w!.Invoke(nameof(Waiter.Ping), 0.5f);
+        game.Engine.Scenes.Load("B");
+        game.Step(10);
+        Assert.Empty(w.Log);
+        Assert.False(w.IsInvoking());
+    }
 }
