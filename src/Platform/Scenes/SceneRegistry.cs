@@ -66,7 +66,12 @@ public sealed class SceneRegistry
     {
         if (pending is null)
             return;
-        var definition = pending;
+        // Separate method: a captured local here would allocate its closure on every frame, load or not.
+        LoadPending(pending);
+    }
+
+    private void LoadPending(SceneDefinition definition)
+    {
         pending = null;
         engine.UnloadSceneObjects();
         ActiveSceneName = definition.Name;

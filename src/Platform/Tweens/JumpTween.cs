@@ -1,0 +1,53 @@
+using System.Numerics;
+using Skillora.Platform.Core;
+
+namespace Skillora.Platform.Tweens;
+
+/// <summary>
+/// Sends a transform to a world point in hops: the eased progress carries it along the straight line from its start to
+/// <see cref="Destination"/> while each hop adds a parabola of height <see cref="Power"/> along world up. It sits exactly
+/// on the destination on the frame it completes.
+/// </summary>
+public sealed class JumpTween : Tween
+{
+    private readonly Transform transform;
+    private Vector3 start;
+
+    internal JumpTween(Transform transform, Vector3 destination, float power, int jumps, float duration, bool snapping)
+        : base(duration, transform.SceneObject)
+    {
+        if (jumps < 1)
+            throw new ArgumentOutOfRangeException(nameof(jumps), jumps, "A jump needs at least one hop.");
+        if (!float.IsFinite(power))
+            throw new ArgumentOutOfRangeException(nameof(power), power, "Jump power must be finite.");
+        this.transform = transform;
+        Destination = destination;
+        Power = power;
+        Jumps = jumps;
+        Snapping = snapping;
+    }
+
+    /// <summary>The landing point in world space; set it while the jump runs to chase a moving goal.</summary>
+    public Vector3 Destination { get; set; }
+
+    public float Power { get; }
+
+    public int Jumps { get; }
+
+    /// <summary>Round every written position to whole units.</summary>
+    public bool Snapping { get; }
+
+    private protected override void Capture() => start = transform.Position;
+
+    private protected override void Apply(float eased, int cycle)
+    {
+        var position = TweenMath.Lerp(start, Destination, eased);
+        // Hops follow the eased progress too, so easing changes the speed along the arc, not its shape.
+        float hops = Math.Clamp(eased, 0f, 1f) * Jumps;
+        float f = hops - MathF.Floor(hops);
+        position.Y += Power * 4f * f * (1f - f);
+        if (Snapping)
+            position = new Vector3(MathF.Round(position.X), MathF.Round(position.Y), MathF.Round(position.Z));
+        transform.Position = position;
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Skillora.Platform.Core;
+
+namespace Skillora.Platform.Tweens;
+
+/// <summary>
+/// Advances every free tween once per frame after routines and delayed calls, in game time (the time scale slows it),
+/// and runs their completion actions there. Reach it with <c>engine.Tweens()</c>; transform tweens are made with the
+/// extensions of <see cref="TransformTweens"/>. Tweens made or killed while tweens are being advanced or killed (in a
+/// completion action, say) are queued: a new one first advances on the next frame. A tween made before this frame's
+/// tween step advances in it by the whole frame time. Tweens whose scene object is destroyed are killed silently.
+/// </summary>
+public sealed class TweenSystem : EngineSystem
+{
+    private readonly List<Tween> running = [];
+    private readonly List<Tween> added = [];
+    private int iterating;
+
+    /// <summary>
+    /// The easing every new tween starts with, except sequences, which ease linearly. Changing it affects only tweens
+    /// made afterwards.
+    /// </summary>
+    public Ease DefaultEase { get; set; } = Ease.OutQuad;
+
+    /// <summary>Free tweens neither completed nor killed, waiting ones included; tweens inside sequences count through their sequence.</summary>
+    public int RunningCount => CountActive(running) + CountActive(added);
+
+    /// <summary>An empty sequence to build with Append, Join, intervals and Insert.</summary>
+    public Sequence Sequence()
+    {
+        var sequence = new Sequence();
+        Register(sequence);
+        return sequence;
+    }
+
+    public FloatTween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
+        Add(new FloatTween(getter, setter, endValue, duration));
+
+    public Vector3Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
+        Add(new Vector3Tween(getter, setter, endValue, duration));
+
+    /// <summary>Tweens an RGBA colour held in a <see cref="Vector4"/>.</summary>
+    public ColorTween To(Func<Vector4> getter, Action<Vector4> setter, Vector4 endValue, float duration) =>
+        Add(new ColorTween(getter, setter, endValue, duration, alphaOnly: false));
+
+    /// <summary>True while a free tween with this target, or a sequence holding one, is neither completed nor killed.</summary>
+    public bool IsTweening(object target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return AnyActive(running, target) || AnyActive(added, target);
+    }
+
+    /// <summary>
+    /// Kills the free tweens with this target and every sequence holding one, running their completion actions when
+    /// <paramref name="complete"/>. Returns how many were killed.
+    /// </summary>
+    public int KillTweensOf(object target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return KillMatching(target, complete);
+    }
+
+    /// <summary>Kills every tween, running their completion actions when <paramref name="complete"/>. Returns how many were killed.</summary>
+    public int KillAll(bool complete = false) => KillMatching(null, complete);
+
+    internal T Add<T>(T tween) where T : Tween
+    {
+        tween.Ease = DefaultEase;
+        Register(tween);
+        return tween;
+    }
+
+    protected internal override void AfterRoutines()
+    {
+        Flush();
+        float deltaTime = Engine.Time.DeltaTime;
+        iterating++;
+        try
+        {
+            int count = running.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var tween = running[i];
+                if (tween.IsActive && tween.Sequence is null)
+                    tween.Advance(deltaTime);
+            }
+        }
+        finally
+        {
+            iterating--;
+        }
+        running.RemoveAll(static t => !t.IsActive || t.Sequence is not null);
+    }
+
+    protected internal override void ObjectDestroyed(SceneObject sceneObject)
+    {
+        KillInvolving(running, sceneObject);
+        KillInvolving(added, sceneObject);
+    }
+
+    private void Register(Tween tween)
+    {
+        if (iterating > 0)
+            added.Add(tween);
+        else
+            running.Add(tween);
+    }
+
+    private void Flush()
+    {
+        if (added.Count == 0)
+            return;
+        running.AddRange(added);
+        added.Clear();
+    }
+
+    private int KillMatching(object? target, bool complete)
+    {
+        int killed = 0;
+        iterating++;
+        try
+        {
+            killed += KillIn(running, target, complete);
+            killed += KillIn(added, target, complete);
+        }
+        finally
+        {
+            iterating--;
+        }
+        return killed;
+    }
+
+    private static int KillIn(List<Tween> tweens, object? target, bool complete)
+    {
+        // Completion actions may queue new tweens into 'added'; those made after this call began are spared.
+        int killed = 0;
+        int count = tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var tween = tweens[i];
+            if (!tween.IsActive || tween.Sequence is not null || (target is not null && !tween.Involves(target)))
+                continue;
+            tween.Kill(complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    private static void KillInvolving(List<Tween> tweens, SceneObject sceneObject)
+    {
+        foreach (var tween in tweens)
+        {
+            if (tween.IsActive && tween.Sequence is null && tween.Involves(sceneObject))
+                tween.Kill();
+        }
+    }
+
+    private static bool AnyActive(List<Tween> tweens, object target)
+    {
+        foreach (var tween in tweens)
+        {
+            if (tween.IsActive && tween.Sequence is null && tween.Involves(target))
+                return true;
+        }
+        return false;
+    }
+
+    private static int CountActive(List<Tween> tweens)
+    {
+        int count = 0;
+        foreach (var tween in tweens)
+        {
+            if (tween.IsActive && tween.Sequence is null)
+                count++;
+        }
+        return count;
+    }
+}

@@ -1,0 +1,329 @@
+using System.Collections;
+using System.Numerics;
+using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
+using Skillora.Platform.Routines;
+using Skillora.Platform.Testing;
+using Skillora.Platform.Tweens;
+
+namespace Skillora.Platform.Tests.Tweens;
+
+public sealed class TweenBasicsTests : IDisposable
+{
+    private readonly HeadlessGame game = new(frameTime: 1f / 60f);
+
+    public void Dispose() => game.Dispose();
+
+    private TweenSystem Tweens => game.Engine.Tweens();
+
+    private Transform MakeObject(string name, Vector3 position = default) =>
+        game.Engine.CreateObject(name, position).Transform;
+
+    [Fact]
+    public void JumpLandsOnItsTargetOnItsCompletionFrameAndRunsItsActionOnce()
+    {
+        var item = MakeObject("item", new Vector3(0f, 1f, 0f));
+        var goal = new Vector3(4f, 1f, 2f);
+        int completions = 0;
+        long completedOnFrame = -1;
+        float highest = float.MinValue;
+        var jump = item.Jump(goal, power: 5f, jumps: 1, duration: 0.3f)
+            .OnUpdate(() => highest = MathF.Max(highest, item.Position.Y))
+            .OnComplete(() =>
+            {
+                completions++;
+                completedOnFrame = game.Engine.Time.FrameCount;
+            });
+
+        game.Step(17);
+        Assert.False(jump.IsComplete);
+        Assert.NotEqual(goal, item.Position);
+
+        game.Step();
+        Assert.True(jump.IsComplete);
+        Assert.Equal(18, completedOnFrame);
+        Assert.Equal(goal, item.Position);
+        Assert.InRange(highest, 5f, 6f); // the arc rose about its power above the line
+        game.Step(30);
+        Assert.Equal(1, completions);
+        Assert.Equal(goal, item.Position);
+    }
+
+    [Fact]
+    public void JumpFollowsADestinationMovedWhileInFlight()
+    {
+        var item = MakeObject("item");
+        var jump = item.Jump(new Vector3(2f, 0f, 0f), 1f, 2, 0.5f);
+        game.Step(10);
+        jump.Destination = new Vector3(-3f, 1f, 5f);
+        game.Step(20);
+        Assert.True(jump.IsComplete);
+        Assert.Equal(new Vector3(-3f, 1f, 5f), item.Position);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void KillRunsTheCompletionActionOnlyWhenCompleting(bool complete)
+    {
+        var box = MakeObject("box");
+        int completions = 0;
+        var move = box.MoveTo(new Vector3(10f, 0f, 0f), 1f).OnComplete(() => completions++);
+        game.Step(15);
+        var halfway = box.Position;
+
+        move.Kill(complete);
+        move.Kill(complete);
+        game.Step(120);
+
+        Assert.False(move.IsActive);
+        Assert.True(move.IsDone);
+        Assert.Equal(complete, move.IsComplete);
+        Assert.Equal(complete ? 1 : 0, completions);
+        Assert.Equal(complete ? new Vector3(10f, 0f, 0f) : halfway, box.Position);
+        Assert.Equal(0, Tweens.RunningCount);
+    }
+
+    [Fact]
+    public void NearZeroTimeScaleFreezesTweensUntilTimeRunsAgain()
+    {
+        var box = MakeObject("box");
+        var move = box.MoveTo(Vector3.One, 0.5f);
+        game.Engine.Time.TimeScale = 0.0001f;
+        game.Step(600);
+        Assert.True(move.IsActive);
+        Assert.True(box.Position.X < 0.01f, $"moved to {box.Position} while frozen");
+
+        game.Engine.Time.TimeScale = 1f;
+        game.Step(30);
+        Assert.True(move.IsComplete);
+    }
+
+    [Fact]
+    public void DefaultEasingIsOutQuadAndVisibleOnTheSystem()
+    {
+        Assert.Equal(Ease.OutQuad, Tweens.DefaultEase);
+        var a = MakeObject("a");
+        var b = MakeObject("b");
+        a.MoveTo(new Vector3(1f, 0f, 0f), 1f);
+        b.MoveTo(new Vector3(1f, 0f, 0f), 1f).SetEase(Ease.Linear);
+        Tweens.DefaultEase = Ease.InQuad;
+        var c = MakeObject("c");
+        c.MoveTo(new Vector3(1f, 0f, 0f), 1f);
+        game.Step(30);
+        Assert.Equal(0.75f, a.Position.X, 3);
+        Assert.Equal(0.5f, b.Position.X, 3);
+        Assert.Equal(0.25f, c.Position.X, 3);
+    }
+
+    [Fact]
+    public void DelayHoldsTheStartAndTheStartValueIsReadWhenItEnds()
+    {
+        var box = MakeObject("box");
+        var move = box.LocalMoveZ(1f, 0.5f).SetEase(Ease.Linear).SetDelay(0.5f);
+        game.Step(15);
+        box.LocalPosition = new Vector3(3f, 2f, -1f); // moved by something else before the delay ends
+        game.Step(14);
+        Assert.False(move.IsStarted);
+        Assert.Equal(new Vector3(3f, 2f, -1f), box.LocalPosition);
+        game.Step(16);
+        Assert.Equal(new Vector3(3f, 2f, 0f), box.LocalPosition, new Vector3Comparer(1e-3f));
+        game.Step(15);
+        Assert.Equal(new Vector3(3f, 2f, 1f), box.LocalPosition);
+    }
+
+    [Fact]
+    public void YoyoScaleLoopSwingsForeverAndReturnsToTheStart()
+    {
+        var button = MakeObject("button");
+        bool completed = false;
+        var pulse = button.ScaleTo(1.1f, 0.5f).SetLoops(-1, LoopType.Yoyo).OnComplete(() => completed = true);
+        game.Step(30);
+        TweenAssert.Near(new Vector3(1.1f), button.LocalScale);
+        game.Step(30);
+        TweenAssert.Near(Vector3.One, button.LocalScale);
+        game.Step(15);
+        Assert.True(button.LocalScale.X > 1.05f);
+        game.Step(600);
+        Assert.True(pulse.IsActive);
+        Assert.False(completed);
+        Assert.True(Tweens.IsTweening(button));
+    }
+
+    [Fact]
+    public void RestartLoopsPlayTheirCountThenComplete()
+    {
+        var box = MakeObject("box");
+        int completions = 0;
+        int restarts = 0;
+        float lastX = 0f;
+        box.MoveTo(new Vector3(1f, 0f, 0f), 0.25f).SetEase(Ease.Linear).SetLoops(3)
+            .OnUpdate(() =>
+            {
+                if (box.Position.X < lastX)
+                    restarts++;
+                lastX = box.Position.X;
+            })
+            .OnComplete(() => completions++);
+        game.Step(44);
+        Assert.Equal(0, completions);
+        game.Step(1);
+        Assert.Equal(2, restarts);
+        Assert.Equal(1, completions);
+        Assert.Equal(new Vector3(1f, 0f, 0f), box.Position);
+    }
+
+    [Fact]
+    public void ValueTweensAndFadesDriveTheirSettersAndEndWithTheirTargetObject()
+    {
+        var image = game.Engine.CreateObject("image");
+        var colour = new Vector4(0.2f, 0.4f, 0.6f, 0f);
+        float volume = 1f;
+        var fade = Tweens.FadeAlpha(() => colour, c => colour = c, 1f, 0.5f, image).SetEase(Ease.Linear);
+        Tweens.FadeVolume(() => volume, v => volume = v, 0f, 0.5f, image);
+        game.Step(15);
+        colour.X = 0.9f; // someone else recolours it mid-fade; alpha keeps going, red stays
+        game.Step(15);
+        Assert.Equal(new Vector4(0.9f, 0.4f, 0.6f, 1f), colour);
+        Assert.Equal(0f, volume);
+        Assert.True(fade.IsComplete);
+
+        float level = 0f;
+        var endless = Tweens.To(() => level, v => level = v, 1f, 1f).SetLoops(-1).SetTarget(image);
+        game.Engine.Destroy(image);
+        game.Step(2);
+        Assert.False(endless.IsActive);
+        Assert.False(endless.IsComplete);
+    }
+
+    [Fact]
+    public void AWaitingRoutineResumesTheFrameAfterTheTweenEnds()
+    {
+        var waiter = game.Engine.CreateObject("waiter").AddBehaviour<TweenWaiter>();
+        var box = MakeObject("box");
+        var move = box.MoveTo(Vector3.One, 0.25f);
+        waiter.StartRoutine(waiter.WaitFor(move));
+        game.Step(15);
+        Assert.True(move.IsComplete);
+        Assert.Equal(-1, waiter.ResumedOnFrame);
+        game.Step();
+        Assert.Equal(16, waiter.ResumedOnFrame);
+
+        var killed = box.MoveTo(Vector3.Zero, 5f);
+        waiter.StartRoutine(waiter.WaitFor(killed));
+        game.Step();
+        killed.Kill();
+        game.Step();
+        Assert.Equal(18, waiter.ResumedOnFrame);
+    }
+
+    [Fact]
+    public void KillingByTargetFindsFreeTweensAndSequencesHoldingThem()
+    {
+        var car = MakeObject("car");
+        var other = MakeObject("other");
+        var leg = Tweens.Sequence()
+            .Append(car.MoveTo(new Vector3(0f, 0f, 10f), 2f))
+            .Join(car.RotateTo(Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f), 1f));
+        var spin = car.RotateBy(new Vector3(0f, 90f, 0f), 1f);
+        var bystander = other.MoveTo(Vector3.One, 1f);
+        game.Step();
+        Assert.True(Tweens.IsTweening(car));
+        Assert.Equal(3, Tweens.RunningCount);
+
+        Assert.Equal(2, Tweens.KillTweensOf(car));
+        Assert.False(Tweens.IsTweening(car));
+        Assert.False(leg.IsActive || spin.IsActive);
+        Assert.True(bystander.IsActive);
+
+        Assert.Equal(1, Tweens.KillAll(complete: true));
+        Assert.Equal(Vector3.One, other.Position);
+        Assert.Equal(0, Tweens.RunningCount);
+    }
+
+    [Fact]
+    public void DestroyedObjectsTweensStopWithoutErrors()
+    {
+        var flipper = MakeObject("flipper");
+        var child = MakeObject("child");
+        child.SetParent(flipper);
+        int completions = 0;
+        var hop = Tweens.Sequence()
+            .AppendInterval(0.2f)
+            .Append(flipper.Jump(flipper.Position, 1f, 1, 0.5f))
+            .Join(child.RotateBy(new Vector3(0f, 0f, 180f), 0.5f))
+            .OnComplete(() => completions++);
+        var jump = flipper.Jump(Vector3.One, 2f, 1, 1f).OnComplete(() => completions++);
+        game.Step(10);
+        game.Engine.Destroy(flipper.SceneObject);
+        game.Step(120);
+
+        Assert.False(hop.IsActive || hop.IsComplete);
+        Assert.False(jump.IsActive || jump.IsComplete);
+        Assert.Equal(0, completions);
+        Assert.Equal(0, Tweens.RunningCount);
+        Assert.DoesNotContain(game.LogLines, l => l.Level != LogLevel.Info);
+        Assert.Throws<InvalidOperationException>(() => flipper.MoveTo(Vector3.Zero, 1f));
+    }
+
+    [Fact]
+    public void CompletionActionsCanKillAndStartTweensSafely()
+    {
+        var a = MakeObject("a");
+        var b = MakeObject("b");
+        var c = MakeObject("c");
+        TransformTween? follower = null;
+        var victim = b.MoveTo(Vector3.One, 0.5f).OnComplete(() => Assert.Fail("killed tween completed"));
+        a.MoveTo(Vector3.One, 0.1f).OnComplete(() =>
+        {
+            victim.Kill();
+            Tweens.KillTweensOf(a, complete: true);
+            follower = c.MoveTo(Vector3.One, 0.1f).SetEase(Ease.Linear);
+        });
+        game.Step(6);
+        Assert.False(victim.IsActive);
+        Assert.NotNull(follower);
+        Assert.Equal(Vector3.Zero, c.Position); // queued: first advances next frame
+        Assert.Equal(1, Tweens.RunningCount);
+        game.Step();
+        Assert.True(c.Position.X > 0f);
+        game.Step(6);
+        Assert.True(follower!.IsComplete);
+    }
+
+    [Fact]
+    public void MisuseFailsLoudlyNamingTheValue()
+    {
+        var box = MakeObject("box");
+        Assert.Equal("duration", Assert.Throws<ArgumentOutOfRangeException>(() => box.MoveTo(Vector3.One, -1f)).ParamName);
+        Assert.Equal("jumps", Assert.Throws<ArgumentOutOfRangeException>(() => box.Jump(Vector3.One, 1f, 0, 1f)).ParamName);
+        Assert.Equal("loops", Assert.Throws<ArgumentOutOfRangeException>(() => box.MoveTo(Vector3.One, 1f).SetLoops(0)).ParamName);
+        Assert.Equal("elasticity", Assert.Throws<ArgumentOutOfRangeException>(() => box.PunchScale(Vector3.One, 1f, 10, 2f)).ParamName);
+        Assert.Equal("points", Assert.Throws<ArgumentException>(() => box.FollowPath([], 1f)).ParamName);
+        Assert.Throws<ArgumentNullException>(() => Tweens.IsTweening(null!));
+
+        var started = box.MoveTo(Vector3.One, 1f);
+        game.Step();
+        var e = Assert.Throws<InvalidOperationException>(() => started.SetDelay(1f));
+        Assert.Contains(nameof(TweenSettings.SetDelay), e.Message, StringComparison.Ordinal);
+        Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(started));
+    }
+
+    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) <= tolerance;
+
+        public int GetHashCode(Vector3 obj) => 0;
+    }
+}
+
+public sealed class TweenWaiter : Behaviour
+{
+    public long ResumedOnFrame { get; private set; } = -1;
+
+    public IEnumerator WaitFor(Tween tween)
+    {
+        yield return tween;
+        ResumedOnFrame = Engine.Time.FrameCount;
+    }
+}
