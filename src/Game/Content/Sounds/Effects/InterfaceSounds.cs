@@ -17,7 +17,7 @@ public static class InterfaceSounds
             oscillator.Frequency = 900 + 200 * Math.Exp(-t / 0.01);
             samples[i] += (float)(0.8 * Envelope.Percussive(t, 0.001, 0.012) * oscillator.Next());
         }
-        RestaurantEffects.Soften(samples, 6000);
+        Strikes.Soften(samples, 6000);
         Partials.AddDecayingSine(samples, Rate, 2200, 0.2, 0.0008, 0.005);
         Strikes.NoiseBurst(samples, noise, 0, 3000, 8000, 0.15, 0.0003, 0.002);
         return ClipFinisher.OneShot(GameSounds.Click, samples, fadeOut: 0.015);
@@ -43,7 +43,7 @@ public static class InterfaceSounds
             }
         }
         Strikes.Sparkle(samples, noise, 0.2, 0.45, 10, 0.1, [103, 108, 112]);
-        RestaurantEffects.AddRoom(samples, 0.6, 0.18f);
+        Strikes.AddRoom(samples, 0.6, 0.18f);
         return ClipFinisher.OneShot(GameSounds.Reward, samples, fadeOut: 0.1);
     }
 
@@ -69,7 +69,7 @@ public static class InterfaceSounds
         for (int k = 0; k < rising.Length; k++)
             Strikes.Tone(samples, 0.3 + k * 0.05, Pitch.Frequency(rising[k]), Strikes.Bell, 0.3);
         Strikes.Sparkle(samples, noise, 0.32, 0.75, 18, 0.1, [100, 103, 105, 108, 110]);
-        RestaurantEffects.AddRoom(samples, 0.8, 0.3f);
+        Strikes.AddRoom(samples, 0.8, 0.3f);
         return ClipFinisher.OneShot(GameSounds.Open, samples, fadeIn: 0.005, fadeOut: 0.12);
     }
 

@@ -30,7 +30,7 @@ public static class RestaurantEffects
         Strikes.Tone(samples, 0, 2650, Coin, 1.0, 0.0008);
         Strikes.NoiseBurst(samples, noise, 0.055, 3000, 9000, 0.15, 0.0005, 0.003);
         Strikes.Tone(samples, 0.055, 2810, Coin, 0.55, 0.0008);
-        Soften(samples, 9000);
+        Strikes.Soften(samples, 9000);
         return ClipFinisher.OneShot(GameSounds.Money, samples, fadeOut: 0.03);
     }
 
@@ -57,7 +57,7 @@ public static class RestaurantEffects
             for (int c = 0; c < 6; c++)
                 Strikes.NoiseBurst(samples, noise, starts[b] + noise.Range(0, 0.06f), 2000, 6000, levels[b] * noise.Range(0.4f, 1f), 0.0003, 0.002);
         }
-        Soften(samples, 6500);
+        Strikes.Soften(samples, 6500);
         return ClipFinisher.OneShot(GameSounds.Trash, samples, fadeIn: 0.002, fadeOut: 0.04);
     }
 
@@ -82,7 +82,7 @@ public static class RestaurantEffects
             Strikes.Tone(samples, k * 0.08, Pitch.Frequency(arpeggio[k]), Strikes.Bell, 0.6 + 0.1 * k);
         Strikes.Sparkle(samples, noise, 0.1, 0.75, 28, 0.12, [100, 103, 105, 108, 110, 112]);
         Echo.Apply(samples, Rate, 0.09, 0.35f, 0.3f);
-        AddRoom(samples, 0.9, 0.25f);
+        Strikes.AddRoom(samples, 0.9, 0.25f);
         return ClipFinisher.OneShot(GameSounds.Magical, samples, fadeOut: 0.15);
     }
 
@@ -100,20 +100,7 @@ public static class RestaurantEffects
         }
         Strikes.Thump(samples, 0.1, 240, 120, 0.02, 0.5, 0.002, 0.04);
         Strikes.Tone(samples, 0.11, 2093, Register, 0.9);
-        AddRoom(samples, 0.6, 0.15f);
+        Strikes.AddRoom(samples, 0.6, 0.15f);
         return ClipFinisher.OneShot(GameSounds.Kaching, samples, fadeOut: 0.1);
-    }
-
-    internal static void Soften(float[] samples, double cutoffHz)
-    {
-        var lowPass = new OnePoleLowPass(Rate, cutoffHz);
-        for (int i = 0; i < samples.Length; i++)
-            samples[i] = lowPass.Process(samples[i]);
-    }
-
-    internal static void AddRoom(float[] samples, double decaySeconds, float wet)
-    {
-        var dry = (float[])samples.Clone();
-        new Reverb(Rate, decaySeconds, 0.3f).AddWet(dry, samples, wet);
     }
 }

@@ -64,4 +64,19 @@ internal static class Strikes
             Partials.AddDecayingSine(target.AsSpan(At(start)), Rate, Pitch.Frequency(note), loudness, 0.001, noise.Range(0.025f, 0.06f));
         }
     }
+
+    /// <summary>Takes the edge off everything above <paramref name="cutoffHz"/>.</summary>
+    public static void Soften(float[] samples, double cutoffHz)
+    {
+        var lowPass = new OnePoleLowPass(Rate, cutoffHz);
+        for (int i = 0; i < samples.Length; i++)
+            samples[i] = lowPass.Process(samples[i]);
+    }
+
+    /// <summary>Places the sound in a small room.</summary>
+    public static void AddRoom(float[] samples, double decaySeconds, float wet)
+    {
+        var dry = (float[])samples.Clone();
+        new Reverb(Rate, decaySeconds, 0.3f).AddWet(dry, samples, wet);
+    }
 }

@@ -68,7 +68,7 @@ public sealed class LoopArrangement
         int length = repeats * LoopLength + TailLength();
         var dry = new float[length];
         var room = new float[length];
-        var voice = new float[length];
+        var voice = new float[LongestNote()];
         for (int r = 0; r < repeats; r++)
         {
             foreach (var track in tracks)
@@ -97,6 +97,17 @@ public sealed class LoopArrangement
         Signal.MixInto(dry, span, onset, track.Gain);
         if (track.RoomSend > 0)
             Signal.MixInto(room, span, onset, track.Gain * track.RoomSend);
+    }
+
+    private int LongestNote()
+    {
+        int longest = 1;
+        foreach (var track in tracks)
+        {
+            foreach (var note in track.Notes)
+                longest = Math.Max(longest, Signal.SampleCount(note.Beats * SamplesPerBeat / Rate + track.Instrument.Release, Rate));
+        }
+        return longest;
     }
 
     // Long enough for the last notes and the room to die away before the fade at the very end.

@@ -11,18 +11,20 @@ public static class Partials
 {
     private const double Inaudible = 1e-5;
 
+    // Overtones above this only add a piercing whistle on small speakers, and near the Nyquist limit they alias.
+    private const double HighestPartialHz = 12_000;
+
     /// <summary>
     /// Adds a sine at <paramref name="frequency"/> that starts at zero, rises smoothly over
     /// <paramref name="attack"/> seconds and then decays with time constant <paramref name="decay"/>.
-    /// Stops once inaudible or at the end of <paramref name="target"/>.
+    /// Stops once inaudible or at the end of <paramref name="target"/>; partials too high to be pleasant are left out.
     /// </summary>
     public static void AddDecayingSine(Span<float> target, int sampleRate, double frequency, double level, double attack, double decay)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(decay);
         ArgumentOutOfRangeException.ThrowIfNegative(attack);
-        // Partials above the Nyquist limit would fold back as harsh aliases.
-        if (frequency <= 0 || frequency >= sampleRate * 0.45 || level == 0)
+        if (frequency <= 0 || frequency > Math.Min(HighestPartialHz, sampleRate * 0.45) || level == 0)
             return;
         double turn = Math.Tau * frequency / sampleRate;
         double cosTurn = Math.Cos(turn), sinTurn = Math.Sin(turn);

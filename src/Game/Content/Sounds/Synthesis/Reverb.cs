@@ -15,7 +15,7 @@ public sealed class Reverb
     private readonly float[][] allPasses;
     private readonly int[] combIndex;
     private readonly int[] allPassIndex;
-    private readonly float feedback;
+    private readonly float[] combFeedback;
     private readonly float damping;
 
     /// <param name="decaySeconds">Time for the tail to fall by 60 dB.</param>
@@ -31,9 +31,8 @@ public sealed class Reverb
         combDamping = new float[combs.Length];
         combIndex = new int[combs.Length];
         allPassIndex = new int[allPasses.Length];
-        // One trip round the mean comb loses 60 dB * (loop time / decay time).
-        double meanLoop = CombSeconds.Average();
-        feedback = (float)Math.Pow(10, -3 * meanLoop / decaySeconds);
+        // Each trip round a comb loses 60 dB * (its loop time / decay time), so all combs fade together.
+        combFeedback = [.. combs.Select(line => (float)Math.Pow(10, -3.0 * line.Length / sampleRate / decaySeconds))];
         this.damping = damping;
     }
 
@@ -42,7 +41,7 @@ public sealed class Reverb
     {
         if (output.Length < signal.Length)
             throw new ArgumentException("Output must be at least as long as the signal.", nameof(output));
-        float inputGain = 0.25f * (1 - feedback);
+        float inputGain = 0.25f * (1 - combFeedback.Average());
         for (int i = 0; i < signal.Length; i++)
         {
             float input = signal[i] * inputGain;
@@ -53,7 +52,7 @@ public sealed class Reverb
                 int at = combIndex[c];
                 float delayed = line[at];
                 combDamping[c] = delayed + damping * (combDamping[c] - delayed);
-                line[at] = input + feedback * combDamping[c];
+                line[at] = input + combFeedback[c] * combDamping[c];
                 combIndex[c] = at + 1 == line.Length ? 0 : at + 1;
                 sum += delayed;
             }
