@@ -193,6 +193,22 @@ public sealed class MixerTests : AudioFixture
     }
 
     [Fact]
+    public void DisablingASourceStopsItAndPlayOnEnableStartsItAgainFromTheTop()
+    {
+        var source = Source(Ramp(1000));
+        source.PlayOnEnable = true;
+        source.Play();
+        MixLeft(500);
+
+        source.Enabled = false;
+        Assert.False(source.IsPlaying);
+        source.Enabled = true;
+
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0f, MixLeft(1)[0], 5);
+    }
+
+    [Fact]
     public void LoudOverlapsAreSoftClippedBelowFullScaleWhileQuietOnesPassUntouched()
     {
         var source = Source();
