@@ -44,16 +44,16 @@ public sealed class AnimationClip : Motion
     internal override int ClipCount => 1;
 
     /// <summary>The play position as a fraction: wrapped when looping, held at the end otherwise.</summary>
-    public float Normalize(float seconds)
+    public float Normalize(double seconds)
     {
-        float n = seconds / Length;
+        double n = seconds / Length;
         if (Loop)
-            return n - MathF.Floor(n);
-        return Math.Clamp(n, 0f, 1f);
+            return (float)(n - Math.Floor(n));
+        return (float)Math.Clamp(n, 0.0, 1.0);
     }
 
     /// <summary>Clears <paramref name="pose"/> and writes this clip's pose at <paramref name="seconds"/>.</summary>
-    public void Sample(float seconds, RigPose pose)
+    public void Sample(double seconds, RigPose pose)
     {
         pose.Clear();
         sampler(Normalize(seconds), pose);
@@ -63,7 +63,7 @@ public sealed class AnimationClip : Motion
     /// Writes the contacts passed in (from, to], seconds of play, into <paramref name="passed"/> and returns how many
     /// (at most its length); a non-looping clip passes each contact at most once.
     /// </summary>
-    internal int ContactsPassed(float from, float to, Span<float> passed)
+    internal int ContactsPassed(double from, double to, Span<float> passed)
     {
         int count = 0;
         if (footContacts.Length == 0 || to <= from)

@@ -25,7 +25,7 @@ public sealed class Animator : Behaviour
     private StatePlayback? playback;
     private float[] values = [];
     private float[] layerWeights = [];
-    private float[] layerTimes = [];
+    private double[] layerTimes = [];
     private float speed = 1f;
     private bool warnedNoController;
 
@@ -44,7 +44,7 @@ public sealed class Animator : Behaviour
             playback = new StatePlayback(value);
             values = [.. value.Parameters.Select(p => p.DefaultValue)];
             layerWeights = new float[value.Layers.Count];
-            layerTimes = new float[value.Layers.Count];
+            layerTimes = new double[value.Layers.Count];
         }
     }
 

@@ -28,23 +28,24 @@ internal sealed class StatePlayback
     /// <summary>The state fading out, or -1.</summary>
     public int Previous { get; private set; } = -1;
 
-    public float CurrentTime { get; private set; }
+    /// <summary>Seconds played in the current state; double so characters idling for hours still move smoothly.</summary>
+    public double CurrentTime { get; private set; }
 
-    public float PreviousTime { get; private set; }
+    public double PreviousTime { get; private set; }
 
     /// <summary>Share of the current state in the pose: rises from 0 to 1 over a cross-fade.</summary>
     public float CurrentWeight => Previous < 0 || fadeDuration <= 0f ? 1f : MathF.Min(1f, fadeElapsed / fadeDuration);
 
-    public float NormalizedTime => CurrentTime / controller.States[Current].Motion.Length;
+    public float NormalizedTime => (float)(CurrentTime / controller.States[Current].Motion.Length);
 
     /// <summary>Takes at most one transition, then advances the states by <paramref name="dt"/> and reports the foot contacts passed.</summary>
     public void Step(float dt, float[] values, Animator animator)
     {
         TryTransition(values);
 
-        float fromCurrent = CurrentTime;
+        double fromCurrent = CurrentTime;
         CurrentTime += dt * controller.States[Current].Speed;
-        float fromPrevious = PreviousTime;
+        double fromPrevious = PreviousTime;
         if (Previous >= 0)
         {
             PreviousTime += dt * controller.States[Previous].Speed;
@@ -121,7 +122,7 @@ internal sealed class StatePlayback
             Previous = -1;
         }
         Current = t.To;
-        CurrentTime = 0f;
+        CurrentTime = 0;
         fadeElapsed = 0f;
         fadeDuration = t.FadeSeconds;
     }
@@ -132,7 +133,7 @@ internal sealed class StatePlayback
         controller.States[state].Motion.Weights(blend < 0 ? 0f : values[blend], clipWeights);
     }
 
-    private void FireContacts(int state, float from, float to, float stateWeight, float[] values, Animator animator)
+    private void FireContacts(int state, double from, double to, float stateWeight, float[] values, Animator animator)
     {
         if (stateWeight <= 0f)
             return;
@@ -151,7 +152,7 @@ internal sealed class StatePlayback
         }
     }
 
-    private void SampleState(int state, float time, float[] values, RigPose into)
+    private void SampleState(int state, double time, float[] values, RigPose into)
     {
         var motion = controller.States[state].Motion;
         if (motion is AnimationClip single)
