@@ -299,8 +299,12 @@ public sealed partial class Engine
     /// <summary>Calls <see cref="Behaviour.OnHandIK"/> on a character's behaviours; the animation system drives it.</summary>
     public static void RunHandIK(SceneObject character, int layerIndex)
     {
-        foreach (var b in character.Behaviours)
+        // Indexed: no enumerator to allocate each frame, and behaviours added meanwhile wait for the next pass.
+        var list = character.Behaviours;
+        int count = list.Count;
+        for (int i = 0; i < count && i < list.Count; i++)
         {
+            var b = list[i];
             if (b.IsEnabledNow && !b.IsDestroyed)
                 b.OnHandIK(layerIndex);
         }

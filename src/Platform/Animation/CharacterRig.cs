@@ -1,0 +1,78 @@
+using System.Numerics;
+using Skillora.Platform.Core;
+using Skillora.Platform.Mathematics;
+
+namespace Skillora.Platform.Animation;
+
+/// <summary>
+/// The posable parts of a character model built from primitives. A model builder creates the parts as scene
+/// objects under the model (see <see cref="RigPart"/> for the axes) and assigns them here; parts left empty are
+/// simply not animated. The placement a part has when the animator first poses it is its bind pose; poses are
+/// offsets from it. An animator on the same object (or an ancestor) finds the rig by itself.
+/// </summary>
+public sealed class CharacterRig : Behaviour
+{
+    private readonly Transform?[] parts = new Transform?[RigPose.PartCount];
+    private readonly Vector3[] bindPositions = new Vector3[RigPose.PartCount];
+    private readonly Quaternion[] bindRotations = new Quaternion[RigPose.PartCount];
+    private readonly bool[] bound = new bool[RigPose.PartCount];
+
+    /// <summary>Size of this character relative to the standard one (about 1.8 units tall) that clips are written for; scales position offsets.</summary>
+    public float BodyScale { get; set; } = 1f;
+
+    public Transform? this[RigPart part]
+    {
+        get => parts[(int)part];
+        set
+        {
+            parts[(int)part] = value;
+            bound[(int)part] = false;
+        }
+    }
+
+    public Transform? Hips { get => this[RigPart.Hips]; set => this[RigPart.Hips] = value; }
+
+    public Transform? Spine { get => this[RigPart.Spine]; set => this[RigPart.Spine] = value; }
+
+    public Transform? Head { get => this[RigPart.Head]; set => this[RigPart.Head] = value; }
+
+    public Transform? LeftUpperArm { get => this[RigPart.LeftUpperArm]; set => this[RigPart.LeftUpperArm] = value; }
+
+    /// <summary>Optional: without it the upper arm is a single segment and hand IK aims it instead of bending it.</summary>
+    public Transform? LeftLowerArm { get => this[RigPart.LeftLowerArm]; set => this[RigPart.LeftLowerArm] = value; }
+
+    public Transform? LeftHand { get => this[RigPart.LeftHand]; set => this[RigPart.LeftHand] = value; }
+
+    public Transform? RightUpperArm { get => this[RigPart.RightUpperArm]; set => this[RigPart.RightUpperArm] = value; }
+
+    public Transform? RightLowerArm { get => this[RigPart.RightLowerArm]; set => this[RigPart.RightLowerArm] = value; }
+
+    public Transform? RightHand { get => this[RigPart.RightHand]; set => this[RigPart.RightHand] = value; }
+
+    public Transform? LeftLeg { get => this[RigPart.LeftLeg]; set => this[RigPart.LeftLeg] = value; }
+
+    public Transform? RightLeg { get => this[RigPart.RightLeg]; set => this[RigPart.RightLeg] = value; }
+
+    /// <summary>Takes every part's current local placement as its new bind pose.</summary>
+    public void CaptureBindPose() => Array.Clear(bound);
+
+    /// <summary>Sets every assigned part to bind pose plus <paramref name="pose"/>.</summary>
+    public void Apply(RigPose pose)
+    {
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var part = parts[i];
+            if (part is null)
+                continue;
+            if (!bound[i])
+            {
+                bindPositions[i] = part.LocalPosition;
+                bindRotations[i] = part.LocalRotation;
+                bound[i] = true;
+            }
+            var rigPart = (RigPart)i;
+            part.LocalRotation = bindRotations[i] * Rotations.Euler(pose.GetAngles(rigPart));
+            part.LocalPosition = bindPositions[i] + pose.GetOffset(rigPart) * BodyScale;
+        }
+    }
+}

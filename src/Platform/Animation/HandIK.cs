@@ -1,0 +1,74 @@
+using System.Numerics;
+using Skillora.Platform.Core;
+
+namespace Skillora.Platform.Animation;
+
+/// <summary>
+/// Reaches a hand end point toward a goal after the clips posed the arm. With a lower arm it is an analytic
+/// two-bone solve (law of cosines for the elbow, then the shoulder aims the hand); with a single segment the
+/// shoulder only aims. A goal out of reach gets the arm stretched straight toward it.
+/// </summary>
+internal static class HandIK
+{
+    private const float Tiny = 1e-5f;
+
+    /// <param name="bendHint">Where the forearm should fold toward when the arm is straight (the character's forward).</param>
+    public static void Reach(Transform upper, Transform? lower, Transform hand, Vector3 goal, float weight, Vector3 bendHint)
+    {
+        var target = Vector3.Lerp(hand.Position, goal, weight);
+        if (lower is not null)
+            BendElbow(upper, lower, hand, target, bendHint);
+        Aim(upper, hand.Position, target);
+    }
+
+    public static void Turn(Transform hand, Quaternion goal, float weight) =>
+        hand.Rotation = Quaternion.Slerp(hand.Rotation, goal, weight);
+
+    private static void BendElbow(Transform upper, Transform lower, Transform hand, Vector3 target, Vector3 bendHint)
+    {
+        var shoulder = upper.Position;
+        var elbow = lower.Position;
+        var tip = hand.Position;
+        float a = Vector3.Distance(shoulder, elbow);
+        float b = Vector3.Distance(elbow, tip);
+        if (a < Tiny || b < Tiny)
+            return;
+        float d = Math.Clamp(Vector3.Distance(shoulder, target), MathF.Abs(a - b) + 1e-4f, a + b - 1e-4f);
+        var u = (elbow - shoulder) / a;
+        var l = (tip - elbow) / b;
+        float bend = MathF.Acos(Math.Clamp(Vector3.Dot(u, l), -1f, 1f));
+        float wanted = MathF.PI - MathF.Acos(Math.Clamp((a * a + b * b - d * d) / (2f * a * b), -1f, 1f));
+
+        // Turning the forearm about u × l by a positive angle opens the bend further.
+        var axis = Vector3.Cross(u, l);
+        if (axis.LengthSquared() < 1e-8f)
+            axis = Vector3.Cross(u, bendHint);
+        if (axis.LengthSquared() < 1e-8f)
+            axis = Vector3.Cross(u, MathF.Abs(u.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ);
+        axis = Vector3.Normalize(axis);
+        lower.Rotation = Quaternion.CreateFromAxisAngle(axis, wanted - bend) * lower.Rotation;
+    }
+
+    private static void Aim(Transform joint, Vector3 tip, Vector3 target)
+    {
+        var pivot = joint.Position;
+        var from = tip - pivot;
+        var to = target - pivot;
+        if (from.LengthSquared() < Tiny * Tiny || to.LengthSquared() < Tiny * Tiny)
+            return;
+        joint.Rotation = FromTo(Vector3.Normalize(from), Vector3.Normalize(to)) * joint.Rotation;
+    }
+
+    private static Quaternion FromTo(Vector3 from, Vector3 to)
+    {
+        float dot = Vector3.Dot(from, to);
+        if (dot > 0.999999f)
+            return Quaternion.Identity;
+        if (dot < -0.999999f)
+        {
+            var side = Vector3.Cross(from, MathF.Abs(from.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY);
+            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(side), MathF.PI);
+        }
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(from, to)), MathF.Acos(dot));
+    }
+}

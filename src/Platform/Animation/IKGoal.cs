@@ -1,0 +1,7 @@
+namespace Skillora.Platform.Animation;
+
+public enum IKGoal
+{
+    LeftHand,
+    RightHand,
+}

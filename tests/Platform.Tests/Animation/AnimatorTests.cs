@@ -1,0 +1,253 @@
+using System.Numerics;
+using Skillora.Platform.Animation;
+using Skillora.Platform.Diagnostics;
+using Skillora.Platform.Testing;
+
+namespace Skillora.Platform.Tests.Animation;
+
+public sealed class AnimatorTests : IDisposable
+{
+    private readonly HeadlessGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private TestCharacter Character(AnimatorController controller, Vector3 position = default, CharacterProbe? probe = null)
+    {
+        var c = new TestCharacter(game.Engine, controller, position);
+        if (probe is not null)
+        {
+            probe.Animator = c.Animator;
+            c.Root.AddBehaviour(probe);
+        }
+        return c;
+    }
+
+    [Fact]
+    public void MovingFlagCrossFadesBetweenIdleAndWalkAndPosesTheLegs()
+    {
+        var c = Character(CharacterControllers.Player);
+        game.Step();
+        Assert.Equal("Idle", c.Animator.CurrentStateName);
+
+        c.Animator.SetBool("IsMoving", true);
+        game.Step();
+        Assert.Equal("Walk", c.Animator.CurrentStateName);
+        Assert.True(c.Animator.IsInTransition);
+
+        game.StepSeconds(0.4f);
+        Assert.False(c.Animator.IsInTransition);
+        float left = c.Animator.Pose.GetAngles(RigPart.LeftLeg).X;
+        Assert.NotEqual(0f, left, 1);
+        Assert.Equal(-left, c.Animator.Pose.GetAngles(RigPart.RightLeg).X, 3);
+        Assert.Equal(Quaternion.Normalize(Mathematics.Rotations.Euler(left, 0, 0)), c.Rig.LeftLeg!.LocalRotation);
+
+        c.Animator.SetBool("IsMoving", false);
+        game.Step();
+        Assert.Equal("Idle", c.Animator.CurrentStateName);
+    }
+
+    [Fact]
+    public void CustomerSitsEatsStandsUpAndWalksOnItsTriggers()
+    {
+        var c = Character(CharacterControllers.Customer);
+        var hips = c.Rig.Hips!;
+        game.Step();
+        float standingHips = hips.LocalPosition.Y;
+
+        c.Animator.SetTrigger("Sit");
+        game.StepSeconds(0.3f);
+        Assert.Equal("Sit", c.Animator.CurrentStateName);
+        Assert.Equal(standingHips - 0.35f, hips.LocalPosition.Y, 0.02f);
+
+        c.Animator.SetTrigger("Eat");
+        game.Step();
+        Assert.Equal("Eat", c.Animator.CurrentStateName);
+
+        c.Animator.SetTrigger("Leave");
+        c.Animator.SetBool("IsMoving", true);
+        game.Step();
+        Assert.Equal("StandUp", c.Animator.CurrentStateName);
+        game.StepSeconds(0.5f);
+        Assert.Equal("Idle", c.Animator.CurrentStateName);
+        game.Step();
+        Assert.Equal("Walk", c.Animator.CurrentStateName);
+    }
+
+    [Fact]
+    public void TriggerIsConsumedByTheTransitionItFiresAndWaitsWhileNoTransitionCanUseIt()
+    {
+        var customer = Character(CharacterControllers.Customer);
+        customer.Animator.SetTrigger("Sit");
+        game.Step();
+        Assert.Equal("Sit", customer.Animator.CurrentStateName);
+        Assert.False(customer.Animator.IsTriggerSet("Sit"));
+
+        customer.Animator.SetTrigger("Leave");
+        game.StepSeconds(1f);
+        Assert.Equal("Idle", customer.Animator.CurrentStateName);
+
+        var worker = Character(CharacterControllers.Worker, new Vector3(3, 0, 0));
+        worker.Animator.SetTrigger("Idle1");
+        game.Step();
+        Assert.Equal("Wipe", worker.Animator.CurrentStateName);
+        worker.Animator.SetTrigger("Idle2");
+        game.Step();
+        Assert.Equal("Wipe", worker.Animator.CurrentStateName);
+        Assert.True(worker.Animator.IsTriggerSet("Idle2"));
+        Assert.True(game.StepUntil(() => worker.Animator.IsInState("LookAround"), 3f));
+
+        worker.Animator.SetTrigger("Idle3");
+        worker.Animator.ResetTrigger("Idle3");
+        game.StepSeconds(4f);
+        Assert.Equal("Idle", worker.Animator.CurrentStateName);
+    }
+
+    [Fact]
+    public void FootstepsReportTheWeightOfTheClipThatFiredThem()
+    {
+        var blended = new AnimatorControllerBuilder("Blended")
+            .Float("Blend")
+            .State("Move", new BlendTree1D("Move", "Blend", (0f, StandardClips.Idle), (1f, StandardClips.Walk)))
+            .Build();
+        var probe = new CharacterProbe();
+        var c = Character(blended, probe: probe);
+        c.Animator.SetFloat("Blend", 0.2f);
+
+        game.StepSeconds(1.6f);
+
+        Assert.Equal(4, probe.Steps.Count);
+        Assert.All(probe.Steps, s => Assert.Equal(0.2f, s.Weight, 5));
+        Assert.Equal([0.25f, 0.75f, 0.25f, 0.75f], probe.Steps.Select(s => s.NormalizedTime));
+        Assert.All(probe.Steps, s => Assert.Equal("Walk", s.ClipName));
+    }
+
+    [Fact]
+    public void FootstepsDuringAFadeCarryTheFadingWeightAndStopWithTheWalk()
+    {
+        var probe = new CharacterProbe();
+        var c = Character(CharacterControllers.Player, probe: probe);
+        c.Animator.SetBool("IsMoving", true);
+        game.StepSeconds(2.4f);
+        Assert.Equal(6, probe.Steps.Count);
+        Assert.All(probe.Steps, s => Assert.Equal(1f, s.Weight));
+
+        // Stop just before the contact at three quarters of the cycle: it falls inside the fade-out.
+        Assert.True(game.StepUntil(() => c.Animator.NormalizedTime % 1f is > 0.65f and < 0.7f, 1f));
+        probe.Steps.Clear();
+        c.Animator.SetBool("IsMoving", false);
+        game.StepSeconds(1f);
+        var fading = Assert.Single(probe.Steps);
+        Assert.InRange(fading.Weight, 0.2f, 0.8f);
+        Assert.Equal(0.75f, fading.NormalizedTime);
+    }
+
+    [Fact]
+    public void HandIKWithFullWeightPutsTheHandOnTheGoalAndZeroWeightLeavesThePose()
+    {
+        var reaching = new CharacterProbe();
+        var resting = new CharacterProbe { Weight = 0f };
+        var a = Character(CharacterControllers.Player, new Vector3(0, 0, 0), reaching);
+        var b = Character(CharacterControllers.Player, new Vector3(5, 0, 0), resting);
+        var untouched = Character(CharacterControllers.Player, new Vector3(10, 0, 0));
+        var goal = new Vector3(0.1f, 1.2f, 0.35f);
+        reaching.Goal = goal;
+        resting.Goal = goal + new Vector3(5, 0, 0);
+
+        game.Step(10);
+
+        Assert.True(Vector3.Distance(goal, a.Rig.RightHand!.Position) < 1e-3f, $"hand at {a.Rig.RightHand.Position}, goal {goal}");
+        Assert.True(Mathematics.Rotations.Angle(Quaternion.Identity, a.Rig.RightHand.Rotation) < 0.1f);
+        Assert.True(Vector3.Distance(untouched.Local(untouched.Rig.RightHand!), b.Local(b.Rig.RightHand!)) < 1e-5f);
+
+        // Goals last one pass: without a goal set again the clip's pose comes back.
+        reaching.Goal = null;
+        game.Step();
+        Assert.True(Vector3.Distance(untouched.Local(untouched.Rig.RightHand!), a.Local(a.Rig.RightHand)) < 1e-5f);
+    }
+
+    [Fact]
+    public void HandIKStretchesTowardAGoalOutOfReachAndRunsOnTheCharacterRootEveryFrame()
+    {
+        var probe = new CharacterProbe { Goal = new Vector3(3f, 1.5f, 2f) };
+        var c = Character(CharacterControllers.Player, probe: probe);
+        game.Step(3);
+
+        var shoulder = c.Rig.RightUpperArm!.Position;
+        var toGoal = Vector3.Normalize(probe.Goal.Value - shoulder);
+        var toHand = c.Rig.RightHand!.Position - shoulder;
+        Assert.True(Vector3.Distance(toGoal * toHand.Length(), toHand) < 1e-3f);
+        Assert.Equal(0.6f, toHand.Length(), 3);
+        Assert.Equal(3, probe.HandIKCalls);
+        Assert.Equal(game.Engine.Time.FrameCount, probe.LastHandIKFrame);
+    }
+
+    [Fact]
+    public void CarryingOverlayFadesOntoTheArmsOnly()
+    {
+        var c = Character(CharacterControllers.Player);
+        c.Animator.SetBool("IsMoving", true);
+        c.Animator.SetBool("IsCarrying", true);
+        game.Step();
+        Assert.InRange(c.Animator.GetLayerWeight("Carry"), 0.05f, 0.2f);
+
+        game.StepSeconds(0.5f);
+        Assert.Equal(1f, c.Animator.GetLayerWeight("Carry"));
+        Assert.Equal(-60f, c.Animator.Pose.GetAngles(RigPart.LeftLowerArm).X, 3);
+        Assert.NotEqual(0f, c.Animator.Pose.GetAngles(RigPart.LeftLeg).X, 1);
+    }
+
+    [Fact]
+    public void UnknownOrMistypedParametersWarnOncePerControllerAndNameAndChangeNothing()
+    {
+        var a = Character(CharacterControllers.Worker);
+        var b = Character(CharacterControllers.Worker, new Vector3(2, 0, 0));
+
+        a.Animator.SetBool("IsMoving", true);
+        b.Animator.SetBool("IsMoving", true);
+        a.Animator.SetBool("Idle1", true);
+        a.Animator.SetTrigger("Idle1");
+        game.Step();
+
+        var warnings = game.LogLines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList();
+        Assert.Equal(
+            [
+                "Animator on 'Model': controller 'Worker' has no parameter 'IsMoving'.",
+                "Animator on 'Model': parameter 'Idle1' of controller 'Worker' is a Trigger, not a Bool.",
+            ], warnings);
+        Assert.False(a.Animator.GetBool("IsMoving"));
+        Assert.Equal("Wipe", a.Animator.CurrentStateName);
+    }
+
+    [Fact]
+    public void HiddenAnimatorHoldsItsPose()
+    {
+        var c = Character(CharacterControllers.Player);
+        c.Animator.SetBool("IsMoving", true);
+        game.StepSeconds(0.3f);
+        c.Root.SetActive(false);
+        var held = c.Rig.LeftLeg!.LocalRotation;
+        float time = c.Animator.NormalizedTime;
+        game.StepSeconds(0.2f);
+        Assert.Equal(held, c.Rig.LeftLeg.LocalRotation);
+        Assert.Equal(time, c.Animator.NormalizedTime);
+    }
+
+    public static TheoryData<string, Func<AnimatorControllerBuilder, AnimatorControllerBuilder>> BadControllers => new()
+    {
+        { "has no states", b => b },
+        { "leads to an unknown state", b => b.Bool("x").State("A", StandardClips.Idle).Transition("A", "B", Condition.If("x")) },
+        { "uses unknown parameter 'y'", b => b.State("A", StandardClips.Idle).State("B", StandardClips.Walk).Transition("A", "B", Condition.If("y")) },
+        { "needs 'f' to be Bool or Trigger, not Float", b => b.Float("f").State("A", StandardClips.Idle).State("B", StandardClips.Walk).Transition("A", "B", Condition.If("f")) },
+        { "would fire every frame", b => b.State("A", StandardClips.Idle).State("B", StandardClips.Walk).Transition("A", "B") },
+        { "needs 'c' to be Bool, not Float", b => b.Float("c").State("A", StandardClips.Idle).Layer("L", StandardClips.Carry, "c", 0.1f, RigPart.Head) },
+        { "no state 'Z' to start in", b => b.State("A", StandardClips.Idle).DefaultState("Z") },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadControllers))]
+    public void MalformedControllersAreRejectedWhenBuilt(string message, Func<AnimatorControllerBuilder, AnimatorControllerBuilder> describe)
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => describe(new AnimatorControllerBuilder("Bad")).Build());
+        Assert.Contains(message, error.Message, StringComparison.Ordinal);
+    }
+}
