@@ -31,6 +31,9 @@ public abstract class Selectable : Behaviour, IPointerHandler
         set => targetGraphic = value;
     }
 
+    public UIRect Rect => SceneObject.GetBehaviour<UIRect>()
+        ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' needs a {nameof(UIRect)} on the same object.");
+
     public Vector4 NormalColor { get; set; } = Rgba.White;
 
     public Vector4 HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f, 1f);

@@ -95,8 +95,7 @@ public sealed class Slider : Selectable
 
     private void SetFromPointer(Vector2 screenPoint)
     {
-        var rect = SceneObject.GetBehaviour<UIRect>()
-            ?? throw new InvalidOperationException($"Slider '{Name}' needs a {nameof(UIRect)} to be dragged.");
+        var rect = Rect;
         if (!rect.IsInvertible || rect.LocalRect.Width <= 0f)
             return;
         var local = rect.ScreenToLocalPoint(screenPoint);
