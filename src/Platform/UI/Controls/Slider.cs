@@ -4,8 +4,8 @@ namespace Skillora.Platform.UI;
 
 /// <summary>
 /// A horizontal slider from <see cref="MinValue"/> (left) to <see cref="MaxValue"/> (right). Pressing or dragging
-/// on it sets the value under the pointer. The fill rect is stretched from the left to the value and the
-/// handle rect is anchored at it.
+/// on it sets the value under the pointer. The slider drives the fill rect's anchors and horizontal size (it spans
+/// from the left edge to the value) and the handle rect's horizontal anchors (it sits at the value).
 /// </summary>
 public sealed class Slider : Selectable
 {
@@ -106,7 +106,10 @@ public sealed class Slider : Selectable
     {
         float t = NormalizedValue;
         if (fillRect is not null)
+        {
             fillRect.SetAnchors(Vector2.Zero, new Vector2(t, 1f));
+            fillRect.SizeDelta = fillRect.SizeDelta with { X = 0f };
+        }
         if (handleRect is not null)
             handleRect.SetAnchors(new Vector2(t, 0f), new Vector2(t, 1f));
     }
