@@ -2,13 +2,12 @@ namespace Skillora.Platform.UI;
 
 /// <summary>
 /// A list of actions run in the order added. Listeners added or removed while it runs take effect on the next
-/// run: a run walks a snapshot, rebuilt only after the list changed.
+/// run: a run walks a snapshot, rebuilt when the list changes, so running never allocates.
 /// </summary>
 public abstract class ListenerList<TAction> where TAction : Delegate
 {
     private readonly List<TAction> listeners = [];
     private TAction[] snapshot = [];
-    private bool changed;
 
     public int Count => listeners.Count;
 
@@ -16,31 +15,24 @@ public abstract class ListenerList<TAction> where TAction : Delegate
     {
         ArgumentNullException.ThrowIfNull(action);
         listeners.Add(action);
-        changed = true;
+        snapshot = [.. listeners];
     }
 
     public bool RemoveListener(TAction action)
     {
         bool removed = listeners.Remove(action);
-        changed |= removed;
+        if (removed)
+            snapshot = [.. listeners];
         return removed;
     }
 
     public void RemoveAllListeners()
     {
         listeners.Clear();
-        changed = true;
+        snapshot = [];
     }
 
-    protected TAction[] Snapshot()
-    {
-        if (changed)
-        {
-            snapshot = [.. listeners];
-            changed = false;
-        }
-        return snapshot;
-    }
+    protected TAction[] Snapshot() => snapshot;
 }
 
 /// <summary>A click or similar event without data.</summary>
