@@ -128,6 +128,28 @@ public sealed class LayoutTests : UIFixture
     }
 
     [Fact]
+    public void WorldBarAboveAMachineShrinksWithDistanceWhenAReferenceDistanceIsSet()
+    {
+        var camera = Engine.CreateObject("Camera", new Vector3(0, 0, -10)).AddBehaviour<Camera>();
+        var machine = Engine.CreateObject("Fryer");
+        var bar = WorldWidgets.CreateBar(Engine, "Progress", machine.Transform, new Vector3(0, 1, 0), new Vector2(200, 30), Rgba.Black, Rgba.White);
+        bar.Canvas.WorldReferenceDistance = 10f;
+        bar.Value = 0.5f;
+        Game.Step();
+
+        var near = bar.Canvas.ScreenBounds;
+        Assert.Equal(200f, near.Width, 3);
+        Assert.True(near.Center.Y < 540f, "one unit above the machine is above the centre");
+        Assert.Equal(0.5f, bar.Fill.FillAmount);
+        Assert.Equal(192f, bar.Fill.Rect.ScreenSize.X, 3);
+
+        camera.Transform.Position = new Vector3(0, 1, -20);
+        Game.Step();
+        Assert.Equal(100f, bar.Canvas.ScreenBounds.Width, 3);
+        Assert.Equal(540f, bar.Canvas.ScreenCenter.Y, 3);
+    }
+
+    [Fact]
     public void ChildWithoutARectInsideACanvasFailsNamingIt()
     {
         Engine.CreateObject("Stray", Canvas.Transform);
