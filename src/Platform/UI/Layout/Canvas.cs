@@ -15,7 +15,7 @@ public enum CanvasMode
 
 /// <summary>
 /// The root of a UI tree. Overlay canvases scale with the window from <see cref="ReferenceResolution"/>
-/// (matching width, height, or between, as a layout tool does) and are drawn by <see cref="SortOrder"/>;
+/// (matching width, height, or a blend of the two) and are drawn by <see cref="SortOrder"/>;
 /// world-space canvases are drawn before them, the farthest first. Within a canvas, hierarchy order is draw order.
 /// A canvas under another canvas is laid out on its own, not inside its parent.
 /// </summary>
