@@ -21,7 +21,7 @@ public sealed record EngineOptions
 /// <item>a requested scene load takes effect;</item>
 /// <item><see cref="Behaviour.OnStart"/> of behaviours enabled since the last frame (also those enabled while this runs);</item>
 /// <item>physics steps (trigger enter / stay / exit);</item>
-/// <item>input is sampled, then <see cref="Behaviour.OnUpdate"/> of started, enabled behaviours;</item>
+/// <item>input is sampled and the systems see it (pointer routing, joystick), then <see cref="Behaviour.OnUpdate"/> of started, enabled behaviours;</item>
 /// <item>routines resume, delayed and repeating calls fire, then tweens advance and complete;</item>
 /// <item><see cref="Behaviour.OnLateUpdate"/> (camera follow, screen-anchored bubbles);</item>
 /// <item>animation and the hand-IK pass;</item>
@@ -274,6 +274,8 @@ public sealed partial class Engine
         Phase = FramePhase.Update;
         Input.BeginFrame();
         InputSource?.Sample(Input, this);
+        foreach (var system in systems)
+            system.AfterInput();
         RunUpdates(late: false);
 
         Phase = FramePhase.Routines;

@@ -14,6 +14,9 @@ public abstract class EngineSystem
     /// <summary>Step 3: physics, before the behaviours' updates.</summary>
     protected internal virtual void PhysicsStep() { }
 
+    /// <summary>Step 4: right after input is sampled, before the behaviours' updates (pointer routing, the on-screen joystick).</summary>
+    protected internal virtual void AfterInput() { }
+
     /// <summary>Step 5: after routines and delayed calls (tweens advance here).</summary>
     protected internal virtual void AfterRoutines() { }
 

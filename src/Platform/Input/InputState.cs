@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skillora.Platform.Core;
 
 namespace Skillora.Platform.Input;
@@ -8,15 +9,22 @@ public interface IInputSource
     void Sample(InputState input, Engine engine);
 }
 
-/// <summary>Input as the game reads it this frame: named axes in [-1, 1] and named buttons.</summary>
+/// <summary>
+/// Input as the game reads it this frame: named axes in [-1, 1], named buttons, and one pointer (the mouse or
+/// the first touch) in screen pixels with y down, on a screen of <see cref="ScreenSize"/> pixels.
+/// </summary>
 public sealed class InputState
 {
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
 
+    /// <summary>Screen size used until a source reports one, so headless runs lay out like the desktop's default window.</summary>
+    public static readonly Vector2 DefaultScreenSize = new(1920f, 1080f);
+
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     private readonly HashSet<string> held = new(StringComparer.Ordinal);
     private readonly HashSet<string> heldLastFrame = new(StringComparer.Ordinal);
+    private bool pointerHeldLastFrame;
 
     public float GetAxis(string name) => axes.TryGetValue(name, out var value) ? value : 0f;
 
@@ -38,9 +46,42 @@ public sealed class InputState
             held.Remove(name);
     }
 
+    // Pointer
+
+    /// <summary>Pointer position in screen pixels, origin top-left, y down.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>True while the mouse button or touch is held.</summary>
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>True only in the frame the pointer went down.</summary>
+    public bool PointerDown => PointerHeld && !pointerHeldLastFrame;
+
+    /// <summary>True only in the frame the pointer was released.</summary>
+    public bool PointerUp => !PointerHeld && pointerHeldLastFrame;
+
+    /// <summary>Size of the window's drawing area in pixels.</summary>
+    public Vector2 ScreenSize { get; private set; } = DefaultScreenSize;
+
+    public void SetPointer(Vector2 position, bool isHeld)
+    {
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y))
+            throw new ArgumentOutOfRangeException(nameof(position), position, "Pointer position must be finite.");
+        PointerPosition = position;
+        PointerHeld = isHeld;
+    }
+
+    public void SetScreenSize(Vector2 size)
+    {
+        if (!(size.X > 0f) || !(size.Y > 0f) || !float.IsFinite(size.X) || !float.IsFinite(size.Y))
+            throw new ArgumentOutOfRangeException(nameof(size), size, "Screen size must be positive.");
+        ScreenSize = size;
+    }
+
     internal void BeginFrame()
     {
         heldLastFrame.Clear();
         heldLastFrame.UnionWith(held);
+        pointerHeldLastFrame = PointerHeld;
     }
 }

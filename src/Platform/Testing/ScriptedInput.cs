@@ -1,14 +1,19 @@
+using System.Numerics;
 using Skillora.Platform.Core;
 using Skillora.Platform.Input;
 
 namespace Skillora.Platform.Testing;
 
-/// <summary>Input driven by a test: set the joystick and hold or tap buttons between frames.</summary>
+/// <summary>Input driven by a test: set the joystick, hold or tap buttons, and press, drag and release the pointer between frames.</summary>
 public sealed class ScriptedInput : IInputSource
 {
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     private readonly HashSet<string> held = new(StringComparer.Ordinal);
     private readonly HashSet<string> taps = new(StringComparer.Ordinal);
+    private readonly HashSet<string> lastButtons = new(StringComparer.Ordinal);
+    private Vector2 pointer;
+    private bool pointerHeld;
+    private Vector2? screenSize;
 
     /// <summary>Sets both joystick axes until changed.</summary>
     public void SetJoystick(float horizontal, float vertical)
@@ -28,6 +33,27 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Presses a button for the next frame only.</summary>
     public void Tap(string button) => taps.Add(button);
 
+    /// <summary>Puts the pointer down at a screen point (pixels, y down) from the next frame on.</summary>
+    public void PressPointer(Vector2 screenPoint)
+    {
+        pointer = screenPoint;
+        pointerHeld = true;
+    }
+
+    /// <summary>Moves the pointer, held or not.</summary>
+    public void MovePointer(Vector2 screenPoint) => pointer = screenPoint;
+
+    public void ReleasePointer() => pointerHeld = false;
+
+    public void ReleasePointer(Vector2 screenPoint)
+    {
+        pointer = screenPoint;
+        pointerHeld = false;
+    }
+
+    /// <summary>The window size reported from the next frame on.</summary>
+    public void SetScreenSize(float width, float height) => screenSize = new Vector2(width, height);
+
     public void Sample(InputState input, Engine engine)
     {
         foreach (var (name, value) in axes)
@@ -41,7 +67,8 @@ public sealed class ScriptedInput : IInputSource
         foreach (var name in lastButtons)
             input.SetButton(name, true);
         taps.Clear();
+        if (screenSize is { } size)
+            input.SetScreenSize(size);
+        input.SetPointer(pointer, pointerHeld);
     }
-
-    private readonly HashSet<string> lastButtons = new(StringComparer.Ordinal);
 }

@@ -1,0 +1,13 @@
+namespace Skillora.Platform.UI;
+
+/// <summary>Runs <see cref="OnClick"/> when pressed and released over it while interactable.</summary>
+public sealed class Button : Selectable
+{
+    public UIEvent OnClick { get; } = new();
+
+    public override void OnPointerClick(PointerEvent pointer)
+    {
+        if (IsInteractable)
+            OnClick.Invoke();
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Skillora.Platform.Core;
+
+namespace Skillora.Platform.UI;
+
+/// <summary>
+/// Something the renderer draws inside its object's <see cref="UIRect"/>. The renderer walks
+/// <see cref="UISystem.DrawList"/> in order and draws each graphic with <see cref="DrawColor"/>.
+/// </summary>
+public abstract class Graphic : Behaviour
+{
+    private UIRect? rect;
+
+    /// <summary>Base colour (RGBA 0..1); fades and tints act on top of it.</summary>
+    public Vector4 Color { get; set; } = Rgba.White;
+
+    /// <summary>Whether the pointer can hit this graphic. A hit is taken by the nearest pointer handler above it, or swallowed if there is none.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>Colour multiplied in by a control showing its state (pressed, disabled...); white otherwise.</summary>
+    public Vector4 Tint { get; internal set; } = Rgba.White;
+
+    /// <summary>Product of the alphas of the canvas groups above, resolved by the layout.</summary>
+    public float GroupAlpha { get; internal set; } = 1f;
+
+    /// <summary>Raycast target and not under a group that lets the pointer through, resolved by the layout.</summary>
+    public bool BlocksPointer { get; internal set; }
+
+    /// <summary>The colour to draw with: colour × tint, alpha × group alpha.</summary>
+    public Vector4 DrawColor
+    {
+        get
+        {
+            var c = Color * Tint;
+            return new Vector4(c.X, c.Y, c.Z, c.W * GroupAlpha);
+        }
+    }
+
+    public UIRect Rect => rect is { IsDestroyed: false } ? rect : rect = SceneObject.GetBehaviour<UIRect>()
+        ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' needs a {nameof(UIRect)} on the same object.");
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+
+namespace Skillora.Platform.UI;
+
+/// <summary>Where text sits in its rectangle.</summary>
+public enum TextAlignment
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}
+
+/// <summary>
+/// Text in its rectangle. The layout breaks it into <see cref="Lines"/> at <see cref="ResolvedFontSize"/>
+/// (the largest size between the limits that fits, when auto-sizing); the renderer draws each line at
+/// <see cref="GetLineOrigin"/>, scaling sizes by the rect's <see cref="UIRect.ScreenScale"/>.
+/// </summary>
+public sealed class Label : Graphic
+{
+    private readonly List<TextLine> lines = [];
+    private string text = "";
+    private float fontSize = 36f;
+    private float minFontSize = 10f;
+    private float maxFontSize = 72f;
+    private float outlineWidth;
+    private float lineSpacing = 1.2f;
+    private bool layoutDirty = true;
+    private Vector2 laidOutSize;
+    private ITextMeasurer? laidOutWith;
+
+    public Label() => RaycastTarget = false;
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value, nameof(Text));
+            if (value != text)
+                layoutDirty = true;
+            text = value;
+        }
+    }
+
+    /// <summary>Font size in canvas units (the line's em height).</summary>
+    public float FontSize
+    {
+        get => fontSize;
+        set { fontSize = Positive(value, nameof(FontSize)); layoutDirty = true; }
+    }
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
+
+    public bool WordWrap
+    {
+        get;
+        set { field = value; layoutDirty = true; }
+    } = true;
+
+    /// <summary>Shrinks or grows the text between the size limits to fit the rectangle.</summary>
+    public bool AutoSize
+    {
+        get;
+        set { field = value; layoutDirty = true; }
+    }
+
+    public float MinFontSize
+    {
+        get => minFontSize;
+        set { minFontSize = Positive(value, nameof(MinFontSize)); layoutDirty = true; }
+    }
+
+    public float MaxFontSize
+    {
+        get => maxFontSize;
+        set { maxFontSize = Positive(value, nameof(MaxFontSize)); layoutDirty = true; }
+    }
+
+    /// <summary>Distance between baselines as a multiple of the font size.</summary>
+    public float LineSpacing
+    {
+        get => lineSpacing;
+        set { lineSpacing = Positive(value, nameof(LineSpacing)); layoutDirty = true; }
+    }
+
+    public Vector4 OutlineColor { get; set; } = Rgba.Black;
+
+    /// <summary>Outline thickness in canvas units; 0 draws none.</summary>
+    public float OutlineWidth
+    {
+        get => outlineWidth;
+        set => outlineWidth = value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(OutlineWidth), value, "Outline width must be zero or positive.");
+    }
+
+    public bool Bold { get; set; }
+
+    // Resolved by the layout
+
+    public float ResolvedFontSize { get; private set; }
+
+    public IReadOnlyList<TextLine> Lines => lines;
+
+    public float LineHeight => ResolvedFontSize * lineSpacing;
+
+    /// <summary>Top-left of line <paramref name="index"/> in the rect's local units, after alignment.</summary>
+    public Vector2 GetLineOrigin(int index)
+    {
+        var r = Rect.LocalRect;
+        var line = lines[index];
+        float blockHeight = lines.Count * LineHeight;
+        int column = (int)Alignment % 3;
+        int row = (int)Alignment / 3;
+        float x = column switch
+        {
+            0 => r.X,
+            1 => r.X + (r.Width - line.Width) * 0.5f,
+            _ => r.X + r.Width - line.Width,
+        };
+        float top = row switch
+        {
+            0 => r.Y,
+            1 => r.Y + (r.Height - blockHeight) * 0.5f,
+            _ => r.Y + r.Height - blockHeight,
+        };
+        return new Vector2(x, top + index * LineHeight);
+    }
+
+    /// <summary>Lays the text out again if the text, its settings, its rectangle or the measurer changed.</summary>
+    internal void ResolveText(ITextMeasurer measurer)
+    {
+        var size = Rect.LocalRect.Size;
+        if (!layoutDirty && size == laidOutSize && ReferenceEquals(measurer, laidOutWith))
+            return;
+        layoutDirty = false;
+        laidOutSize = size;
+        laidOutWith = measurer;
+        if (!AutoSize)
+        {
+            ResolvedFontSize = fontSize;
+            TextLayout.BreakLines(text, fontSize, size.X, WordWrap, measurer, lines);
+            return;
+        }
+        if (minFontSize > maxFontSize)
+            throw new InvalidOperationException($"Label '{Name}' has {nameof(MinFontSize)} {minFontSize} above {nameof(MaxFontSize)} {maxFontSize}.");
+        // Whole sizes, largest that fits; the smallest is used when nothing fits.
+        int low = (int)MathF.Ceiling(minFontSize);
+        int high = (int)MathF.Floor(maxFontSize);
+        int best = low;
+        while (low <= high)
+        {
+            int mid = (low + high) / 2;
+            if (Fits(mid, size, measurer))
+            {
+                best = mid;
+                low = mid + 1;
+            }
+            else
+            {
+                high = mid - 1;
+            }
+        }
+        ResolvedFontSize = best;
+        TextLayout.BreakLines(text, best, size.X, WordWrap, measurer, lines);
+    }
+
+    private bool Fits(float size, Vector2 box, ITextMeasurer measurer)
+    {
+        TextLayout.BreakLines(text, size, box.X, WordWrap, measurer, lines);
+        if (lines.Count * size * lineSpacing > box.Y)
+            return false;
+        foreach (var line in lines)
+        {
+            if (line.Width > box.X)
+                return false;
+        }
+        return true;
+    }
+
+    private static float Positive(float value, string name) =>
+        value > 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(name, value, "Must be positive.");
+}

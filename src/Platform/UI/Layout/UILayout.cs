@@ -1,0 +1,115 @@
+using System.Numerics;
+using Skillora.Platform.Core;
+using Skillora.Platform.Rendering;
+
+namespace Skillora.Platform.UI;
+
+/// <summary>
+/// Resolves every canvas's tree into screen rectangles and one flat draw list: world-space canvases first
+/// (farthest first), then overlay canvases by sort order, each in hierarchy order (parents before children,
+/// children in sibling order). Hidden objects and disabled graphics are left out.
+/// </summary>
+internal sealed class UILayout
+{
+    private readonly List<Canvas> sorted = [];
+    private readonly List<Graphic> drawList = new(256);
+
+    public IReadOnlyList<Graphic> DrawList => drawList;
+
+    public void Run(List<Canvas> canvases, Vector2 screenSize, Camera? mainCamera, ITextMeasurer measurer, long frame)
+    {
+        drawList.Clear();
+        sorted.Clear();
+        foreach (var canvas in canvases)
+        {
+            if (canvas.IsActiveAndEnabled)
+            {
+                canvas.ResolveCanvas(screenSize, mainCamera);
+                sorted.Add(canvas);
+            }
+        }
+        SortForDrawing(sorted);
+        foreach (var canvas in sorted)
+        {
+            if (!canvas.IsVisible)
+                continue;
+            canvas.Canvas = canvas;
+            canvas.LayoutFrame = frame;
+            Visit(canvas, canvas, 1f, true, true, measurer, frame);
+        }
+    }
+
+    private void Visit(UIRect rect, Canvas canvas, float alpha, bool blocks, bool interactable, ITextMeasurer measurer, long frame)
+    {
+        var sceneObject = rect.SceneObject;
+        var group = sceneObject.GetBehaviour<CanvasGroup>();
+        if (group is { IsActiveAndEnabled: true })
+        {
+            alpha *= group.Alpha;
+            blocks &= group.BlocksRaycasts;
+            interactable &= group.Interactable;
+        }
+        var behaviours = sceneObject.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            var behaviour = behaviours[i];
+            if (!behaviour.IsActiveAndEnabled)
+                continue;
+            if (behaviour is Selectable selectable)
+            {
+                selectable.GroupInteractable = interactable;
+                selectable.ApplyTint();
+            }
+            else if (behaviour is Graphic graphic)
+            {
+                graphic.GroupAlpha = alpha;
+                graphic.BlocksPointer = blocks && graphic.RaycastTarget;
+                if (graphic is Label label)
+                    label.ResolveText(measurer);
+                drawList.Add(graphic);
+            }
+        }
+
+        var children = rect.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (!child.ActiveSelf || child.IsDestroyed || child.GetBehaviour<Canvas>() is not null)
+                continue;
+            var childRect = child.GetBehaviour<UIRect>()
+                ?? throw new InvalidOperationException($"'{child.Name}' is inside canvas '{canvas.Name}' but has no {nameof(UIRect)}.");
+            childRect.Resolve(rect.LocalRect);
+            childRect.SetScreenMapping(childRect.LocalMapping() * rect.LocalToScreen);
+            childRect.Canvas = canvas;
+            childRect.LayoutFrame = frame;
+            Visit(childRect, canvas, alpha, blocks, interactable, measurer, frame);
+        }
+    }
+
+    // Insertion sort: stable and allocation-free for the handful of canvases a screen has.
+    private static void SortForDrawing(List<Canvas> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            int j = i - 1;
+            while (j >= 0 && DrawsAfter(list[j], item))
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
+    }
+
+    private static bool DrawsAfter(Canvas a, Canvas b)
+    {
+        bool aWorld = a.Mode == CanvasMode.WorldSpace;
+        bool bWorld = b.Mode == CanvasMode.WorldSpace;
+        if (aWorld != bWorld)
+            return !aWorld;
+        if (aWorld)
+            return a.Depth < b.Depth || (a.Depth == b.Depth && a.RegistrationOrder > b.RegistrationOrder);
+        return a.SortOrder > b.SortOrder || (a.SortOrder == b.SortOrder && a.RegistrationOrder > b.RegistrationOrder);
+    }
+}

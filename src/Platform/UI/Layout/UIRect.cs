@@ -1,0 +1,210 @@
+using System.Numerics;
+using Skillora.Platform.Core;
+
+namespace Skillora.Platform.UI;
+
+/// <summary>
+/// The anchored rectangle of a UI element. Canvas units are reference pixels with the origin at the top-left and
+/// y down; anchors and pivot are fractions of the parent's rectangle (0,0 = top-left, 1,1 = bottom-right).
+/// The element's pivot sits at <see cref="AnchoredPosition"/> from the anchor reference point (the anchors
+/// interpolated by the pivot), and its size is the anchors' span of the parent plus <see cref="SizeDelta"/>.
+/// <para>The layout writes the pivot's position into the transform's local position, so a tween or a script that
+/// moves the transform moves the element: the difference is taken back into <see cref="AnchoredPosition"/>.
+/// Rotation about Z (clockwise on screen, y being down) and scale come from the transform as they are.</para>
+/// <para>Resolved values (<see cref="LocalRect"/>, <see cref="LocalToScreen"/> and what derives from them) are
+/// refreshed by the <see cref="UISystem"/> at the end of every frame.</para>
+/// </summary>
+public class UIRect : Behaviour
+{
+    private Vector2 anchorMin = new(0.5f);
+    private Vector2 anchorMax = new(0.5f);
+    private Vector2 pivot = new(0.5f);
+    private Vector2 anchoredPosition;
+    private Vector2 sizeDelta = new(100f, 100f);
+    private Vector2 lastWrittenLocal;
+    private ScreenRect lastParentRect;
+    private Matrix3x2 screenToLocal;
+
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set { SyncFromTransform(); anchorMin = CheckFinite(value, nameof(AnchorMin)); WriteLocalPosition(); }
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set { SyncFromTransform(); anchorMax = CheckFinite(value, nameof(AnchorMax)); WriteLocalPosition(); }
+    }
+
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set { SyncFromTransform(); pivot = CheckFinite(value, nameof(Pivot)); WriteLocalPosition(); }
+    }
+
+    /// <summary>The pivot's offset from the anchor reference point, in the parent's units.</summary>
+    public Vector2 AnchoredPosition
+    {
+        get { SyncFromTransform(); return anchoredPosition; }
+        set { SyncFromTransform(); anchoredPosition = CheckFinite(value, nameof(AnchoredPosition)); WriteLocalPosition(); }
+    }
+
+    /// <summary>Size beyond the anchors' span: the plain size when both anchors coincide, minus the insets when stretched.</summary>
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set => sizeDelta = CheckFinite(value, nameof(SizeDelta));
+    }
+
+    // Resolved by the layout
+
+    /// <summary>The rectangle in its own units, origin at the pivot.</summary>
+    public ScreenRect LocalRect { get; internal set; }
+
+    /// <summary>Maps this element's units to screen pixels (row vectors: p * M).</summary>
+    public Matrix3x2 LocalToScreen { get; internal set; } = Matrix3x2.Identity;
+
+    /// <summary>The canvas this element was laid out in last; null before its first layout.</summary>
+    public Canvas? Canvas { get; internal set; }
+
+    /// <summary>Frame of the last layout that reached this element; it is not drawn if this is not the latest.</summary>
+    public long LayoutFrame { get; internal set; } = -1;
+
+    /// <summary>Resolved size in its own units.</summary>
+    public Vector2 Size => LocalRect.Size;
+
+    public Vector2 ScreenCenter => Vector2.Transform(LocalRect.Center, LocalToScreen);
+
+    /// <summary>Size in screen pixels along its own (possibly rotated) axes.</summary>
+    public Vector2 ScreenSize => new(LocalRect.Width * AxisLength(LocalToScreen.M11, LocalToScreen.M12), LocalRect.Height * AxisLength(LocalToScreen.M21, LocalToScreen.M22));
+
+    /// <summary>Rotation on screen in degrees, clockwise.</summary>
+    public float ScreenRotation => MathF.Atan2(LocalToScreen.M12, LocalToScreen.M11) * (180f / MathF.PI);
+
+    /// <summary>Screen pixels per local unit (mean of both axes): multiply font sizes, radii and outline widths by it.</summary>
+    public float ScreenScale => 0.5f * (AxisLength(LocalToScreen.M11, LocalToScreen.M12) + AxisLength(LocalToScreen.M21, LocalToScreen.M22));
+
+    /// <summary>The axis-aligned screen box around the four corners.</summary>
+    public ScreenRect ScreenBounds
+    {
+        get
+        {
+            var r = LocalRect;
+            var a = Vector2.Transform(r.Min, LocalToScreen);
+            var b = Vector2.Transform(new Vector2(r.X + r.Width, r.Y), LocalToScreen);
+            var c = Vector2.Transform(r.Max, LocalToScreen);
+            var d = Vector2.Transform(new Vector2(r.X, r.Y + r.Height), LocalToScreen);
+            return ScreenRect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        }
+    }
+
+    /// <summary>False while the element is scaled to nothing; such an element cannot be hit.</summary>
+    public bool IsInvertible { get; private set; }
+
+    public Vector2 ScreenToLocalPoint(Vector2 screenPoint) => Vector2.Transform(screenPoint, screenToLocal);
+
+    public bool ContainsScreenPoint(Vector2 screenPoint) => IsInvertible && LocalRect.Contains(ScreenToLocalPoint(screenPoint));
+
+    // Building helpers
+
+    public void SetAnchors(Vector2 min, Vector2 max)
+    {
+        SyncFromTransform();
+        anchorMin = CheckFinite(min, nameof(min));
+        anchorMax = CheckFinite(max, nameof(max));
+        WriteLocalPosition();
+    }
+
+    /// <summary>Fills the parent, inset by the given margins (parent units).</summary>
+    public void Stretch(float left = 0f, float top = 0f, float right = 0f, float bottom = 0f)
+    {
+        SetAnchors(Vector2.Zero, Vector2.One);
+        sizeDelta = new Vector2(-(left + right), -(top + bottom));
+        AnchoredPosition = new Vector2(left, top) - pivot * new Vector2(left + right, top + bottom);
+    }
+
+    /// <summary>Anchors and pivot at one point of the parent (e.g. (0.5, 0) for top-centre), with a size and an offset.</summary>
+    public void Place(Vector2 anchor, Vector2 size, Vector2 offset = default)
+    {
+        SyncFromTransform();
+        anchorMin = anchorMax = pivot = CheckFinite(anchor, nameof(anchor));
+        sizeDelta = CheckFinite(size, nameof(size));
+        anchoredPosition = CheckFinite(offset, nameof(offset));
+        WriteLocalPosition();
+    }
+
+    /// <summary>Creates a child object carrying a UIRect (centred, 100 x 100 until changed).</summary>
+    public UIRect AddChild(string name)
+    {
+        var child = Engine.CreateObject(name, Transform);
+        return child.AddBehaviour<UIRect>();
+    }
+
+    // Layout
+
+    /// <summary>Resolves the rectangle against the parent's rectangle and writes the pivot's local position.</summary>
+    internal void Resolve(ScreenRect parentRect)
+    {
+        SyncFromTransform();
+        lastParentRect = parentRect;
+        var size = parentRect.Size * (anchorMax - anchorMin) + sizeDelta;
+        LocalRect = new ScreenRect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+        WriteLocalPosition();
+    }
+
+    /// <summary>Stores the screen mapping and its inverse for hit tests.</summary>
+    internal void SetScreenMapping(Matrix3x2 localToScreen)
+    {
+        LocalToScreen = localToScreen;
+        IsInvertible = Matrix3x2.Invert(localToScreen, out screenToLocal);
+    }
+
+    /// <summary>This transform's placement within its parent as a 2D mapping (scale, then rotation about Z, then position).</summary>
+    internal Matrix3x2 LocalMapping()
+    {
+        var t = Transform;
+        var position = t.LocalPosition;
+        var scale = t.LocalScale;
+        var xAxis = Vector3.Transform(Vector3.UnitX, t.LocalRotation);
+        float angle = MathF.Atan2(xAxis.Y, xAxis.X);
+        return Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(position.X, position.Y);
+    }
+
+    internal void SetResolvedRect(ScreenRect localRect) => LocalRect = localRect;
+
+    private Vector2 AnchorReference(ScreenRect parentRect) =>
+        parentRect.PointAt(Vector2.Lerp(anchorMin, anchorMax, pivot));
+
+    private void SyncFromTransform()
+    {
+        var local = Transform.LocalPosition;
+        if (local.X != lastWrittenLocal.X || local.Y != lastWrittenLocal.Y)
+        {
+            var moved = new Vector2(local.X, local.Y);
+            anchoredPosition += moved - lastWrittenLocal;
+            lastWrittenLocal = moved;
+        }
+    }
+
+    private void WriteLocalPosition()
+    {
+        if (this is Canvas)
+            return;
+        var target = AnchorReference(lastParentRect) + anchoredPosition;
+        if (target == lastWrittenLocal)
+            return;
+        var local = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(target.X, target.Y, local.Z);
+        lastWrittenLocal = target;
+    }
+
+    private static float AxisLength(float x, float y) => MathF.Sqrt(x * x + y * y);
+
+    private static Vector2 CheckFinite(Vector2 value, string name)
+    {
+        if (!float.IsFinite(value.X) || !float.IsFinite(value.Y))
+            throw new ArgumentOutOfRangeException(name, value, "UI values must be finite.");
+        return value;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Skillora.Platform.Core;
+
+namespace Skillora.Platform.UI;
+
+/// <summary>
+/// The UI service. Right after input is sampled (before the behaviours' updates) it routes the pointer to the
+/// topmost element of the layout drawn last frame, so click handlers run before this frame's updates; at the end
+/// of the frame, after destruction, it lays out every canvas for the current screen size and rebuilds
+/// <see cref="DrawList"/> for the renderer. Created by the first canvas that is enabled.
+/// </summary>
+public sealed class UISystem : EngineSystem
+{
+    private readonly List<Canvas> canvases = [];
+    private readonly UILayout layout = new();
+    private readonly PointerRouter router = new();
+    private int registrations;
+
+    /// <summary>Measures text for wrapping and auto-size; the desktop replaces it with its font's measurer.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+
+    /// <summary>Every visible graphic in drawing order (back to front), as of the last layout.</summary>
+    public IReadOnlyList<Graphic> DrawList => layout.DrawList;
+
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The pointer was over an element that blocks it, this frame.</summary>
+    public bool IsPointerOverUI => router.IsPointerOverUI;
+
+    /// <summary>The topmost graphic under the pointer this frame, if any.</summary>
+    public Graphic? PointerHit => router.HitGraphic;
+
+    /// <summary>Screen size of the last layout.</summary>
+    public Vector2 ScreenSize { get; private set; }
+
+    /// <summary>The topmost graphic blocking the pointer at a screen point, in the last layout.</summary>
+    public Graphic? Raycast(Vector2 screenPoint) => PointerRouter.Raycast(layout.DrawList, screenPoint);
+
+    /// <summary>Lays out now, for code that needs rectangles before the frame ends (builders, tests).</summary>
+    public void LayoutNow()
+    {
+        ScreenSize = Engine.Input.ScreenSize;
+        layout.Run(canvases, ScreenSize, Engine.MainCamera, TextMeasurer, Engine.Time.FrameCount);
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (canvases.Contains(canvas))
+            return;
+        canvas.RegistrationOrder = registrations++;
+        canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    protected internal override void AfterInput() => router.Route(Engine.Input, layout.DrawList);
+
+    protected internal override void EndOfFrame() => LayoutNow();
+
+    protected internal override void ObjectDestroyed(SceneObject sceneObject) => router.Forget(sceneObject);
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Skillora.Platform.UI;
+
+namespace Skillora.Platform.Tests.UI;
+
+public sealed class GraphicTests : UIFixture
+{
+    private Image Bar(Vector2 size)
+    {
+        var image = ImageAt(Canvas, "Bar", new(960, 540), size);
+        Game.Step();
+        return image;
+    }
+
+    [Theory]
+    [InlineData(FillMethod.Horizontal, FillOrigin.Left, -100f, -20f, 50f, 40f, 0f, 0f, 0.25f, 1f)]
+    [InlineData(FillMethod.Horizontal, FillOrigin.Right, 50f, -20f, 50f, 40f, 0.75f, 0f, 0.25f, 1f)]
+    [InlineData(FillMethod.Vertical, FillOrigin.Bottom, -100f, 10f, 200f, 10f, 0f, 0.75f, 1f, 0.25f)]
+    [InlineData(FillMethod.Vertical, FillOrigin.Top, -100f, -20f, 200f, 10f, 0f, 0f, 1f, 0.25f)]
+    public void LinearFillCropsTheRectAndThePictureFromItsOrigin(FillMethod method, FillOrigin origin,
+        float x, float y, float w, float h, float u, float v, float uw, float vh)
+    {
+        var image = Bar(new(200, 40));
+        image.FillMethod = method;
+        image.FillOrigin = origin;
+        image.FillAmount = 0.25f;
+
+        var (part, uv) = image.GetLinearFill();
+
+        Assert.Equal(new ScreenRect(x, y, w, h), part);
+        Assert.Equal(new ScreenRect(u, v, uw, vh), uv);
+    }
+
+    [Fact]
+    public void RadialFillStoresItsClampedAmountAsASweepFromItsOrigin()
+    {
+        var image = Bar(new(100, 100));
+        image.FillMethod = FillMethod.Radial360;
+        image.FillOrigin = FillOrigin.Top;
+
+        image.FillAmount = 0.3f;
+        Assert.Equal(0.3f, image.FillAmount);
+        var (start, sweep) = image.GetRadialFill();
+        Assert.Equal(0f, start);
+        Assert.Equal(108f, sweep, 3);
+
+        image.FillAmount = 1.5f;
+        image.FillClockwise = false;
+        image.FillOrigin = FillOrigin.Left;
+        Assert.Equal((270f, -360f), image.GetRadialFill());
+
+        Assert.Throws<InvalidOperationException>(() => image.GetLinearFill());
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillOrigin = FillOrigin.Top;
+        var error = Assert.Throws<InvalidOperationException>(() => image.GetLinearFill());
+        Assert.Contains("'Bar'", error.Message);
+    }
+
+    [Fact]
+    public void PreserveAspectCentresTheSpriteAndNativeSizeTakesItsSize()
+    {
+        var image = Bar(new(200, 100));
+        image.Sprite = Sprite.FromPixels("Square", new PixelBuffer(64, 64));
+        image.PreserveAspect = true;
+        Assert.Equal(new ScreenRect(-50, -50, 100, 100), image.GetDrawRect());
+
+        image.SetNativeSize();
+        Game.Step();
+        Assert.Equal(new Vector2(64, 64), image.Rect.Size);
+    }
+
+    [Fact]
+    public void LabelWrapsAtSpacesAndAlignsItsLines()
+    {
+        // The headless measurer advances 0.55 em per character: 10 units per character at size 20 is 11.
+        var rect = Canvas.AddChild("Price");
+        rect.SizeDelta = new Vector2(100, 200);
+        var label = rect.SceneObject.AddBehaviour<Label>();
+        label.FontSize = 20f;
+        label.LineSpacing = 1f;
+        label.Text = "NO EMPTY SEAT!\nOK";
+        label.Alignment = TextAlignment.LowerRight;
+        Game.Step();
+
+        var lines = label.Lines.Select(l => label.Text.Substring(l.Start, l.Length)).ToList();
+        Assert.Equal(["NO EMPTY", "SEAT!", "OK"], lines);
+        Assert.Equal(new Vector2(50 - 2 * 11, 100 - 20), label.GetLineOrigin(2));
+
+        label.WordWrap = false;
+        Game.Step();
+        Assert.Equal(2, label.Lines.Count);
+    }
+
+    [Fact]
+    public void AutoSizeTakesTheLargestWholeSizeThatFits()
+    {
+        var rect = Canvas.AddChild("Money");
+        rect.SizeDelta = new Vector2(110, 100);
+        var label = rect.SceneObject.AddBehaviour<Label>();
+        label.AutoSize = true;
+        label.MinFontSize = 8;
+        label.MaxFontSize = 80;
+        label.LineSpacing = 1f;
+        label.Text = "1.5k";
+        Game.Step();
+        // 4 characters × 0.55 em ≤ 110 → 50.
+        Assert.Equal(50f, label.ResolvedFontSize);
+
+        label.Text = "123456789";
+        Game.Step();
+        // One line would need 22 or less; two lines of wrapping cannot happen without a space.
+        Assert.Equal(22f, label.ResolvedFontSize);
+    }
+
+    [Fact]
+    public void ParticleBurstFliesFallsAndDiesInGameTime()
+    {
+        var rect = Canvas.AddChild("Confetti");
+        var burst = rect.SceneObject.AddBehaviour<ParticleBurst>();
+        burst.LifetimeRange = new Vector2(0.5f, 0.5f);
+        burst.SpreadDegrees = 0f;
+        burst.Damping = 1f;
+        Game.Step();
+
+        burst.Emit(200);
+        Game.Step();
+        Assert.Equal(200, burst.LiveParticles.Length);
+        var first = burst.LiveParticles[0];
+        Assert.True(first.Position.Y < 0f, "launched straight up the screen");
+        Assert.True(first.Velocity.Y > -burst.SpeedRange.Y, "gravity pulls it back");
+
+        Engine.Time.TimeScale = 0f;
+        Game.Step(60);
+        Assert.Equal(200, burst.LiveParticles.Length);
+
+        Engine.Time.TimeScale = 1f;
+        Game.StepSeconds(0.5f);
+        Assert.False(burst.IsPlaying);
+    }
+}
