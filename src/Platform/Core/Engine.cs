@@ -255,6 +255,17 @@ public sealed partial class Engine
         }
     }
 
+    /// <summary>Destroys every object at once, survivors of scene changes included; the host is closing.</summary>
+    public void Shutdown()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            if (!root.IsDestroyed)
+                DestroyNow(root);
+        }
+        CompactBehaviours();
+    }
+
     // The frame
 
     public void Tick(float measuredSeconds)

@@ -65,6 +65,7 @@ public sealed class HeadlessGame : IDisposable
 
     public void Dispose()
     {
+        Engine.Shutdown();
         LogCapture.Dispose();
         if (ownsDataFolder && Directory.Exists(DataFolder))
             Directory.Delete(DataFolder, recursive: true);

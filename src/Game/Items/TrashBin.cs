@@ -1,0 +1,8 @@
+using Skillora.Platform.Core;
+
+namespace Marrowind.Skillora;
+
+/// <summary>Takes whatever the player carries into it.</summary>
+public class TrashBin : Behaviour
+{
+}

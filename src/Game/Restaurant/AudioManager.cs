@@ -1,0 +1,99 @@
+using System.Collections;
+using Skillora.Platform.Audio;
+using Skillora.Platform.Core;
+using Skillora.Platform.Routines;
+using Skillora.Platform.Tweens;
+
+namespace Marrowind.Skillora;
+
+/// <summary>
+/// The restaurant's music and effect sounds. The first one created survives scene changes; copies that
+/// come with later scenes remove themselves. Music changes fade out and back in; effects overlap.
+/// </summary>
+public sealed class AudioManager : Behaviour
+{
+    /// <summary>One effect clip by id, as set in the scene.</summary>
+    public sealed record AudioData(AudioID id, AudioClip clip);
+
+    public AudioSource BGMPlayer = null!;
+    public AudioSource SFXPlayer = null!;
+    public float fadeDuration = 0.75f;
+    public List<AudioData> SFXList = [];
+
+    private readonly Dictionary<AudioID, AudioData> SFXLookup = [];
+    private AudioClip? currentBGM;
+    private float originalBGMVolume;
+
+    public static AudioManager? Instance { get; private set; }
+
+    public AudioClip? CurrentBGM => currentBGM;
+
+    protected override void OnCreate()
+    {
+        if (Instance is not null && !Instance.IsDestroyed)
+        {
+            Engine.Destroy(SceneObject);
+            return;
+        }
+        Instance = this;
+        SceneObject.MarkSurvivesSceneChange();
+        originalBGMVolume = BGMPlayer.Volume;
+        foreach (var entry in SFXList)
+            SFXLookup.TryAdd(entry.id, entry);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    /// <summary>Plays a music clip; the clip already asked for is never restarted.</summary>
+    public void PlayBGM(AudioClip? clip, bool loop, bool fade)
+    {
+        if (clip is null || clip == currentBGM)
+            return;
+        currentBGM = clip;
+        StartRoutine(ChangeMusic(clip, loop, fade));
+    }
+
+    public void PlaySFX(AudioID audioID, bool pauseBGM)
+    {
+        if (SFXLookup.TryGetValue(audioID, out var entry))
+            PlaySFX(entry.clip, pauseBGM);
+    }
+
+    public void PlaySFX(AudioClip? clip, bool pauseBGM)
+    {
+        if (clip is null)
+            return;
+        if (pauseBGM)
+        {
+            BGMPlayer.Pause();
+            StartRoutine(ResumeMusicAfter(clip.Length));
+        }
+        SFXPlayer.PlayOneShot(clip);
+    }
+
+    private IEnumerator ChangeMusic(AudioClip clip, bool loop, bool fade)
+    {
+        if (fade)
+            yield return FadeMusic(0f);
+        BGMPlayer.Clip = clip;
+        BGMPlayer.Loop = loop;
+        BGMPlayer.Play();
+        if (fade)
+            yield return FadeMusic(originalBGMVolume);
+    }
+
+    private IEnumerator ResumeMusicAfter(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        BGMPlayer.Volume = 0f;
+        BGMPlayer.UnPause();
+        FadeMusic(originalBGMVolume);
+    }
+
+    private FloatTween FadeMusic(float volume) =>
+        Engine.Tweens().FadeVolume(() => BGMPlayer.Volume, v => BGMPlayer.Volume = v, volume, fadeDuration, BGMPlayer);
+}

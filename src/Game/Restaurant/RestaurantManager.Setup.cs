@@ -1,0 +1,150 @@
+using Skillora.Platform.Diagnostics;
+
+namespace Marrowind.Skillora;
+
+public sealed partial class RestaurantManager
+{
+    public List<ObjectPile> HotDogPiles { get; private set; } = [];
+    public List<ObjectPile> FriesPiles { get; private set; } = [];
+    public List<ObjectPile> CoffeePiles { get; private set; } = [];
+    public List<ObjectPile> BurgerPiles { get; private set; } = [];
+    public List<ObjectPile> TrashPiles { get; private set; } = [];
+    public List<ObjectStack> HotDogStacks { get; private set; } = [];
+    public List<ObjectStack> FriesStacks { get; private set; } = [];
+    public List<ObjectStack> CoffeeStacks { get; private set; } = [];
+    public List<ObjectStack> BurgerStacks { get; private set; } = [];
+    public ObjectPile? PackageHotDogPile { get; private set; }
+    public ObjectPile? PackageFriesPile { get; private set; }
+    public ObjectPile? PackageCoffeePile { get; private set; }
+    public ObjectPile? PackageBurgerPile { get; private set; }
+    public ObjectStack? PackageHotDogStack { get; private set; }
+    public ObjectStack? PackageFriesStack { get; private set; }
+    public ObjectStack? PackageCoffeeStack { get; private set; }
+    public ObjectStack? PackageBurgerStack { get; private set; }
+
+    /// <summary>Filled by each trash bin on its first frame.</summary>
+    public List<TrashBin> TrashBin = [];
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        restaurantID = Engine.Scenes.ActiveSceneName;
+        data = SaveSystem.LoadData<RestaurantData>(restaurantID) ?? new RestaurantData(restaurantID, startingMoney);
+        AdjustMoney(0);
+        for (int i = 0; i < data.EmployeeAmount; i++)
+            SpawnEmployee();
+    }
+
+    protected override void OnStart()
+    {
+        SaveSystem.SaveData(Engine.Scenes.ActiveSceneIndex, SaveSystem.LastSceneIndexName);
+        screenFader?.FadeOut();
+        RegisterPiles();
+        RegisterStacks();
+        RestorePurchases();
+        UpdateUnlockableBuyer();
+        if (backgroundMusic is not null)
+            AudioManager.Instance?.PlayBGM(backgroundMusic, true, true);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Engine.Input.GetButtonDown(DebugMoneyButton))
+        {
+            AdjustMoney(10000);
+            Save();
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused) => Save();
+
+    // Every running tween of the game goes, not only the manager's: the scene they animate is ending.
+    protected override void OnDisable() => KillAllTweens();
+
+    /// <summary>Fades to black, saves and opens the restaurant scene with that build index.</summary>
+    public void LoadRestaurant(int index)
+    {
+        if (index == Engine.Scenes.ActiveSceneIndex)
+            return;
+        void Go()
+        {
+            Save();
+            Engine.Scenes.Load(index);
+        }
+        if (screenFader is null)
+            Go();
+        else
+            screenFader.FadeIn(Go);
+    }
+
+    /// <summary>Development action: forgets this restaurant's record and starts the scene anew.</summary>
+    public void ResetAllData()
+    {
+        SaveSystem.DeleteData(restaurantID);
+        Engine.Scenes.Load(Engine.Scenes.ActiveSceneIndex);
+    }
+
+    /// <summary>Places and prices the pay-in zone for the entry on sale and announces the progress.</summary>
+    public void UpdateUnlockableBuyer()
+    {
+        if (unlockables.Count == 0)
+        {
+            Log.Warning("There are no unlockables present in the scene! Please add the necessary unlockable items to proceed.");
+            return;
+        }
+        if (data.UnlockCount >= unlockables.Count)
+            data.IsUnlocked = true;
+        OnUnlock?.Invoke((float)data.UnlockCount / unlockables.Count);
+    }
+
+    private void RestorePurchases()
+    {
+        int count = data.UnlockCount;
+        if (count > unlockables.Count)
+        {
+            Log.Warning($"The saved record of {restaurantID} has {count} purchases but the scene sells only {unlockables.Count}; restoring those that exist.");
+            count = unlockables.Count;
+        }
+        for (int i = 0; i < count; i++)
+            unlockables[i].Unlock(false);
+    }
+
+    private void RegisterPiles()
+    {
+        foreach (var pile in Engine.FindObjectsOfType<ObjectPile>(includeInactive: true))
+        {
+            switch (pile.StackType)
+            {
+                case StackType.HotDog: HotDogPiles.Add(pile); break;
+                case StackType.Fries: FriesPiles.Add(pile); break;
+                case StackType.Coffee: CoffeePiles.Add(pile); break;
+                case StackType.Burger: BurgerPiles.Add(pile); break;
+                case StackType.Trash: TrashPiles.Add(pile); break;
+                case StackType.PackageHotDog: PackageHotDogPile = pile; break;
+                case StackType.PackageFries: PackageFriesPile = pile; break;
+                case StackType.PackageCoffee: PackageCoffeePile = pile; break;
+                case StackType.PackageBurger: PackageBurgerPile = pile; break;
+                default: break;
+            }
+        }
+    }
+
+    private void RegisterStacks()
+    {
+        foreach (var stack in Engine.FindObjectsOfType<ObjectStack>(includeInactive: true))
+        {
+            switch (stack.StackType)
+            {
+                case StackType.HotDog: HotDogStacks.Add(stack); break;
+                case StackType.Fries: FriesStacks.Add(stack); break;
+                case StackType.Coffee: CoffeeStacks.Add(stack); break;
+                case StackType.Burger: BurgerStacks.Add(stack); break;
+                case StackType.PackageHotDog: PackageHotDogStack = stack; break;
+                case StackType.PackageFries: PackageFriesStack = stack; break;
+                case StackType.PackageCoffee: PackageCoffeeStack = stack; break;
+                case StackType.PackageBurger: PackageBurgerStack = stack; break;
+                default: break;
+            }
+        }
+    }
+}

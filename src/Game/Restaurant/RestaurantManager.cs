@@ -1,0 +1,183 @@
+using System.Numerics;
+using Skillora.Platform.Audio;
+using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
+using Skillora.Platform.Scenes;
+using Skillora.Platform.Tweens;
+using Skillora.Platform.UI;
+
+namespace Marrowind.Skillora;
+
+/// <summary>
+/// The restaurant's central behaviour: money and upgrades kept in the saved record, the set-up of the scene
+/// (record, employees, registries of piles and stacks, restored purchases, music) and the save points.
+/// </summary>
+public sealed partial class RestaurantManager : Behaviour
+{
+    public const string DebugMoneyButton = "DebugMoney";
+    public const int SecondWingUnlockCount = 34;
+
+    // Settings, in declared order; scene builders override the defaults.
+    public int baseUpgradePrice = 250;
+    public float upgradeGrowthFactor = 1.5f;
+    public int baseUnlockPrice = 75;
+    public int unlockGrowthFactor;
+    public long startingMoney = 1000;
+    public float hotdogOffset = 0.35f;
+    public float friesOffset = 0.35f;
+    public float coffeeOffset = 0.35f;
+    public float burgerOffset = 0.35f;
+    public float trashOffset = 0.18f;
+    public float packagehotdogOffset = 0.3f;
+    public float packagefriesOffset = 0.3f;
+    public float packagecoffeeOffset = 0.3f;
+    public float packageburgerOffset = 0.3f;
+    public Transform? employeePoint0;
+    public Transform? employeePoint1;
+    public Template? employeePrefab;
+    public float employeeSpawnRadius = 3f;
+    public Label? moneyDisplay;
+    public OrderInfo? foodOrderInfo;
+    public OrderInfo? packageOrderInfo;
+    public ScreenFader? screenFader;
+    public ParticleBurst? unlockParticle;
+    public AudioClip? backgroundMusic;
+    public UnlockableBuyer? unlockableBuyer;
+    public List<Unlockable> unlockables = [];
+
+    private RestaurantData data = null!;
+    private string restaurantID = "";
+
+    /// <summary>The manager of the current restaurant scene; set at creation and never cleared.</summary>
+    public static RestaurantManager Instance { get; private set; } = null!;
+
+    /// <summary>Raised after every upgrade purchase.</summary>
+    public event Action? OnUpgrade;
+
+    /// <summary>Raised with the unlock progress in [0, 1].</summary>
+    public event Action<float>? OnUnlock;
+
+    public OrderInfo? FoodOrderInfo => foodOrderInfo;
+
+    public OrderInfo? PackageOrderInfo => packageOrderInfo;
+
+    /// <summary>The live record; other screens read it, only the manager's operations write it.</summary>
+    public RestaurantData Data => data;
+
+    public string RestaurantID => restaurantID;
+
+    public int PaidAmount
+    {
+        get => data.PaidAmount;
+        set => data.PaidAmount = value;
+    }
+
+#pragma warning disable IDE1006 // the shell reads this name
+    public int unlockCount
+#pragma warning restore IDE1006
+    {
+        get => data.UnlockCount;
+        set => data.UnlockCount = value;
+    }
+
+    // Money
+
+    public long GetMoney() => data.Money;
+
+    /// <summary>
+    /// Adds a change of money and redraws the label. While the income boost runs, gains count twice;
+    /// payments are taken once, so nothing bought during the boost costs double.
+    /// </summary>
+    public void AdjustMoney(int change)
+    {
+        long delta = change;
+        if (change > 0 && GamePlayHandler.instance is { PlayerIncomeIncreaseActivated: true })
+            delta += change;
+        data.Money += delta;
+        if (moneyDisplay is not null)
+            moneyDisplay.Text = GetFormattedMoney(data.Money);
+    }
+
+    public string GetFormattedMoney(long money) => RestaurantPricing.FormatMoney(money);
+
+    // Upgrades
+
+    public int GetUpgradeLevel(Upgrade upgrade) => upgrade switch
+    {
+        Upgrade.EmployeeSpeed => data.EmployeeSpeed,
+        Upgrade.EmployeeCapacity => data.EmployeeCapacity,
+        Upgrade.EmployeeAmount => data.EmployeeAmount,
+        Upgrade.PlayerSpeed => data.PlayerSpeed,
+        Upgrade.PlayerCapacity => data.PlayerCapacity,
+        Upgrade.Profit => data.Profit,
+        _ => 0,
+    };
+
+    public int GetUpgradePrice(Upgrade upgrade) =>
+        RestaurantPricing.UpgradePrice(baseUpgradePrice, upgradeGrowthFactor, GetUpgradeLevel(upgrade));
+
+    /// <summary>Buys one level; the caller checks the level cap and the money.</summary>
+    public void PurchaseUpgrade(Upgrade upgrade)
+    {
+        AdjustMoney(-GetUpgradePrice(upgrade));
+        switch (upgrade)
+        {
+            case Upgrade.EmployeeSpeed: data.EmployeeSpeed++; break;
+            case Upgrade.EmployeeCapacity: data.EmployeeCapacity++; break;
+            case Upgrade.EmployeeAmount:
+                data.EmployeeAmount++;
+                SpawnEmployee();
+                break;
+            case Upgrade.PlayerSpeed: data.PlayerSpeed++; break;
+            case Upgrade.PlayerCapacity: data.PlayerCapacity++; break;
+            case Upgrade.Profit: data.Profit++; break;
+            default: break;
+        }
+        AudioManager.Instance?.PlaySFX(AudioID.Kaching, false);
+        Save();
+        OnUpgrade?.Invoke();
+    }
+
+    public float GetStackOffset(StackType stackType) => stackType switch
+    {
+        StackType.HotDog => hotdogOffset,
+        StackType.Fries => friesOffset,
+        StackType.Coffee => coffeeOffset,
+        StackType.Burger => burgerOffset,
+        StackType.Trash => trashOffset,
+        StackType.PackageHotDog => packagehotdogOffset,
+        StackType.PackageFries => packagefriesOffset,
+        StackType.PackageCoffee => packagecoffeeOffset,
+        StackType.PackageBurger => packageburgerOffset,
+        _ => 0f,
+    };
+
+    /// <summary>Writes the live record under the restaurant id.</summary>
+    public void Save() => SaveSystem.SaveData(data, restaurantID);
+
+    private void SpawnEmployee()
+    {
+        Transform? point;
+        Vector2 scatter;
+        if (data.UnlockCount < SecondWingUnlockCount)
+        {
+            point = employeePoint0;
+            scatter = Random.InsideUnitCircle;
+        }
+        else
+        {
+            bool second = Random.Range(0, 2) != 0;
+            scatter = Random.InsideUnitCircle;
+            point = second ? employeePoint1 : employeePoint0;
+        }
+        if (employeePrefab is null || point is null)
+        {
+            Log.Warning("No employee template or spawn point is set; the employee cannot be hired into the scene.");
+            return;
+        }
+        var position = point.Position + new Vector3(scatter.X * employeeSpawnRadius, 0f, scatter.Y * employeeSpawnRadius);
+        Engine.Instantiate(employeePrefab, position, point.Rotation);
+    }
+
+    private void KillAllTweens() => Engine.Tweens().KillAll();
+}
