@@ -34,10 +34,15 @@ internal sealed class GridPathfinder
             return;
         }
         Search(grid, start, goal);
+        // Only cells where the search path turns can become corners; straight runs between them add nothing.
         points.Clear();
         points.Add(startPoint);
         for (int i = 1; i < cells.Count - 1; i++)
-            points.Add(grid.CellCenter(cells[i]));
+        {
+            int before = cells[i] - cells[i - 1], after = cells[i + 1] - cells[i];
+            if (before != after)
+                points.Add(grid.CellCenter(cells[i]));
+        }
         points.Add(endPoint);
 
         int anchor = 0;

@@ -209,6 +209,30 @@ public sealed class PhysicsWorld : EngineSystem
         worldBounds = colliders.Count == 1 ? collider.Shape.Bounds : worldBounds.Union(collider.Shape.Bounds);
     }
 
+    /// <summary>
+    /// Re-places the colliders of a subtree that alone moved since the world was last in sync, and counts the world
+    /// in sync again.
+    /// </summary>
+    internal void RefreshMoved(Transform moved)
+    {
+        bool wasSynced = !shapesChanged;
+        RefreshTree(moved);
+        if (wasSynced)
+            syncedChanges = Engine.TransformChanges;
+    }
+
+    private void RefreshTree(Transform transform)
+    {
+        var behaviours = transform.SceneObject.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            if (behaviours[i] is Collider { IsRegistered: true } collider)
+                Refresh(collider);
+        }
+        for (int i = 0; i < transform.ChildCount; i++)
+            RefreshTree(transform.GetChild(i));
+    }
+
     /// <summary>Solid colliders near a world box, for character movers.</summary>
     internal void QuerySolids(in Bounds bounds, List<Collider> results) => grid.Query(bounds, results);
 
