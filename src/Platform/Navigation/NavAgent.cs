@@ -1,0 +1,252 @@
+using System.Numerics;
+using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
+using Skillora.Platform.Mathematics;
+
+namespace Skillora.Platform.Navigation;
+
+/// <summary>
+/// Walks its object over the walkable map to a destination. <see cref="SetDestination"/> queues a path request
+/// that <see cref="NavigationWorld"/> answers after the frame's routines (<see cref="PathPending"/> until then); the
+/// agent then follows the path's straight legs exactly, so it never leaves walkable cells, speeding up by
+/// <see cref="Acceleration"/> to <see cref="Speed"/>, braking to stop <see cref="StoppingDistance"/> short of the end,
+/// and turning toward its motion at <see cref="AngularSpeed"/>. On arrival the path is kept and the velocity is
+/// exactly zero. An unreachable destination gives the path to the nearest reachable point, and the remaining
+/// distance counts to that point. When the map changes, an agent still walking (or stopped short of an unreachable
+/// destination) asks for a new path. Teleport with <see cref="Warp"/>: setting the position directly while walking
+/// makes the agent head straight back to its next corner.
+/// </summary>
+public sealed class NavAgent : Behaviour
+{
+    private readonly List<Vector3> corners = [];
+    private int nextCorner;
+    private float currentSpeed;
+    private bool arrived;
+    private float speed = 3.5f;
+    private float angularSpeed = 120f;
+    private float acceleration = 8f;
+    private float stoppingDistance;
+
+    /// <summary>Top walking speed in units per second.</summary>
+    public float Speed
+    {
+        get => speed;
+        set => speed = NonNegative(value, nameof(Speed));
+    }
+
+    /// <summary>Fastest turn in degrees per second.</summary>
+    public float AngularSpeed
+    {
+        get => angularSpeed;
+        set => angularSpeed = NonNegative(value, nameof(AngularSpeed));
+    }
+
+    /// <summary>Units per second gained (and lost when braking) each second.</summary>
+    public float Acceleration
+    {
+        get => acceleration;
+        set => acceleration = NonNegative(value, nameof(Acceleration));
+    }
+
+    /// <summary>How far short of the path's end the agent stops.</summary>
+    public float StoppingDistance
+    {
+        get => stoppingDistance;
+        set => stoppingDistance = NonNegative(value, nameof(StoppingDistance));
+    }
+
+    /// <summary>Slow down before the end of the path so as to stop there instead of overshooting at full speed.</summary>
+    public bool AutoBraking { get; set; } = true;
+
+    /// <summary>Turn the object's facing toward its motion.</summary>
+    public bool UpdateRotation { get; set; } = true;
+
+    /// <summary>Holds the agent where it is, keeping its path; clearing it walks on.</summary>
+    public bool IsStopped { get; set; }
+
+    /// <summary>The point last asked for.</summary>
+    public Vector3 Destination { get; private set; }
+
+    public bool PathPending { get; private set; }
+
+    public bool HasPath { get; private set; }
+
+    public NavPathStatus PathStatus { get; private set; } = NavPathStatus.Invalid;
+
+    /// <summary>The path's last corner: the destination, or the reachable point nearest to it.</summary>
+    public Vector3 PathEndPosition => corners.Count > 0 ? corners[^1] : Transform.Position;
+
+    /// <summary>The path's corners, the agent's start first.</summary>
+    public IReadOnlyList<Vector3> Corners => corners;
+
+    /// <summary>Length of the path still to walk; infinite while a path is pending, 0 without a path.</summary>
+    public float RemainingDistance
+    {
+        get
+        {
+            if (PathPending)
+                return float.PositiveInfinity;
+            return HasPath ? Remaining(Transform.Position) : 0f;
+        }
+    }
+
+    /// <summary>World velocity of the walk; exactly zero once stopped.</summary>
+    public Vector3 Velocity { get; private set; }
+
+    internal int Index { get; set; } = -1;
+
+    internal bool IsRegistered => Index >= 0;
+
+    internal bool RequestQueued { get; set; }
+
+    internal bool WantsRepath => HasPath && (!arrived || PathStatus == NavPathStatus.Partial);
+
+    /// <summary>Asks for a path to a point; false (and an error line) when the agent is not active or there is no walkable map.</summary>
+    public bool SetDestination(Vector3 target)
+    {
+        if (!CanNavigate(nameof(SetDestination)))
+            return false;
+        Destination = target;
+        PathPending = true;
+        Engine.Navigation.Request(this);
+        return true;
+    }
+
+    /// <summary>Moves the agent at once to the walkable point nearest <paramref name="position"/>, dropping its path.</summary>
+    public bool Warp(Vector3 position)
+    {
+        if (!CanNavigate(nameof(Warp)) || !Engine.Navigation.SamplePosition(position, out var placed))
+            return false;
+        ResetPath();
+        Transform.Position = placed;
+        return true;
+    }
+
+    /// <summary>Drops the path and any pending request; the agent stands still.</summary>
+    public void ResetPath()
+    {
+        corners.Clear();
+        nextCorner = 0;
+        HasPath = false;
+        PathPending = false;
+        PathStatus = NavPathStatus.Invalid;
+        arrived = false;
+        currentSpeed = 0f;
+        Velocity = Vector3.Zero;
+    }
+
+    internal void RequestRepath(NavigationWorld world)
+    {
+        PathPending = true;
+        world.Request(this);
+    }
+
+    internal void ReceivePath(NavigationWorld world)
+    {
+        PathPending = false;
+        PathStatus = world.CalculatePath(Transform.Position, Destination, corners);
+        nextCorner = 1;
+        arrived = false;
+        HasPath = PathStatus != NavPathStatus.Invalid;
+        if (!HasPath)
+        {
+            Log.Error($"{nameof(NavAgent)} on '{Name}' found no walkable map to reach {Destination}.");
+            ResetPath();
+        }
+    }
+
+    internal void Advance(float deltaTime)
+    {
+        if (!HasPath || arrived || IsStopped)
+        {
+            Velocity = Vector3.Zero;
+            if (IsStopped)
+                currentSpeed = 0f;
+            return;
+        }
+        var position = Transform.Position;
+        float remaining = Remaining(position);
+        if (remaining <= stoppingDistance)
+        {
+            Arrive();
+            return;
+        }
+        // Aim a hair inside the stopping distance so rounding cannot leave the agent just outside it.
+        float stopAt = stoppingDistance * 0.999f;
+        currentSpeed = MathF.Min(speed, currentSpeed + acceleration * deltaTime);
+        if (AutoBraking)
+            currentSpeed = MathF.Min(currentSpeed, MathF.Sqrt(2f * acceleration * (remaining - stopAt)));
+        float travel = MathF.Min(currentSpeed * deltaTime, remaining - stopAt);
+        var heading = Vector3.Zero;
+        while (travel > 0f && nextCorner < corners.Count)
+        {
+            var target = corners[nextCorner];
+            var leg = target - position;
+            float length = leg.Length();
+            if (length <= travel)
+            {
+                position = target;
+                travel -= length;
+                nextCorner++;
+                if (length > 1e-6f)
+                    heading = leg / length;
+                continue;
+            }
+            heading = leg / length;
+            position += heading * travel;
+            travel = 0f;
+        }
+        Transform.Position = position;
+        if (Remaining(position) <= stoppingDistance)
+        {
+            Arrive();
+            return;
+        }
+        heading.Y = 0f;
+        if (heading.LengthSquared() < 1e-12f)
+        {
+            Velocity = Vector3.Zero;
+            return;
+        }
+        heading = Vector3.Normalize(heading);
+        Velocity = heading * currentSpeed;
+        if (UpdateRotation)
+            Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, Rotations.LookRotation(heading), angularSpeed * deltaTime);
+    }
+
+    protected internal override void OnEnable() => Engine.Navigation.Register(this);
+
+    protected internal override void OnDisable()
+    {
+        Engine.Navigation.Unregister(this);
+        ResetPath();
+    }
+
+    private void Arrive()
+    {
+        arrived = true;
+        currentSpeed = 0f;
+        Velocity = Vector3.Zero;
+    }
+
+    private float Remaining(Vector3 position)
+    {
+        if (nextCorner >= corners.Count)
+            return 0f;
+        float total = Vector3.Distance(position, corners[nextCorner]);
+        for (int i = nextCorner + 1; i < corners.Count; i++)
+            total += Vector3.Distance(corners[i - 1], corners[i]);
+        return total;
+    }
+
+    private bool CanNavigate(string operation)
+    {
+        if (IsActiveAndEnabled && Engine.Navigation.HasMap)
+            return true;
+        Log.Error($"{nameof(NavAgent)}.{operation} on '{Name}' needs an enabled agent on an active object and a walkable map.");
+        return false;
+    }
+
+    private static float NonNegative(float value, string name) =>
+        value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(name, value, $"{name} must be zero or positive.");
+}

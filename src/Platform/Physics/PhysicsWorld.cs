@@ -1,0 +1,288 @@
+using System.Numerics;
+using Skillora.Platform.Core;
+using Skillora.Platform.Physics.Geometry;
+
+namespace Skillora.Platform.Physics;
+
+/// <summary>
+/// The colliders of the scene. In the frame's physics phase it runs fixed steps of <see cref="FixedTimeStep"/> game
+/// seconds, as many as the accumulated scaled frame time allows (at most <see cref="MaxStepsPerFrame"/>; a longer
+/// backlog is dropped), so a frame may run no step at all. Each step finds the overlaps of trigger colliders with any
+/// other collider (two triggers included; colliders of the same object never pair) and calls
+/// <see cref="Behaviour.OnTriggerEnter"/> once, <see cref="Behaviour.OnTriggerStay"/> every step while they overlap
+/// and <see cref="Behaviour.OnTriggerExit"/> once, on the enabled behaviours of both objects, each receiving the
+/// other collider. Exits of a pair come before the enters and stays of the same step.
+/// Queries (ray casts, overlaps, character moves) see the transforms as they are at the moment of the call.
+/// </summary>
+public sealed class PhysicsWorld : EngineSystem
+{
+    private const float GridCellSize = 2f;
+    private readonly List<Collider> colliders = [];
+    private readonly SpatialGrid grid = new(GridCellSize);
+    private readonly TriggerContacts contacts = new();
+    private readonly List<Collider> candidates = [];
+    private readonly Comparison<RaycastHit> byDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private float fixedTimeStep = 0.02f;
+    private int maxStepsPerFrame = 4;
+    private double accumulated;
+    private long syncedChanges = -1;
+    private bool shapesChanged;
+    private int nextId;
+    private Bounds worldBounds;
+
+    /// <summary>Game seconds per physics step.</summary>
+    public float FixedTimeStep
+    {
+        get => fixedTimeStep;
+        set => fixedTimeStep = value > 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(FixedTimeStep), value, "The physics step must be positive.");
+    }
+
+    public int MaxStepsPerFrame
+    {
+        get => maxStepsPerFrame;
+        set => maxStepsPerFrame = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(MaxStepsPerFrame), value, "At least one physics step per frame is needed.");
+    }
+
+    /// <summary>Physics steps run since the engine started.</summary>
+    public long StepCount { get; private set; }
+
+    public IReadOnlyList<Collider> Colliders => colliders;
+
+    /// <summary>Trigger pairs overlapping now.</summary>
+    public int ContactCount => contacts.Count;
+
+    internal event Action<Collider>? ColliderAdded;
+
+    internal event Action<Collider>? ColliderRemoved;
+
+    internal event Action<Collider>? ObstacleFlagChanged;
+
+    /// <summary>Counts changes of collider sizes, centres and flags, so shape caches elsewhere know to refresh.</summary>
+    internal long ShapeChanges { get; private set; }
+
+    /// <summary>The nearest collider hit by a ray, if any within <paramref name="maxDistance"/>.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.AllMask, bool hitTriggers = true)
+    {
+        hit = default;
+        bool found = false;
+        candidates.Clear();
+        if (PrepareRay(origin, ref direction, ref maxDistance))
+        {
+            foreach (var collider in candidates)
+            {
+                if (TryHit(collider, origin, direction, maxDistance, layerMask, hitTriggers, out var candidate) && (!found || candidate.Distance < hit.Distance))
+                {
+                    hit = candidate;
+                    found = true;
+                }
+            }
+        }
+        candidates.Clear();
+        return found;
+    }
+
+    /// <summary>Adds every hit along a ray to <paramref name="results"/> (cleared first), nearest first; returns the count.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = Layers.AllMask, bool hitTriggers = true)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        candidates.Clear();
+        if (PrepareRay(origin, ref direction, ref maxDistance))
+        {
+            foreach (var collider in candidates)
+            {
+                if (TryHit(collider, origin, direction, maxDistance, layerMask, hitTriggers, out var hit))
+                    results.Add(hit);
+            }
+        }
+        candidates.Clear();
+        results.Sort(byDistance);
+        return results.Count;
+    }
+
+    /// <summary>Adds every collider overlapping a sphere to <paramref name="results"/> (cleared first); returns the count.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = Layers.AllMask, bool hitTriggers = true)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        if (!(radius >= 0f))
+            throw new ArgumentOutOfRangeException(nameof(radius), radius, "The radius must be zero or positive.");
+        results.Clear();
+        EnsureSynced();
+        var probe = WorldShape.Capsule(center, center, radius);
+        candidates.Clear();
+        grid.Query(probe.Bounds, candidates);
+        foreach (var collider in candidates)
+        {
+            if ((hitTriggers || !collider.IsTrigger) && Layers.Contains(layerMask, collider.SceneObject.Layer) && ShapeGeometry.Overlaps(probe, collider.Shape))
+                results.Add(collider);
+        }
+        candidates.Clear();
+        return results.Count;
+    }
+
+    protected internal override void PhysicsStep()
+    {
+        accumulated += Engine.Time.DeltaTime;
+        int steps = 0;
+        while (accumulated + 1e-7 >= fixedTimeStep)
+        {
+            if (steps == maxStepsPerFrame)
+            {
+                accumulated = 0;
+                break;
+            }
+            accumulated -= fixedTimeStep;
+            Step();
+            steps++;
+        }
+    }
+
+    internal void Register(Collider collider)
+    {
+        if (collider.IsRegistered)
+            return;
+        if (collider.Id == 0)
+            collider.Id = ++nextId;
+        collider.World = this;
+        collider.Index = colliders.Count;
+        colliders.Add(collider);
+        collider.ShapeDirty = true;
+        Refresh(collider);
+        ColliderAdded?.Invoke(collider);
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (!collider.IsRegistered)
+            return;
+        int index = collider.Index;
+        var last = colliders[^1];
+        colliders[index] = last;
+        last.Index = index;
+        colliders.RemoveAt(colliders.Count - 1);
+        collider.Index = -1;
+        grid.Remove(collider);
+        ColliderRemoved?.Invoke(collider);
+        contacts.Remove(collider);
+    }
+
+    internal void NotifyShapeChanged()
+    {
+        shapesChanged = true;
+        ShapeChanges++;
+    }
+
+    internal void NotifyObstacleFlagChanged(Collider collider)
+    {
+        if (collider.IsRegistered)
+            ObstacleFlagChanged?.Invoke(collider);
+    }
+
+    /// <summary>Brings every collider's world shape up to date if anything moved or changed since the last time.</summary>
+    internal void EnsureSynced()
+    {
+        if (Engine.TransformChanges == syncedChanges && !shapesChanged)
+            return;
+        shapesChanged = false;
+        syncedChanges = Engine.TransformChanges;
+        for (int i = 0; i < colliders.Count; i++)
+            Refresh(colliders[i]);
+        if (colliders.Count > 0)
+        {
+            var bounds = colliders[0].Shape.Bounds;
+            for (int i = 1; i < colliders.Count; i++)
+                bounds = bounds.Union(colliders[i].Shape.Bounds);
+            worldBounds = bounds;
+        }
+    }
+
+    /// <summary>Re-places one collider if its transform or shape changed.</summary>
+    internal void Refresh(Collider collider)
+    {
+        var matrix = collider.Transform.LocalToWorld;
+        if (!collider.ShapeDirty && matrix == collider.PlacedMatrix)
+            return;
+        collider.PlacedMatrix = matrix;
+        collider.ShapeDirty = false;
+        collider.Shape = collider.ComputeShape();
+        grid.Place(collider);
+        worldBounds = colliders.Count == 1 ? collider.Shape.Bounds : worldBounds.Union(collider.Shape.Bounds);
+    }
+
+    /// <summary>
+    /// Re-places the colliders of a subtree that alone moved since the world was last in sync, and counts the world
+    /// in sync again.
+    /// </summary>
+    internal void RefreshMoved(Transform moved)
+    {
+        bool wasSynced = !shapesChanged;
+        RefreshTree(moved);
+        if (wasSynced)
+            syncedChanges = Engine.TransformChanges;
+    }
+
+    private void RefreshTree(Transform transform)
+    {
+        var behaviours = transform.SceneObject.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            if (behaviours[i] is Collider { IsRegistered: true } collider)
+                Refresh(collider);
+        }
+        for (int i = 0; i < transform.ChildCount; i++)
+            RefreshTree(transform.GetChild(i));
+    }
+
+    /// <summary>Solid colliders near a world box, for character movers.</summary>
+    internal void QuerySolids(in Bounds bounds, List<Collider> results) => grid.Query(bounds, results);
+
+    private void Step()
+    {
+        EnsureSynced();
+        StepCount++;
+        contacts.BeginStep();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var trigger = colliders[i];
+            if (!trigger.IsTrigger)
+                continue;
+            candidates.Clear();
+            grid.Query(trigger.Shape.Bounds, candidates);
+            foreach (var other in candidates)
+            {
+                if (other == trigger || other.SceneObject == trigger.SceneObject || (other.IsTrigger && other.Id < trigger.Id))
+                    continue;
+                if (ShapeGeometry.Overlaps(trigger.Shape, other.Shape))
+                    contacts.Overlapping(trigger, other);
+            }
+        }
+        candidates.Clear();
+        contacts.EndStep();
+    }
+
+    private bool PrepareRay(Vector3 origin, ref Vector3 direction, ref float maxDistance)
+    {
+        if (!(maxDistance >= 0f))
+            throw new ArgumentOutOfRangeException(nameof(maxDistance), maxDistance, "A ray's length must be zero or positive.");
+        float length = direction.Length();
+        if (!(length > 1e-12f) || !float.IsFinite(length))
+            throw new ArgumentException($"A ray needs a non-zero direction, got {direction}.", nameof(direction));
+        direction /= length;
+        EnsureSynced();
+        if (colliders.Count == 0 || !RayGeometry.Slab(worldBounds, origin, direction, maxDistance, out _, out float exit))
+            return false;
+        grid.QueryRay(origin, direction, MathF.Min(maxDistance, exit), candidates);
+        return true;
+    }
+
+    private static bool TryHit(Collider collider, Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
+    {
+        hit = default;
+        if ((!hitTriggers && collider.IsTrigger) || !Layers.Contains(layerMask, collider.SceneObject.Layer))
+            return false;
+        if (!RayGeometry.Cast(collider.Shape, origin, direction, maxDistance, out float distance, out var normal))
+            return false;
+        hit = new RaycastHit(collider, origin + direction * distance, distance, normal);
+        return true;
+    }
+}

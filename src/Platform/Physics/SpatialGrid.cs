@@ -1,0 +1,157 @@
+using System.Numerics;
+using Skillora.Platform.Physics.Geometry;
+
+namespace Skillora.Platform.Physics;
+
+/// <summary>The cell range a collider occupies in the broad-phase grid.</summary>
+internal struct GridCells
+{
+    public int MinX, MinZ, MaxX, MaxZ;
+    public bool InGrid;
+    public bool Oversized;
+}
+
+/// <summary>
+/// Broad phase: a uniform grid of square columns over the ground plane (the world is flat, so height is not
+/// divided). Each collider is listed in every cell its bounds touch; a collider covering very many cells (a floor)
+/// goes to one list that every query reads. Cell lists are kept once made, so steady use allocates nothing.
+/// </summary>
+internal sealed class SpatialGrid
+{
+    private const int OversizedCells = 64;
+    private readonly Dictionary<long, List<Collider>> cells = [];
+    private readonly List<Collider> oversized = [];
+    private readonly float cellSize;
+    private int stamp;
+
+    public SpatialGrid(float cellSize) => this.cellSize = cellSize;
+
+    public void Place(Collider collider)
+    {
+        var next = RangeOf(collider.Shape.Bounds);
+        ref var current = ref collider.Cells;
+        if (current.InGrid && current.Oversized == next.Oversized && (next.Oversized ||
+            (current.MinX == next.MinX && current.MinZ == next.MinZ && current.MaxX == next.MaxX && current.MaxZ == next.MaxZ)))
+            return;
+        Remove(collider);
+        next.InGrid = true;
+        collider.Cells = next;
+        if (next.Oversized)
+        {
+            oversized.Add(collider);
+            return;
+        }
+        for (int x = next.MinX; x <= next.MaxX; x++)
+        {
+            for (int z = next.MinZ; z <= next.MaxZ; z++)
+            {
+                long key = Key(x, z);
+                if (!cells.TryGetValue(key, out var list))
+                {
+                    list = [];
+                    cells[key] = list;
+                }
+                list.Add(collider);
+            }
+        }
+    }
+
+    public void Remove(Collider collider)
+    {
+        ref var current = ref collider.Cells;
+        if (!current.InGrid)
+            return;
+        current.InGrid = false;
+        if (current.Oversized)
+        {
+            oversized.Remove(collider);
+            return;
+        }
+        for (int x = current.MinX; x <= current.MaxX; x++)
+        {
+            for (int z = current.MinZ; z <= current.MaxZ; z++)
+                cells[Key(x, z)].Remove(collider);
+        }
+    }
+
+    /// <summary>Appends every collider whose cells touch the bounds, each once.</summary>
+    public void Query(in Bounds bounds, List<Collider> results)
+    {
+        int mark = NextStamp();
+        AddUnique(oversized, results, mark);
+        var range = RangeOf(bounds, limitSize: false);
+        for (int x = range.MinX; x <= range.MaxX; x++)
+        {
+            for (int z = range.MinZ; z <= range.MaxZ; z++)
+            {
+                if (cells.TryGetValue(Key(x, z), out var list))
+                    AddUnique(list, results, mark);
+            }
+        }
+    }
+
+    /// <summary>Appends the colliders of the cells a ray crosses from distance 0 to <paramref name="length"/>, each once.</summary>
+    public void QueryRay(Vector3 origin, Vector3 direction, float length, List<Collider> results)
+    {
+        int mark = NextStamp();
+        AddUnique(oversized, results, mark);
+        int x = Cell(origin.X), z = Cell(origin.Z);
+        var end = origin + direction * length;
+        int endX = Cell(end.X), endZ = Cell(end.Z);
+        int stepX = direction.X > 0f ? 1 : -1, stepZ = direction.Z > 0f ? 1 : -1;
+        float deltaX = MathF.Abs(direction.X) < 1e-12f ? float.PositiveInfinity : cellSize / MathF.Abs(direction.X);
+        float deltaZ = MathF.Abs(direction.Z) < 1e-12f ? float.PositiveInfinity : cellSize / MathF.Abs(direction.Z);
+        float nextX = float.IsPositiveInfinity(deltaX) ? float.PositiveInfinity : ((stepX > 0 ? x + 1 : x) * cellSize - origin.X) / direction.X;
+        float nextZ = float.IsPositiveInfinity(deltaZ) ? float.PositiveInfinity : ((stepZ > 0 ? z + 1 : z) * cellSize - origin.Z) / direction.Z;
+        int guard = Math.Abs(endX - x) + Math.Abs(endZ - z) + 2;
+        for (int i = 0; i < guard; i++)
+        {
+            if (cells.TryGetValue(Key(x, z), out var list))
+                AddUnique(list, results, mark);
+            if (x == endX && z == endZ)
+                break;
+            if (nextX < nextZ)
+            {
+                x += stepX;
+                nextX += deltaX;
+            }
+            else
+            {
+                z += stepZ;
+                nextZ += deltaZ;
+            }
+        }
+    }
+
+    private static void AddUnique(List<Collider> from, List<Collider> results, int mark)
+    {
+        for (int i = 0; i < from.Count; i++)
+        {
+            var collider = from[i];
+            if (collider.QueryStamp == mark)
+                continue;
+            collider.QueryStamp = mark;
+            results.Add(collider);
+        }
+    }
+
+    private int NextStamp() => stamp = stamp == int.MaxValue ? 1 : stamp + 1;
+
+    private GridCells RangeOf(in Bounds bounds, bool limitSize = true)
+    {
+        var range = new GridCells
+        {
+            MinX = Cell(bounds.Min.X),
+            MinZ = Cell(bounds.Min.Z),
+            MaxX = Cell(bounds.Max.X),
+            MaxZ = Cell(bounds.Max.Z),
+        };
+        if (limitSize)
+            range.Oversized = (long)(range.MaxX - range.MinX + 1) * (range.MaxZ - range.MinZ + 1) > OversizedCells;
+        return range;
+    }
+
+    private int Cell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate / cellSize, -1e6f, 1e6f));
+
+    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+}

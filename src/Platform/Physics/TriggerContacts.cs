@@ -1,0 +1,178 @@
+using Skillora.Platform.Core;
+
+namespace Skillora.Platform.Physics;
+
+/// <summary>
+/// Which trigger pairs overlap, and the enter / stay / exit callbacks that follow from it. Callbacks are queued and
+/// delivered one by one, so a callback that hides, shows or destroys colliders never disturbs a list being walked:
+/// its own exits join the end of the queue, and queued callbacks of a pair that ended meanwhile are dropped.
+/// </summary>
+internal sealed class TriggerContacts
+{
+    private readonly Dictionary<long, Contact> contacts = [];
+    private readonly Stack<Contact> spare = new();
+    private readonly Queue<TriggerEvent> pending = new();
+    private readonly List<long> scratchKeys = [];
+    private readonly List<Contact> seen = [];
+    private int step;
+    private bool delivering;
+
+    public int Count => contacts.Count;
+
+    /// <summary>Starts a physics step's bookkeeping.</summary>
+    public void BeginStep()
+    {
+        step++;
+        seen.Clear();
+    }
+
+    /// <summary>Records an overlap found in this step (first collider a trigger).</summary>
+    public void Overlapping(Collider a, Collider b)
+    {
+        long key = Key(a, b);
+        if (!contacts.TryGetValue(key, out var contact))
+        {
+            contact = spare.Count > 0 ? spare.Pop() : new Contact();
+            contact.Open(a, b);
+            contacts[key] = contact;
+            a.ContactCount++;
+            b.ContactCount++;
+        }
+        contact.SeenStep = step;
+        seen.Add(contact);
+    }
+
+    /// <summary>Ends pairs not seen this step, then delivers exits, enters and stays in that order.</summary>
+    public void EndStep()
+    {
+        foreach (var (key, contact) in contacts)
+        {
+            if (contact.SeenStep != step)
+                scratchKeys.Add(key);
+        }
+        CloseScratch();
+        foreach (var contact in seen)
+            pending.Enqueue(new TriggerEvent(contact.EnterDelivered ? TriggerPhase.Stay : TriggerPhase.Enter, contact.A!, contact.B!, contact, contact.Generation));
+        seen.Clear();
+        Deliver();
+    }
+
+    /// <summary>Ends every pair of a collider that left the world; exits go to the sides still active.</summary>
+    public void Remove(Collider collider)
+    {
+        if (collider.ContactCount == 0)
+            return;
+        foreach (var (key, contact) in contacts)
+        {
+            if (contact.A == collider || contact.B == collider)
+                scratchKeys.Add(key);
+        }
+        CloseScratch();
+        Deliver();
+    }
+
+    private void CloseScratch()
+    {
+        foreach (long key in scratchKeys)
+        {
+            var contact = contacts[key];
+            contacts.Remove(key);
+            contact.A!.ContactCount--;
+            contact.B!.ContactCount--;
+            if (contact.EnterDelivered)
+                pending.Enqueue(new TriggerEvent(TriggerPhase.Exit, contact.A, contact.B, null, 0));
+            contact.Close();
+            spare.Push(contact);
+        }
+        scratchKeys.Clear();
+    }
+
+    private void Deliver()
+    {
+        if (delivering)
+            return;
+        delivering = true;
+        try
+        {
+            while (pending.TryDequeue(out var e))
+            {
+                if (e.Phase != TriggerPhase.Exit)
+                {
+                    if (e.Contact!.Generation != e.Generation)
+                        continue;
+                    e.Contact.EnterDelivered = true;
+                }
+                Notify(e.A, e.B, e.Phase);
+                Notify(e.B, e.A, e.Phase);
+            }
+        }
+        finally
+        {
+            delivering = false;
+        }
+    }
+
+    private static void Notify(Collider self, Collider other, TriggerPhase phase)
+    {
+        var sceneObject = self.SceneObject;
+        if (sceneObject.IsDestroyed || sceneObject.IsDestroyPending || !sceneObject.ActiveInHierarchy)
+            return;
+        var behaviours = sceneObject.Behaviours;
+        int count = behaviours.Count;
+        for (int i = 0; i < count && i < behaviours.Count; i++)
+        {
+            var behaviour = behaviours[i];
+            if (!behaviour.IsEnabledNow || behaviour.IsDestroyed)
+                continue;
+            switch (phase)
+            {
+                case TriggerPhase.Enter:
+                    behaviour.OnTriggerEnter(other);
+                    break;
+                case TriggerPhase.Stay:
+                    behaviour.OnTriggerStay(other);
+                    break;
+                default:
+                    behaviour.OnTriggerExit(other);
+                    break;
+            }
+        }
+    }
+
+    private static long Key(Collider a, Collider b) =>
+        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+
+    private enum TriggerPhase
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    private readonly record struct TriggerEvent(TriggerPhase Phase, Collider A, Collider B, Contact? Contact, int Generation);
+
+    private sealed class Contact
+    {
+        public Collider? A;
+        public Collider? B;
+        public int SeenStep;
+        public bool EnterDelivered;
+
+        /// <summary>Changes whenever the contact is reused, so queued callbacks of an ended pair are dropped.</summary>
+        public int Generation;
+
+        public void Open(Collider a, Collider b)
+        {
+            A = a;
+            B = b;
+            EnterDelivered = false;
+            Generation++;
+        }
+
+        public void Close()
+        {
+            A = B = null;
+            Generation++;
+        }
+    }
+}

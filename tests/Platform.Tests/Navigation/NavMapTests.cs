@@ -1,0 +1,48 @@
+using System.Numerics;
+using Skillora.Platform.Core;
+using Skillora.Platform.Mathematics;
+using Skillora.Platform.Testing;
+
+namespace Skillora.Platform.Tests.Navigation;
+
+public sealed class NavMapTests
+{
+    private static bool[] Sample(Engine engine)
+    {
+        var cells = new List<bool>();
+        for (float z = -9.875f; z < 10f; z += 0.25f)
+        {
+            for (float x = -9.875f; x < 10f; x += 0.25f)
+                cells.Add(engine.Navigation.IsWalkable(new Vector3(x, 0f, z)));
+        }
+        return [.. cells];
+    }
+
+    [Fact]
+    public void ObstaclesChangedOneByOneLeaveTheSameMapAsBuildingItFresh()
+    {
+        using var changed = new HeadlessGame();
+        NavScene.Floor(changed.Engine);
+        var counter = NavScene.Obstacle(changed.Engine, "Counter", new Vector3(-4f, 0f, 2f), new Vector3(3f, 1f, 1f));
+        var table = NavScene.Obstacle(changed.Engine, "Table", new Vector3(3f, 0f, 3f), new Vector3(1.5f, 1f, 1.5f));
+        var blocker = NavScene.Obstacle(changed.Engine, "Blocker", new Vector3(0f, 0f, -5f), new Vector3(6f, 2f, 0.5f));
+        var before = Sample(changed.Engine);
+        table.Transform.Position = new Vector3(4f, 0f, -1f);
+        table.Transform.Rotation = Rotations.Euler(0f, 30f, 0f);
+        counter.Size = new Vector3(4f, 1f, 1f);
+        changed.Engine.Destroy(blocker.SceneObject);
+        changed.Step();
+        var after = Sample(changed.Engine);
+
+        using var fresh = new HeadlessGame();
+        NavScene.Floor(fresh.Engine);
+        NavScene.Obstacle(fresh.Engine, "Counter", new Vector3(-4f, 0f, 2f), new Vector3(4f, 1f, 1f));
+        var freshTable = NavScene.Obstacle(fresh.Engine, "Table", new Vector3(4f, 0f, -1f), new Vector3(1.5f, 1f, 1.5f));
+        freshTable.Transform.Rotation = Rotations.Euler(0f, 30f, 0f);
+
+        Assert.NotEqual(before, after);
+        Assert.Equal(Sample(fresh.Engine), after);
+        Assert.False(changed.Engine.Navigation.IsWalkable(new Vector3(4f, 0f, -1f)));
+        Assert.True(changed.Engine.Navigation.IsWalkable(new Vector3(0f, 0f, -5f)));
+    }
+}
