@@ -208,24 +208,29 @@ public sealed class ModelTests : IDisposable
             Assert.Equal(parameter, Assert.ThrowsAny<ArgumentException>(build).ParamName);
     }
 
+    public static TheoryData<string> GalleryScenes => [.. ModelGallery.SceneNames];
+
+    [Theory]
+    [MemberData(nameof(GalleryScenes))]
+    public void GalleryScenesStageTheirModelsInFrontOfTheCamera(string scene)
+    {
+        game.Boot(scene, ModelGallery.Register);
+        game.StepSeconds(2f);
+
+        var camera = Engine.FindObjectOfType<Camera>()!;
+        var renderers = Engine.FindObjectsOfType<MeshRenderer>();
+        Assert.True(renderers.Count > 20, $"{scene} shows only {renderers.Count} parts.");
+        foreach (var renderer in renderers)
+        {
+            var toModel = renderer.Transform.Position - camera.Transform.Position;
+            Assert.True(Vector3.Dot(toModel, camera.Transform.Forward) > 0f, $"{renderer.Name} in {scene} is behind the camera.");
+        }
+        Assert.DoesNotContain(game.LogLines, l => l.Level >= Skillora.Platform.Diagnostics.LogLevel.Warning);
+    }
+
     private static MeshData MeshOf(Transform part) => part.SceneObject.GetBehaviour<MeshRenderer>()!.Mesh!;
 
     private static Vector4 TintOf(Transform part) => part.SceneObject.GetBehaviour<MeshRenderer>()!.Tint;
 
-    private static (Vector3 Min, Vector3 Max) WorldBounds(SceneObject root)
-    {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var renderer in root.GetBehavioursInChildren<MeshRenderer>())
-        {
-            var toWorld = renderer.Transform.LocalToWorld;
-            foreach (var p in renderer.Mesh!.Positions)
-            {
-                var w = Vector3.Transform(p, toWorld);
-                min = Vector3.Min(min, w);
-                max = Vector3.Max(max, w);
-            }
-        }
-        return (min, max);
-    }
+    private static (Vector3 Min, Vector3 Max) WorldBounds(SceneObject root) => ModelBounds.Of(root);
 }
