@@ -52,7 +52,7 @@ public static class ModelGallery
         var view = camera.AddBehaviour<Camera>();
         view.FieldOfView = 35f;
         view.BackgroundColor = Rgba.FromHex("#FFD7A8");
-        float distance = radius / MathF.Sin(view.FieldOfView * 0.5f * MathF.PI / 180f) * 0.78f;
+        float distance = radius / MathF.Sin(view.FieldOfView * 0.5f * MathF.PI / 180f) * 0.92f;
         camera.Transform.Position = centre + Vector3.Normalize(new Vector3(0f, 0.85f, 1f)) * distance;
         camera.Transform.LookAt(centre);
         sun.ShadowRadius = radius * 1.1f;
@@ -193,7 +193,7 @@ public static class ModelGallery
 
     private static void Restaurant(Engine engine)
     {
-        var row = new Row(14f, gap: 0.8f);
+        var row = new Row(22f, gap: 0.8f);
         row.Place(FloorModels.Floor(engine, 2, 2));
         row.Place(WallModels.Wall(engine, 6f, 2));
         row.Place(WallModels.Corner(engine));
@@ -253,7 +253,10 @@ public static class ModelGallery
             mover.SetActive(level == 3);
     }
 
-    /// <summary>Lays models left to right along X, front edges aligned, wrapping into rows further back.</summary>
+    /// <summary>
+    /// Lays models out in reading order as the camera sees them (it looks along −Z, so along −X), front edges aligned,
+    /// wrapping into rows further back.
+    /// </summary>
     private sealed class Row(float width, float gap = 0.5f)
     {
         private float x;
@@ -266,7 +269,7 @@ public static class ModelGallery
             var size = max - min;
             if (x > 0f && x + size.X > width)
                 NewLine();
-            model.Transform.Position += new Vector3(x - min.X, 0f, z - max.Z);
+            model.Transform.Position += new Vector3(-x - max.X, 0f, z - max.Z);
             x += size.X + gap;
             rowDepth = MathF.Max(rowDepth, size.Z);
         }
