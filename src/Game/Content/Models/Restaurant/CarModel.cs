@@ -31,8 +31,8 @@ public sealed record CarModel(SceneObject Root, Transform BubblePoint, Transform
                 b.Put(new Vector3(side * 0.78f, 0.34f, z), new Vector3(0, 0, 90)).Cylinder(0.34f, 0.26f, 12, Palette.Tyre);
                 b.Put(new Vector3(side * 0.9f, 0.34f, z), new Vector3(0, 0, 90)).Cylinder(0.17f, 0.04f, 10, Palette.Hubcap);
             }
-            b.Put(side * 0.55f, 0.68f, 1.7f).RoundedBox(new Vector3(0.3f, 0.14f, 0.04f), 0.03f, Palette.Headlight);
-            b.Put(side * 0.6f, 0.7f, -1.7f).RoundedBox(new Vector3(0.26f, 0.12f, 0.04f), 0.03f, Palette.Taillight);
+            b.Put(side * 0.55f, 0.68f, 1.7f).RoundedBox(new Vector3(0.3f, 0.14f, 0.04f), 0.018f, Palette.Headlight);
+            b.Put(side * 0.6f, 0.7f, -1.7f).RoundedBox(new Vector3(0.26f, 0.12f, 0.04f), 0.018f, Palette.Taillight);
         }
         foreach (float z in (ReadOnlySpan<float>)[-1f, 1f])
             b.Put(0, 0.38f, z * 1.72f).RoundedBox(new Vector3(1.72f, 0.16f, 0.12f), 0.05f, Palette.Charcoal);

@@ -76,7 +76,7 @@ public static class DecorModels
     {
         b.Put(0, 0.75f, 0).Cylinder(0.05f, 1.5f, 6, Palette.SteelDark);
         b.Put(0, 0.03f, 0).Cylinder(0.25f, 0.06f, 8, Palette.Charcoal);
-        b.Put(0, 1.45f, 0.06f).RoundedBox(new Vector3(0.9f, 0.5f, 0.06f), 0.04f, Palette.CounterRed);
+        b.Put(0, 1.45f, 0.06f).RoundedBox(new Vector3(0.9f, 0.5f, 0.06f), 0.025f, Palette.CounterRed);
         b.Put(new Vector3(0, 1.45f, 0.1f), new Vector3(90, 0, -90)).Cylinder(0.16f, 0.02f, 3, Palette.CookWhite);
     });
 

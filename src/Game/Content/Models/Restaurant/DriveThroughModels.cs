@@ -39,7 +39,7 @@ public static class DriveThroughModels
             b.Put(new Vector3(x, hatchTop + 0.45f, 0.55f), new Vector3(-30, 0, 0)).Box(new Vector3(width / 6f, 0.04f, 1f), i % 2 == 0 ? Palette.Awning : Palette.AwningStripe);
         }
         b.Put(0, WallModels.Height - 0.1f, 0).Box(new Vector3(width + 0.02f, 0.2f, WallModels.Thickness + 0.08f), Palette.WallTrim);
-        b.Put(-1.1f, 1.55f, 0.18f).RoundedBox(new Vector3(0.5f, 0.5f, 0.05f), 0.04f, Palette.Sign);
+        b.Put(-1.1f, 1.55f, 0.18f).RoundedBox(new Vector3(0.5f, 0.5f, 0.05f), 0.02f, Palette.Sign);
         b.Put(new Vector3(-1.1f, 1.55f, 0.21f), new Vector3(0, 0, 90)).Cone(0.14f, 0.24f, 3, Palette.CounterRed);
     });
 

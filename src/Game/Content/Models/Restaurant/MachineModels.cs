@@ -64,7 +64,7 @@ public static class MachineModels
             foreach (float x in (ReadOnlySpan<float>)[-0.6f, 0.6f])
                 b.Put(x, CabinetHeight + 0.6f, -0.3f).Box(new Vector3(0.05f, 1.2f, 0.05f), Palette.Chrome);
             Rollers(b, CabinetHeight + 0.95f);
-            b.Put(0, CabinetHeight + 1.35f, -0.3f).RoundedBox(new Vector3(1.1f, 0.32f, 0.06f), 0.04f, Palette.CounterRed);
+            b.Put(0, CabinetHeight + 1.35f, -0.3f).RoundedBox(new Vector3(1.1f, 0.32f, 0.06f), 0.025f, Palette.CounterRed);
             b.Put(new Vector3(0, CabinetHeight + 1.35f, -0.26f), new Vector3(0, 0, 90)).Capsule(0.07f, 0.6f, 8, 2, Palette.Sausage);
         }
     });
@@ -119,7 +119,7 @@ public static class MachineModels
         {
             b.Put(-0.6f, CabinetHeight + 0.2f, 0.1f).Frustum(0.09f, 0.07f, 0.4f, 10, Palette.Chrome);
             b.Put(-0.6f, CabinetHeight + 0.43f, 0.1f).Sphere(0.08f, 1, Palette.Chrome);
-            b.Put(0, CabinetHeight + 1.2f, -0.38f).RoundedBox(new Vector3(1f, 0.4f, 0.06f), 0.05f, Palette.Sign);
+            b.Put(0, CabinetHeight + 1.2f, -0.38f).RoundedBox(new Vector3(1f, 0.4f, 0.06f), 0.025f, Palette.Sign);
             b.Put(new Vector3(0, CabinetHeight + 1.2f, -0.34f), new Vector3(90, 0, 0)).Frustum(0.09f, 0.12f, 0.02f, 10, Palette.Coffee);
             foreach (float x in (ReadOnlySpan<float>)[-0.45f, 0.45f])
                 b.Put(x, CabinetHeight + 0.88f, -0.38f).Box(new Vector3(0.04f, 0.32f, 0.04f), Palette.SteelDark);

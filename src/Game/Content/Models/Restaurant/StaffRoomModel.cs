@@ -28,7 +28,7 @@ public sealed record StaffRoomModel(SceneObject Root, IReadOnlyList<Transform> E
         b.Put(1.3f, 0.35f, 0f).RoundedBox(new Vector3(0.8f, 0.06f, 0.5f), 0.02f, Palette.Wood);
         b.Put(1.3f, 0.16f, 0f).Cylinder(0.05f, 0.32f, 6, Palette.WoodDark);
         b.Put(1.2f, 0.45f, 0f).Frustum(0.05f, 0.065f, 0.13f, 8, Palette.CupWhite);
-        b.Put(0, 2.1f, -1.45f).RoundedBox(new Vector3(1.4f, 0.36f, 0.06f), 0.04f, Palette.StaffShirt);
+        b.Put(0, 2.1f, -1.45f).RoundedBox(new Vector3(1.4f, 0.36f, 0.06f), 0.025f, Palette.StaffShirt);
         b.Put(0, 2.1f, -1.41f).Box(new Vector3(1.1f, 0.08f, 0.01f), Palette.CookWhite);
     });
 
