@@ -13,6 +13,7 @@ public static class GameSetup
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(DemoScene.Name, DemoScene.BuildIndex, DemoScene.Build);
+        ModelGallery.Register(engine);
         return new GameStart(DemoScene.Name, new HashSet<string>(StringComparer.Ordinal) { DemoScene.Name });
     }
 }
