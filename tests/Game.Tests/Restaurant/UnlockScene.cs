@@ -28,8 +28,12 @@ public sealed class UnlockScene : IDisposable
         AudioID[]? sounds = null, Action<PlayerController>? configurePlayer = null)
     {
         sounds ??= [AudioID.Pop, AudioID.Trash, AudioID.Money, AudioID.Magical];
-        carry = new CarryScene(configurePlayer, sounds, (engine, manager) =>
+        // Long clips, so each effect played stays among the mixer's voices while a test counts them.
+        carry = new CarryScene(configurePlayer, [], (engine, manager) =>
         {
+            var audio = engine.FindObjectOfType<AudioManager>(includeInactive: true);
+            foreach (var id in sounds)
+                audio?.SFXList.Add(new AudioManager.AudioData(id, RestaurantFixture.Tone(id.ToString(), 5f)));
             manager.unlockGrowthFactor = growth;
             BuildPool(engine);
             BuildBuyer(engine, manager, payTime);
