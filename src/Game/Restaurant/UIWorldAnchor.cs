@@ -27,6 +27,9 @@ public static class UIWorldAnchor
         var screen = camera.WorldToScreenPoint(worldPoint, engine.Input.ScreenSize);
         if (!screen.IsInFront)
             return false;
+        // A move is taken back into the anchored position relative to the last layout, so the element must have had one.
+        if (element.GetBehaviour<UIRect>() is { LayoutFrame: < 0 })
+            engine.GetSystem<UISystem>().LayoutNow();
         // Overlay elements' world positions are screen pixels; the depth rides along in z.
         element.Transform.Position = new Vector3(screen.Position, screen.Depth);
         return true;
