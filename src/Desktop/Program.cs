@@ -1,10 +1,48 @@
+using Skillora.Desktop.Bench;
+using Skillora.Desktop.Diagnostics;
+using Skillora.Desktop.Window;
+
 namespace Skillora.Desktop;
 
 public static class Program
 {
-    public static int Main()
+    public static int Main(string[] args)
     {
-        Console.WriteLine("Skillora: the desktop window is not built yet.");
-        return 0;
+        DesktopOptions options;
+        try
+        {
+            options = DesktopOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        if (options.CheckPng is { } path)
+            return CheckPng(path);
+        if (options.BenchRender)
+            return new RenderBenchmark(options).Run();
+        return new GameLoop(options).Run();
+    }
+
+    private static int CheckPng(string path)
+    {
+        try
+        {
+            var stats = ImageCheck.MeasureFile(path);
+            Console.WriteLine($"{path}: {stats}");
+            return stats.LooksBlank ? 3 : 0;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 3;
+        }
     }
 }

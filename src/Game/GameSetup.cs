@@ -1,0 +1,18 @@
+using Marrowind.Skillora.Content;
+using Skillora.Platform.Core;
+
+namespace Marrowind.Skillora;
+
+/// <summary>How the game starts: the scene loaded first, and the screens on which Escape quits the game.</summary>
+public sealed record GameStart(string FirstScene, IReadOnlySet<string> MainScreens);
+
+/// <summary>The game's one entry for hosts (the desktop window, headless tests): registers every scene.</summary>
+public static class GameSetup
+{
+    public static GameStart Register(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Scenes.Register(DemoScene.Name, DemoScene.BuildIndex, DemoScene.Build);
+        return new GameStart(DemoScene.Name, new HashSet<string>(StringComparer.Ordinal) { DemoScene.Name });
+    }
+}
