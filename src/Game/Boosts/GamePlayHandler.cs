@@ -16,4 +16,15 @@ public sealed class GamePlayHandler : Behaviour
         if (instance == this)
             instance = null;
     }
+
+    // The guided tours, started by the unlock progression at unlock counts 0, 2, 7 and 8. Hooks: they do
+    // nothing until the tour camera and its panel exist.
+
+    public void CutCam1Start() { }
+
+    public void CutCam2Start() { }
+
+    public void CutCam3Start() { }
+
+    public void CutCam4Start() { }
 }

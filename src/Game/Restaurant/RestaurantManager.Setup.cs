@@ -84,19 +84,6 @@ public sealed partial class RestaurantManager
         Engine.Scenes.Load(Engine.Scenes.ActiveSceneIndex);
     }
 
-    /// <summary>Places and prices the pay-in zone for the entry on sale and announces the progress.</summary>
-    public void UpdateUnlockableBuyer()
-    {
-        if (unlockables.Count == 0)
-        {
-            Log.Warning("There are no unlockables present in the scene! Please add the necessary unlockable items to proceed.");
-            return;
-        }
-        if (data.UnlockCount >= unlockables.Count)
-            data.IsUnlocked = true;
-        OnUnlock?.Invoke((float)data.UnlockCount / unlockables.Count);
-    }
-
     private void RestorePurchases()
     {
         int count = data.UnlockCount;

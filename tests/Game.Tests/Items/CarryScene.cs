@@ -22,10 +22,11 @@ public sealed class CarryScene : IDisposable
     private int itemCount;
 
     /// <param name="sounds">Effect sounds the restaurant's sound player knows.</param>
-    public CarryScene(Action<PlayerController>? configurePlayer = null, AudioID[]? sounds = null)
+    /// <param name="build">Further scene contents, built with the scene after the player.</param>
+    public CarryScene(Action<PlayerController>? configurePlayer = null, AudioID[]? sounds = null, Action<Engine, RestaurantManager>? build = null)
     {
         sounds ??= [AudioID.Pop, AudioID.Trash];
-        restaurant = new RestaurantFixture((engine, _) =>
+        restaurant = new RestaurantFixture((engine, manager) =>
         {
             var audio = engine.FindObjectOfType<AudioManager>(includeInactive: true);
             foreach (var id in sounds)
@@ -33,6 +34,7 @@ public sealed class CarryScene : IDisposable
             BuildFloor(engine);
             BuildPlayer(engine);
             configurePlayer?.Invoke(Player);
+            build?.Invoke(engine, manager);
         });
     }
 

@@ -1,0 +1,20 @@
+using Skillora.Platform.Core;
+using Skillora.Platform.UI;
+
+/// <summary>The in-level screens of the shell.</summary>
+public sealed class UIHandler : Behaviour
+{
+    /// <summary>The handler of the current restaurant scene, if the scene has one.</summary>
+    public static UIHandler? instance { get; private set; }
+
+    /// <summary>The canvas of the in-level buttons; switched off while the player stands in an activation zone.</summary>
+    public Canvas? SecondaryCanvas;
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+}

@@ -1,0 +1,49 @@
+namespace Marrowind.Skillora;
+
+/// <summary>
+/// A station that makes one kind of food into its floor pile: one item per <see cref="ProductionInterval"/> while
+/// the pile holds fewer than <see cref="ProductionCapacity"/>. Each level makes it faster and lets the pile hold more;
+/// a full pile pauses production with the timer kept.
+/// </summary>
+public class FoodMachine : Unlockable
+{
+    // Settings, in declared order after the unlockable's.
+    /// <summary>Seconds per item at level 1.</summary>
+    public float baseInterval = 1.5f;
+
+    /// <summary>Items the pile may hold at level 1.</summary>
+    public int baseCapacity = 6;
+
+    public ObjectPile? foodPile;
+
+    private float productionInterval;
+    private int productionCapacity;
+    private float productionTimer;
+
+    /// <summary>The object pool name of the food.</summary>
+    public string foodName = "";
+
+    public float ProductionInterval => productionInterval;
+
+    public int ProductionCapacity => productionCapacity;
+
+    protected override void UpdateStats()
+    {
+        productionInterval = baseInterval / unlockLevel;
+        productionCapacity = unlockLevel * baseCapacity;
+    }
+
+    protected override void OnUpdate()
+    {
+        var pile = foodPile ?? throw new InvalidOperationException($"{nameof(FoodMachine)} '{Name}' has no {nameof(foodPile)} set.");
+        if (pile.Count >= productionCapacity)
+            return;
+        productionTimer += Time.DeltaTime;
+        if (productionTimer < productionInterval)
+            return;
+        productionTimer = 0f;
+        var pool = PoolManager.Instance ?? throw new InvalidOperationException($"{nameof(FoodMachine)} '{Name}' needs a {nameof(PoolManager)} in the scene.");
+        if (pool.SpawnObject(foodName) is { } food)
+            pile.AddObject(food);
+    }
+}

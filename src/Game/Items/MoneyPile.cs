@@ -1,0 +1,94 @@
+using System.Collections;
+using System.Numerics;
+using Skillora.Platform.Routines;
+
+namespace Marrowind.Skillora;
+
+/// <summary>
+/// Money paid at a counter or left as a tip, shown as notes from the "Money" pool in the pile's grid. Walking in
+/// collects it: each note pays 2 into the restaurant's money, <see cref="collectMultiplier"/> notes per frame while
+/// more than 8 remain, then one per short step, while copies fly to the player. Beyond <see cref="maxPile"/> notes
+/// the money is counted hidden and paid in one sum when the next collection starts (1 per unit).
+/// Its kind must stay <see cref="StackType.None"/> so employees never take it for food or trash.
+/// </summary>
+public sealed class MoneyPile : ObjectPile
+{
+    public const int NoteValue = 2;
+    public const int SmallPile = 8;
+    public const float SmallPileStep = 0.01f;
+    public const float NoteRise = 2f;
+    public const float NoteJumpPower = 3f;
+    public const float NoteJumpDuration = 0.5f;
+
+    // Settings, in declared order after the pile's.
+    public int maxPile = 120;
+    public int collectMultiplier = 2;
+    public int hiddenMoney;
+    public bool isCollectingMoney;
+
+    private readonly WaitSeconds smallPileWait = new(SmallPileStep);
+
+    public int HiddenMoney => hiddenMoney;
+
+    public bool IsCollectingMoney => isCollectingMoney;
+
+    private int collectRate => Count <= SmallPile ? 1 : collectMultiplier;
+
+    /// <summary>Adds one money unit: a note while there is room, else a hidden unit. Starts collecting if the player waits here.</summary>
+    public void AddMoney()
+    {
+        if (Count < maxPile && Pool.SpawnObject(PooledFlight.MoneyPool) is { } note)
+            AddObject(note);
+        else
+            hiddenMoney++;
+        if (!isCollectingMoney && player is not null)
+            StartRoutine(CollectMoney());
+    }
+
+    // Money piles keep the scene's layer height instead of taking a kind's.
+    protected override void OnStart() { }
+
+    protected override void OnPlayerEnter() => StartRoutine(CollectMoney());
+
+    // A hidden pile's routine is gone; the next visit starts a new one.
+    protected override void OnDisable() => isCollectingMoney = false;
+
+    /// <summary>Only shows the flow: while collecting, a copy of the top note flies to the player.</summary>
+    protected override void Drop()
+    {
+        if (!isCollectingMoney || player is not { } collector || Count == 0)
+            return;
+        var from = objects.Peek().Transform.Position;
+        PooledFlight.Fly(PooledFlight.MoneyPool, from, collector.Transform.Position + new Vector3(0f, NoteRise, 0f), NoteJumpPower, NoteJumpDuration, nameof(MoneyPile));
+        AudioManager.Instance?.PlaySFX(AudioID.Money, false);
+    }
+
+    private IEnumerator CollectMoney()
+    {
+        var manager = RestaurantManager.Instance;
+        isCollectingMoney = true;
+        manager.AdjustMoney(hiddenMoney);
+        hiddenMoney = 0;
+        while (player is not null && Count > 0)
+        {
+            for (int step = 0; step < collectRate; step++)
+            {
+                if (Count == 0)
+                {
+                    isCollectingMoney = false;
+                    break;
+                }
+                Pool.ReturnObject(objects.Pop());
+                manager.AdjustMoney(NoteValue);
+            }
+            if (collectRate > 1)
+                yield return null;
+            else
+                yield return smallPileWait;
+        }
+        isCollectingMoney = false;
+    }
+
+    private PoolManager Pool => PoolManager.Instance
+        ?? throw new InvalidOperationException($"{nameof(MoneyPile)} '{Name}' needs a {nameof(PoolManager)} in the scene.");
+}

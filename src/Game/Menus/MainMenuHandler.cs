@@ -1,0 +1,19 @@
+using Skillora.Platform.Core;
+
+/// <summary>The main-menu bar of the restaurant screen.</summary>
+public sealed class MainMenuHandler : Behaviour
+{
+    /// <summary>The handler of the current restaurant scene, if the scene has one.</summary>
+    public static MainMenuHandler? instance { get; private set; }
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    /// <summary>Hook, called by the unlock progression at the twelfth unlock: the menu bar's panels come with the menu.</summary>
+    public void ActivatePanels() { }
+}

@@ -1,0 +1,44 @@
+using System.Globalization;
+using Skillora.Platform.Core;
+using Skillora.Platform.UI;
+
+namespace Marrowind.Skillora;
+
+/// <summary>The restaurant's progress bar: follows the manager's unlock progress while enabled.</summary>
+public sealed class ProgressDisplay : Behaviour
+{
+    public ColorGradient progressGradient = new((0f, Rgba.White), (1f, Rgba.White));
+
+    private Image? progressFill;
+    private Label? progressText;
+
+    protected override void OnCreate()
+    {
+        foreach (var image in GetBehavioursInChildren<Image>(includeInactive: true))
+        {
+            if (image.FillMethod != FillMethod.None)
+            {
+                progressFill = image;
+                break;
+            }
+        }
+        progressText = GetBehaviourInChildren<Label>(includeInactive: true);
+        if (progressFill is null || progressText is null)
+            throw new InvalidOperationException($"{nameof(ProgressDisplay)} on '{Name}' needs a filled {nameof(Image)} and a {nameof(Label)} among its descendants.");
+    }
+
+    protected override void OnEnable() => Manager.OnUnlock += UpdateProgress;
+
+    protected override void OnDisable() => Manager.OnUnlock -= UpdateProgress;
+
+    /// <summary>Shows a progress in [0, 1] as the fill, its gradient colour and a percentage with at most two decimals.</summary>
+    public void UpdateProgress(float progress)
+    {
+        progressFill!.Color = progressGradient.Evaluate(progress);
+        progressFill.FillAmount = progress;
+        progressText!.Text = string.Format(CultureInfo.CurrentCulture, "PROGRESS {0:0.##}%", progress * 100f);
+    }
+
+    private static RestaurantManager Manager => RestaurantManager.Instance
+        ?? throw new InvalidOperationException($"{nameof(ProgressDisplay)} needs a {nameof(RestaurantManager)} in the scene.");
+}

@@ -1,0 +1,26 @@
+using Skillora.Platform.Core;
+
+namespace Marrowind.Skillora;
+
+/// <summary>A part of the restaurant closed off by a blocker until bought; buying it removes the blocker and shows a trash can there.</summary>
+public class UnlockArea : Unlockable
+{
+    public WorkingSpot? workingSpot;
+
+    /// <summary>The blocker (with its navigation obstacle) shown while the area is not bought.</summary>
+    public SceneObject? lockedArea;
+
+    /// <summary>Shown once the blocker is gone.</summary>
+    public SceneObject? TrashCan;
+
+#pragma warning disable IDE1006 // same rule and name as the workstation's
+    protected bool hasWorker => unlockLevel >= 2 || workingSpot is { HasWorker: true };
+#pragma warning restore IDE1006
+
+    public override void Unlock(bool animate)
+    {
+        base.Unlock(animate);
+        lockedArea?.SetActive(unlockLevel < 1);
+        TrashCan?.SetActive(lockedArea is null || !lockedArea.ActiveInHierarchy);
+    }
+}
