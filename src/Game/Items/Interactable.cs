@@ -33,7 +33,8 @@ public abstract class Interactable : Behaviour
 
     protected sealed override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag(PlayerTag))
+        // Only the player standing here leaves: a tagged collider without a player behaviour calls no hook.
+        if (!other.CompareTag(PlayerTag) || player is null || other.GetBehaviour<PlayerController>() != player)
             return;
         OnPlayerExit();
         player = null;
