@@ -1,0 +1,245 @@
+using System.Collections;
+using System.Numerics;
+using Skillora.Platform.Animation;
+using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
+using Skillora.Platform.Mathematics;
+using Skillora.Platform.Navigation;
+using Skillora.Platform.Physics;
+using Skillora.Platform.Routines;
+
+namespace Marrowind.Skillora;
+
+/// <summary>
+/// A walk-in guest. Its counter lines it up (<see cref="UpdateQueue"/>), and at the head of the line it orders 1 to
+/// <see cref="maxOrder"/> items of one kind, takes them onto its tray (<see cref="FillOrder"/>), walks to the seat it
+/// is given (<see cref="AssignSeat"/>), puts the food on the table and sits; its table then makes it eat
+/// (<see cref="TriggerEat"/>) and leave (<see cref="FinishEating"/>), and it is destroyed at the exit. Doors open in
+/// front of it, found by a short ray against the "Entrance" layer and by their trigger zones.
+/// Needs a <see cref="NavAgent"/> on its own object.
+/// </summary>
+public sealed class CustomerController : Behaviour
+{
+    public const string EntranceLayerName = "Entrance";
+    public const float MovingSpeedSquared = 0.1f;
+    public const float SeatTurnSpeed = 270f;
+    public const float UnloadInterval = 0.05f;
+
+    // The bubble's world orientation, whichever way the customer faces.
+    private static readonly Quaternion BubbleRotation = Rotations.Euler(58.834f, 37.84f, -14.212f);
+
+    // Settings, in declared order.
+    /// <summary>Alternative character models; one is shown.</summary>
+    public List<SceneObject> AllCustomers = [];
+
+    private int selectedCustomers;
+
+    /// <summary>Accessories; one is shown.</summary>
+    public List<SceneObject> CharacterProps = [];
+
+    /// <summary>Largest number of items ordered.</summary>
+    public int maxOrder = 5;
+
+    /// <summary>The tray.</summary>
+    public WobblingStack? stack;
+
+    public Transform? leftHandTarget;
+    public Transform? rightHandTarget;
+
+    /// <summary>The order bubble, a child of the customer.</summary>
+    public OrderInfoStat? OIS;
+
+    /// <summary>Drives the shown model; taken from it when not set.</summary>
+    public Animator? animator;
+
+    private NavAgent agent = null!;
+    private int entranceLayer;
+    private float IK_Weight;
+
+    /// <summary>The kind of food wanted; the counter sets it with each queue place.</summary>
+    public StackType MyFoodType;
+
+    private bool placedOrder;
+
+    /// <summary>Where the customer leaves the restaurant; the counter sets it right after making the customer.</summary>
+    public Vector3 ExitPoint { get; set; }
+
+    /// <summary>The order has been placed.</summary>
+    public bool HasOrder { get; private set; }
+
+    /// <summary>Items still owed.</summary>
+    public int OrderCount { get; private set; }
+
+    /// <summary>Seated with all its food on the table.</summary>
+    public bool ReadyToEat { get; private set; }
+
+    /// <summary>Every ordered item has been received.</summary>
+    public bool PlacedOrder => placedOrder;
+
+    public int SelectedModel => selectedCustomers;
+
+    public NavAgent Agent => agent;
+
+    public WobblingStack Tray => stack ?? throw new InvalidOperationException($"{nameof(CustomerController)} '{Name}' has no {nameof(stack)} set.");
+
+    private OrderInfoStat Bubble => OIS ?? throw new InvalidOperationException($"{nameof(CustomerController)} '{Name}' has no {nameof(OIS)} set.");
+
+    protected override void OnCreate()
+    {
+        selectedCustomers = ShowOne(AllCustomers, nameof(AllCustomers));
+        ShowOne(CharacterProps, nameof(CharacterProps));
+        agent = GetBehaviour<NavAgent>()
+            ?? throw new InvalidOperationException($"{nameof(CustomerController)} on '{Name}' needs a {nameof(NavAgent)} on the same object.");
+        animator ??= AllCustomers[selectedCustomers].GetBehaviourInChildren<Animator>();
+        if (animator is null)
+            throw new InvalidOperationException($"{nameof(CustomerController)} on '{Name}' has no {nameof(animator)} and its model '{AllCustomers[selectedCustomers].Name}' has none.");
+        _ = Tray;
+        _ = Bubble;
+        int layer = Engine.Layers.NameToLayer(EntranceLayerName);
+        if (layer < 0)
+            Log.Warning($"No layer named {EntranceLayerName}: customer '{Name}' finds no doors ahead.");
+        entranceLayer = layer < 0 ? 0 : 1 << layer;
+    }
+
+    protected override void OnStart() => StartRoutine(CheckEntrance());
+
+    protected override void OnUpdate()
+    {
+        animator!.SetBool(CharacterControllers.IsMoving, agent.Velocity.LengthSquared() > MovingSpeedSquared);
+        var bubble = Bubble.Transform;
+        bubble.LocalRotation = bubble.Parent is null ? BubbleRotation : Quaternion.Inverse(bubble.Parent.Rotation) * BubbleRotation;
+        if (placedOrder)
+            Bubble.ShowNoSeatInfo();
+    }
+
+    protected override void OnHandIK(int layerIndex) =>
+        IK_Weight = CarryingHands.Hold(IK_Weight, Tray, animator, leftHandTarget, rightHandTarget, Time.DeltaTime);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GetBehaviour<Door>() is { } door)
+            door.OpenDoor(Transform);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.GetBehaviour<Door>() is { } door)
+            door.CloseDoor();
+    }
+
+    // Called by the counter.
+
+    /// <summary>Walks to a queue place wanting <paramref name="foodtype"/>; the first in line orders on arrival.</summary>
+    public void UpdateQueue(Transform queuePoint, bool isFirst, StackType foodtype)
+    {
+        ArgumentNullException.ThrowIfNull(queuePoint);
+        MyFoodType = foodtype;
+        agent.SetDestination(queuePoint.Position);
+        if (isFirst)
+            StartRoutine(PlaceOrder());
+    }
+
+    /// <summary>Takes one item onto the tray.</summary>
+    public void FillOrder(Transform food, StackType stackType)
+    {
+        ArgumentNullException.ThrowIfNull(food);
+        OrderCount--;
+        Tray.AddToStack(food, stackType);
+        Bubble.ShowInfo(MyFoodType, OrderCount);
+        if (OrderCount <= 0)
+            placedOrder = true;
+    }
+
+    /// <summary>Walks to the seat, turns to face the table and puts the food on it.</summary>
+    public void AssignSeat(Transform seat)
+    {
+        ArgumentNullException.ThrowIfNull(seat);
+        Bubble.HideInfo();
+        StartRoutine(WalkToSeat(seat));
+    }
+
+    public void ShowNoSeatTxt() => Bubble.ShowNoSeatInfo();
+
+    // Called by the table.
+
+    public void TriggerEat() => animator!.SetTrigger(CharacterControllers.Eat);
+
+    public void FinishEating()
+    {
+        agent.SetDestination(ExitPoint);
+        animator!.SetTrigger(CharacterControllers.Leave);
+        StartRoutine(WalkToExit());
+    }
+
+    // Routines
+
+    private bool HasArrived() => Arrival.HasArrived(agent);
+
+    private IEnumerator CheckEntrance()
+    {
+        var physics = Engine.Physics;
+        while (true)
+        {
+            var origin = Transform.Position + Vector3.UnitY;
+            if (physics.Raycast(origin, Transform.Forward, out var hit, 0.5f, entranceLayer, hitTriggers: true))
+            {
+                var doors = hit.SceneObject.GetBehavioursInChildren<Door>();
+                foreach (var door in doors)
+                    door.OpenDoor(Transform);
+                yield return Wait.Seconds(1f);
+                foreach (var door in doors)
+                    door.CloseDoor();
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    private IEnumerator PlaceOrder()
+    {
+        yield return Wait.Until(HasArrived);
+        OrderCount = Random.Range(1, maxOrder + 1);
+        HasOrder = true;
+        Bubble.ShowInfo(MyFoodType, OrderCount);
+    }
+
+    private IEnumerator WalkToSeat(Transform seat)
+    {
+        yield return Wait.Seconds(0.3f);
+        agent.SetDestination(seat.Position);
+        yield return Wait.Until(HasArrived);
+        while (Rotations.Angle(Transform.Forward, seat.Forward) > 0.1f)
+        {
+            Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, seat.Rotation, SeatTurnSpeed * Time.DeltaTime);
+            yield return null;
+        }
+        var table = seat.SceneObject.GetBehaviourInParent<Seating>()
+            ?? throw new InvalidOperationException($"Seat '{seat.SceneObject.Name}' given to customer '{Name}' lies on no {nameof(Seating)}.");
+        var tray = Tray;
+        while (tray.Count > 0)
+        {
+            var item = tray.RemoveFromStack()!;
+            table.AddFoodOnTable(item);
+            yield return Wait.Seconds(UnloadInterval);
+        }
+        ReadyToEat = true;
+        animator!.SetTrigger(CharacterControllers.Sit);
+    }
+
+    private IEnumerator WalkToExit()
+    {
+        StartRoutine(CheckEntrance());
+        yield return Wait.Until(HasArrived);
+        Engine.Destroy(SceneObject);
+    }
+
+    private int ShowOne(List<SceneObject> choices, string listName)
+    {
+        if (choices.Count == 0)
+            throw new InvalidOperationException($"{nameof(CustomerController)} '{Name}' needs at least one entry in {listName}.");
+        int chosen = Random.Range(0, choices.Count);
+        for (int i = 0; i < choices.Count; i++)
+            choices[i].SetActive(i == chosen);
+        return chosen;
+    }
+}

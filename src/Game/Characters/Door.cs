@@ -1,0 +1,54 @@
+using System.Numerics;
+using Skillora.Platform.Core;
+using Skillora.Platform.Tweens;
+
+namespace Marrowind.Skillora;
+
+/// <summary>
+/// A hinged door that swings open away from whoever comes through (the player in its zone, or a customer) and
+/// falls shut with a bounce. Closing does not look at who else is still in the doorway.
+/// </summary>
+public sealed class Door : Interactable
+{
+    // Settings, in declared order.
+    /// <summary>The leaf that turns.</summary>
+    public Transform? doorTransform;
+
+    public float openDuration = 0.4f;
+    public float closeDuration = 0.5f;
+
+    /// <summary>Euler angles in degrees the leaf turns by when opened from the front; from behind it turns the other way.</summary>
+    public Vector3 openAngle = new(0f, 90f, 0f);
+
+    /// <summary>Open or opening.</summary>
+    public bool alreadyopen;
+
+    private Transform Leaf => doorTransform ?? throw new InvalidOperationException($"{nameof(Door)} '{Name}' has no {nameof(doorTransform)} set.");
+
+    public void OpenDoor(Transform interactor)
+    {
+        ArgumentNullException.ThrowIfNull(interactor);
+        if (alreadyopen)
+            return;
+        alreadyopen = true;
+        var toInteractor = interactor.Position - Transform.Position;
+        var direction = toInteractor.Length() > 0.00001f ? Vector3.Normalize(toInteractor) : Vector3.Zero;
+        float sign = Vector3.Dot(direction, Transform.Forward) >= 0f ? 1f : -1f;
+        var leaf = Leaf;
+        // A close still bouncing would fight the swing.
+        Engine.Tweens().KillTweensOf(leaf);
+        leaf.RotateBy(openAngle * sign, openDuration);
+    }
+
+    public void CloseDoor()
+    {
+        var leaf = Leaf;
+        Engine.Tweens().KillTweensOf(leaf);
+        leaf.LocalRotateTo(Quaternion.Identity, closeDuration).SetEase(Ease.OutBounce);
+        alreadyopen = false;
+    }
+
+    protected override void OnPlayerEnter() => OpenDoor(player!.Transform);
+
+    protected override void OnPlayerExit() => CloseDoor();
+}

@@ -1,0 +1,252 @@
+using Skillora.Platform.Core;
+using Skillora.Platform.Scenes;
+
+namespace Marrowind.Skillora;
+
+/// <summary>
+/// The order counter: makes walk-in customers on a timer, lines up to <see cref="maxCustomers"/> of them on its
+/// queue points, serves the first one item per serve interval from its food stack while staffed, takes the price
+/// as notes into its money pile, and sends a fully served customer to a seat (a partly filled table first, else a
+/// random empty one). A self-service counter has four food stacks, needs no staff, and each customer in line wants
+/// the food of one of them. A customer goes to a seat only once it has ordered and received all of its order.
+/// </summary>
+public sealed class CounterTable : Workstation
+{
+    public const int maxCustomers = 8;
+
+    // Settings, in declared order.
+    /// <summary>Price of one item at profit level 0.</summary>
+    public int basePrice = 5;
+
+    /// <summary>Price factor per profit level.</summary>
+    public float priceIncrementRate = 1.25f;
+
+    /// <summary>Food stack capacity before the unlock-level bonus.</summary>
+    public int baseStack = 30;
+
+    /// <summary>Where new customers appear, and how they face.</summary>
+    public Transform? spawnPoint;
+
+    /// <summary>Where customers leave the restaurant.</summary>
+    public Transform? despawnPoint;
+
+    /// <summary>The queue places, point 0 at the counter.</summary>
+    public Waypoints? queuePoints;
+
+    public Template? customerPrefab;
+    public ObjectStack? foodStack;
+    public MoneyPile? moneyPile;
+
+    private readonly Queue<CustomerController> customers = new();
+    private List<Seating> seatings = [];
+    private float spawnInterval;
+
+    /// <summary>The first customer has been made.</summary>
+    public bool FirstCustomerSpawned;
+
+    /// <summary>Seconds between two serving steps.</summary>
+    public float serveInterval;
+
+    private int sellPrice;
+    private float spawnTimer;
+    private float serveTimer;
+
+    /// <summary>Serves from four stacks without staff.</summary>
+    public bool isSelfServiceCounter;
+
+    public ObjectStack? foodStack1;
+    public ObjectStack? foodStack2;
+    public ObjectStack? foodStack3;
+
+    private readonly List<Seating> emptySeatings = [];
+    private readonly ObjectStack[] servingStacks = new ObjectStack[4];
+
+    /// <summary>Money units per item sold.</summary>
+    public int SellPrice => sellPrice;
+
+    public float SpawnInterval => spawnInterval;
+
+    /// <summary>The line, first at the counter.</summary>
+    public IReadOnlyCollection<CustomerController> Customers => customers;
+
+    private CustomerController firstCustomer => customers.Peek();
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        servingStacks[0] = Required(foodStack, nameof(foodStack));
+        if (isSelfServiceCounter)
+        {
+            servingStacks[1] = Required(foodStack1, nameof(foodStack1));
+            servingStacks[2] = Required(foodStack2, nameof(foodStack2));
+            servingStacks[3] = Required(foodStack3, nameof(foodStack3));
+        }
+        var points = Required(queuePoints, nameof(queuePoints));
+        if (points.Count < maxCustomers)
+            throw new InvalidOperationException($"{nameof(CounterTable)} '{Name}' needs {maxCustomers} {nameof(queuePoints)}, not {points.Count}.");
+        seatings = Engine.FindObjectsOfType<Seating>(includeInactive: true);
+    }
+
+    protected override void OnUpdate()
+    {
+        HandleCustomerSpawn();
+        HandleFoodServing();
+    }
+
+    protected override void UpdateStats()
+    {
+        base.UpdateStats();
+        spawnInterval = unlockLevel switch
+        {
+            1 => 14f,
+            2 => 10f,
+            3 => 7f,
+            _ => spawnInterval,
+        };
+        int capacity = baseStack + 5 * unlockLevel;
+        Required(foodStack, nameof(foodStack)).MaxStack = capacity;
+        if (isSelfServiceCounter)
+        {
+            Required(foodStack1, nameof(foodStack1)).MaxStack = capacity;
+            Required(foodStack2, nameof(foodStack2)).MaxStack = capacity;
+            Required(foodStack3, nameof(foodStack3)).MaxStack = capacity;
+        }
+        int profit = RestaurantManager.Instance.GetUpgradeLevel(Upgrade.Profit);
+        sellPrice = (int)MathF.Round(basePrice * MathF.Pow(priceIncrementRate, profit), MidpointRounding.ToEven);
+    }
+
+    private void HandleCustomerSpawn()
+    {
+        if (!FirstCustomerSpawned)
+        {
+            SpawnCustomer();
+            FirstCustomerSpawned = true;
+            return;
+        }
+        // The timer keeps growing while the line is full, so the next customer comes as soon as a place frees up.
+        spawnTimer += Time.DeltaTime;
+        if (spawnTimer >= spawnInterval && customers.Count < maxCustomers)
+        {
+            spawnTimer = 0f;
+            SpawnCustomer();
+        }
+    }
+
+    private void SpawnCustomer()
+    {
+        var template = Required(customerPrefab, nameof(customerPrefab));
+        var spawn = Required(spawnPoint, nameof(spawnPoint));
+        var root = Engine.Instantiate(template, spawn.Position, spawn.Rotation);
+        var customer = root.GetBehaviour<CustomerController>()
+            ?? throw new InvalidOperationException($"{nameof(customerPrefab)} '{template.Name}' of {nameof(CounterTable)} '{Name}' makes no {nameof(CustomerController)}.");
+        customer.ExitPoint = Required(despawnPoint, nameof(despawnPoint)).Position;
+        customers.Enqueue(customer);
+        AssignQueuePoint(customer, customers.Count - 1);
+    }
+
+    private void AssignQueuePoint(CustomerController customer, int index)
+    {
+        var place = queuePoints!.GetPoint(index);
+        var kind = isSelfServiceCounter
+            ? servingStacks[Random.Range(1, 5) - 1].StackType
+            : servingStacks[0].StackType;
+        customer.UpdateQueue(place, index == 0, kind);
+    }
+
+    private void UpdateQueuePositions()
+    {
+        int index = 0;
+        foreach (var customer in customers)
+            AssignQueuePoint(customer, index++);
+    }
+
+    private void HandleFoodServing()
+    {
+        if (customers.Count == 0 || !firstCustomer.HasOrder)
+            return;
+        serveTimer += Time.DeltaTime;
+        if (serveTimer < serveInterval)
+            return;
+        serveTimer = 0f;
+
+        if (!isSelfServiceCounter)
+        {
+            var stack = servingStacks[0];
+            if (hasWorker && stack.Count > 0 && firstCustomer.OrderCount > 0)
+                Serve(firstCustomer, stack);
+            SeatCheck();
+            return;
+        }
+
+        // The line can move during this step: each stack looks at whoever is first now.
+        foreach (var stack in servingStacks)
+        {
+            if (customers.Count == 0)
+                return;
+            var customer = firstCustomer;
+            if (customer.MyFoodType != stack.StackType)
+                continue;
+            if (stack.Count > 0 && customer.OrderCount > 0)
+                Serve(customer, stack);
+            SeatCheck();
+        }
+    }
+
+    private void Serve(CustomerController customer, ObjectStack stack)
+    {
+        var item = stack.RemoveFromStack();
+        customer.FillOrder(item, stack.StackType);
+        CollectPayment();
+    }
+
+    private void SeatCheck()
+    {
+        var customer = firstCustomer;
+        // Only a customer that has ordered and holds all of it: one that became first during this step has not ordered yet.
+        if (!customer.HasOrder || customer.OrderCount != 0)
+            return;
+        if (!CheckAvailableSeating(out var seat))
+            return;
+        customers.Dequeue();
+        customer.AssignSeat(seat);
+        UpdateQueuePositions();
+    }
+
+    private bool CheckAvailableSeating(out Transform seat)
+    {
+        seat = null!;
+        Seating? chosen = null;
+        foreach (var seating in seatings)
+        {
+            if (seating.SceneObject.ActiveInHierarchy && seating.IsSemiFull)
+            {
+                chosen = seating;
+                break;
+            }
+        }
+        if (chosen is null)
+        {
+            emptySeatings.Clear();
+            foreach (var seating in seatings)
+            {
+                if (seating.SceneObject.ActiveInHierarchy && seating.IsEmpty)
+                    emptySeatings.Add(seating);
+            }
+            if (emptySeatings.Count == 0)
+                return false;
+            chosen = emptySeatings[Random.Range(0, emptySeatings.Count)];
+        }
+        seat = chosen.Occupy(firstCustomer);
+        return true;
+    }
+
+    private void CollectPayment()
+    {
+        var pile = Required(moneyPile, nameof(moneyPile));
+        for (int i = 0; i < sellPrice; i++)
+            pile.AddMoney();
+    }
+
+    private T Required<T>(T? value, string field) where T : class =>
+        value ?? throw new InvalidOperationException($"{nameof(CounterTable)} '{Name}' has no {field} set.");
+}

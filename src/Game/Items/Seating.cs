@@ -1,0 +1,156 @@
+using System.Collections;
+using System.Numerics;
+using Skillora.Platform.Core;
+using Skillora.Platform.Routines;
+
+namespace Marrowind.Skillora;
+
+/// <summary>
+/// A table with a fixed set of seats. The counter sends it fully served customers (<see cref="Occupy"/>), who put
+/// their food in one column on the table top; once every seat is taken and every diner is ready, the meal lasts
+/// <see cref="EatTime"/> however much food there is, each eaten portion may leave a tip, the portions turn into
+/// trash on <see cref="trashPile"/> and the diners leave one after another. A table with trash takes nobody.
+/// </summary>
+public sealed class Seating : Unlockable
+{
+    public const string TrashPoolName = "Trash";
+    public const float TrashInterval = 0.05f;
+
+    // Settings, in declared order.
+    /// <summary>Meal time per seat at unlock level 1, seconds.</summary>
+    public float baseEatTime = 5f;
+
+    /// <summary>Chance of a tip per eaten portion at unlock level 1.</summary>
+    public float baseTipChance = 0.4f;
+
+    /// <summary>The seats, in the order they are given out.</summary>
+    public List<Transform> seats = [];
+
+    /// <summary>Where food is put down.</summary>
+    public Transform? tableTop;
+
+    public ObjectPile? trashPile;
+    public MoneyPile? tipMoneyPile;
+
+    private readonly List<CustomerController> customers = [];
+    private readonly Stack<Transform> foods = new();
+    private float foodStackOffset;
+    private float eatTime;
+    private float tipChance;
+    private int tipLevel;
+
+    /// <summary>Some seats taken, not all, and no trash.</summary>
+    public bool IsSemiFull => TrashPile.Count == 0 && customers.Count > 0 && customers.Count < seats.Count;
+
+    /// <summary>Nobody seated and no trash.</summary>
+    public bool IsEmpty => TrashPile.Count == 0 && customers.Count == 0;
+
+    /// <summary>The diners, in order of arrival.</summary>
+    public IReadOnlyList<CustomerController> Diners => customers;
+
+    /// <summary>Food items on the table top.</summary>
+    public int FoodCount => foods.Count;
+
+    /// <summary>Seconds the whole meal of a full table lasts.</summary>
+    public float EatTime => eatTime;
+
+    public float TipChance => tipChance;
+
+    /// <summary>The profit level tips were set with.</summary>
+    public int TipLevel => tipLevel;
+
+    private ObjectPile TrashPile => trashPile ?? throw new InvalidOperationException($"{nameof(Seating)} '{Name}' has no {nameof(trashPile)} set.");
+
+    private MoneyPile TipMoneyPile => tipMoneyPile ?? throw new InvalidOperationException($"{nameof(Seating)} '{Name}' has no {nameof(tipMoneyPile)} set.");
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        foodStackOffset = RestaurantManager.Instance.hotdogOffset;
+    }
+
+    protected override void UpdateStats()
+    {
+        base.UpdateStats();
+        eatTime = (baseEatTime - (unlockLevel - 1)) * seats.Count;
+        tipChance = (unlockLevel - 1) * 0.1f + baseTipChance;
+        tipLevel = RestaurantManager.Instance.GetUpgradeLevel(Upgrade.Profit);
+    }
+
+    /// <summary>Takes the customer as the next diner and returns its seat; the last seat taken starts the meal.</summary>
+    public Transform Occupy(CustomerController customer)
+    {
+        ArgumentNullException.ThrowIfNull(customer);
+        if (customers.Count >= seats.Count)
+            throw new InvalidOperationException($"{nameof(Seating)} '{Name}' has all {seats.Count} seats taken; {customer.Name} cannot sit.");
+        customers.Add(customer);
+        if (customers.Count >= seats.Count)
+            StartRoutine(BeginEating());
+        return seats[customers.Count - 1];
+    }
+
+    /// <summary>Puts one food item on top of the column on the table.</summary>
+    public void AddFoodOnTable(Transform food)
+    {
+        ArgumentNullException.ThrowIfNull(food);
+        var top = tableTop ?? throw new InvalidOperationException($"{nameof(Seating)} '{Name}' has no {nameof(tableTop)} set.");
+        foods.Push(food);
+        food.SetPositionAndRotation(top.Position + Vector3.UnitY * (foodStackOffset * (foods.Count - 1)), Quaternion.Identity);
+    }
+
+    private bool EveryoneReady()
+    {
+        foreach (var diner in customers)
+        {
+            if (!diner.ReadyToEat)
+                return false;
+        }
+        return true;
+    }
+
+    private IEnumerator BeginEating()
+    {
+        yield return Wait.Until(EveryoneReady);
+        for (int i = 0; i < customers.Count; i++)
+        {
+            customers[i].TriggerEat();
+            yield return Wait.Seconds(Random.Range(0.1f, 0.3f));
+        }
+
+        var pool = PoolManager.Instance ?? throw new InvalidOperationException($"{nameof(Seating)} '{Name}' needs a {nameof(PoolManager)} for food and trash.");
+        float interval = foods.Count > 0 ? eatTime / foods.Count : 0f;
+        int trash = 0;
+        while (foods.Count > 0)
+        {
+            yield return Wait.Seconds(interval);
+            pool.ReturnObject(foods.Pop().SceneObject);
+            trash++;
+            LeaveTip();
+        }
+        while (trash > 0)
+        {
+            // The pool reports a missing pool itself.
+            if (pool.SpawnObject(TrashPoolName) is { } item)
+                TrashPile.AddObject(item);
+            trash--;
+            yield return Wait.Seconds(TrashInterval);
+        }
+
+        for (int i = 0; i < customers.Count; i++)
+        {
+            customers[i].FinishEating();
+            yield return Wait.Seconds(Random.Range(1, 4) * 0.5f);
+        }
+        customers.Clear();
+    }
+
+    private void LeaveTip()
+    {
+        if (!(Random.Value < tipChance))
+            return;
+        int notes = Random.Range(2, tipLevel + 5);
+        var pile = TipMoneyPile;
+        for (int i = 0; i < notes; i++)
+            pile.AddMoney();
+    }
+}
