@@ -1,0 +1,36 @@
+using System.Numerics;
+using Skillora.Platform.Core;
+using Skillora.Platform.Mathematics;
+
+namespace Marrowind.Skillora.Content;
+
+/// <summary>A table with its chairs, the trash pile on its top and the money pile for tips beside it.</summary>
+public static class TableBuilder
+{
+    public static Seating Build(Engine engine, int seats, Vector3 position, float yaw)
+    {
+        var model = seats == 4 ? TableModels.FourSeat(engine) : TableModels.TwoSeat(engine);
+        var root = model.Root;
+        root.Name = $"Table{seats}";
+        root.Transform.SetPositionAndRotation(position, Rotations.Euler(0f, yaw, 0f));
+        Zones.Solid(root, new Vector3(1.3f, 1f, 1.3f), new Vector3(0f, 0.5f, 0f));
+
+        var table = root.AddBehaviour<Seating>();
+        table.seats.AddRange(model.Seats);
+        table.tableTop = model.TableTop;
+        table.buyingPoint = new Vector3(0f, 0f, -2.2f);
+
+        var trashObject = Zones.Point(engine, "TrashPile", root.Transform, model.TableTop.LocalPosition);
+        Zones.Trigger(trashObject, 2.6f, 2.6f, 2f).Center = new Vector3(0f, -0.2f, 0f);
+        var trash = trashObject.AddBehaviour<ObjectPile>();
+        trash.stackType = StackType.Trash;
+        trash.spacing = new Vector3(0.3f, 0.18f, 0.3f);
+        table.trashPile = trash;
+
+        var tipsObject = model.TipPilePoint.SceneObject;
+        MoneyPadModel.Build(engine, tipsObject.Transform);
+        Zones.Trigger(tipsObject, 1.4f, 1.4f);
+        table.tipMoneyPile = tipsObject.AddBehaviour<MoneyPile>();
+        return table;
+    }
+}
