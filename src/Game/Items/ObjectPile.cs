@@ -1,11 +1,112 @@
+using System.Numerics;
 using Skillora.Platform.Core;
 
 namespace Marrowind.Skillora;
 
-/// <summary>Items lying in a grid on the floor or a table: a machine's output, trash, packages, money.</summary>
-public class ObjectPile : Behaviour
+/// <summary>
+/// Items of one kind lying in a grid on the floor or a table: a machine's output, trash, packages, money.
+/// Layers of <see cref="length"/> × <see cref="width"/> cells fill along world X, then Z, then upward, centred
+/// on the pile and aligned with the world axes. While the player stands in its zone it hands over one item
+/// per drop interval, as long as the player carries nothing else and is below capacity.
+/// </summary>
+public class ObjectPile : Interactable
 {
+    // Settings, in declared order.
     public StackType stackType;
 
+    /// <summary>Cells along world X in one layer.</summary>
+    public int length = 2;
+
+    /// <summary>Cells along world Z in one layer.</summary>
+    public int width = 2;
+
+    /// <summary>Cell size along X, layer height, cell size along Z; the layer height becomes the kind's item height on the first frame.</summary>
+    public Vector3 spacing = new(0.5f, 0.1f, 0.5f);
+
+    /// <summary>Seconds between two items handed to the player.</summary>
+    public float dropInterval = 0.03f;
+
+    protected readonly Stack<SceneObject> objects = new();
+    private Vector3 pileCenter;
+    private float dropTimer;
+
     public StackType StackType => stackType;
+
+    public int Count => objects.Count;
+
+    /// <summary>A point at or above the top of the pile, where a new item can be dropped in.</summary>
+    public Vector3 PeakPoint => Transform.Position + new Vector3(0f, spacing.Y * Count, 0f);
+
+    protected override void OnCreate()
+    {
+        if (length < 1 || width < 1)
+            throw new InvalidOperationException($"{nameof(ObjectPile)} '{Name}' needs at least one cell per layer, not {length} × {width}.");
+        pileCenter = new Vector3((length - 1) * spacing.X * 0.5f, 0f, (width - 1) * spacing.Z * 0.5f);
+    }
+
+    protected override void OnStart() => spacing.Y = StackOffsets.Of(stackType, nameof(ObjectPile));
+
+    protected override void OnUpdate()
+    {
+        if (player is null || objects.Count == 0)
+            return;
+        dropTimer += Time.DeltaTime;
+        if (dropTimer < dropInterval)
+            return;
+        dropTimer = 0f;
+        Drop();
+    }
+
+    /// <summary>Hands the top item to the player standing here, if the player can take it.</summary>
+    protected virtual void Drop()
+    {
+        if (player is null)
+            return;
+        var carried = player.Stack;
+        if (carried.StackType != StackType.None && carried.StackType != stackType)
+            return;
+        if (carried.Height >= player.Capacity)
+            return;
+        carried.AddToStack(objects.Pop().Transform, stackType);
+        PlayObjectSound();
+    }
+
+    /// <summary>Puts an item on top and places it in its cell at once.</summary>
+    public void AddObject(SceneObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        objects.Push(obj);
+        ArrangeAddedObject();
+    }
+
+    /// <summary>Sends the top item onto a carried stack, without checks: the caller tests <see cref="Count"/> and its own capacity.</summary>
+    public void RemoveAndStackObject(WobblingStack stack)
+    {
+        ArgumentNullException.ThrowIfNull(stack);
+        if (objects.Count == 0)
+            throw new InvalidOperationException($"{nameof(RemoveAndStackObject)} on the empty {stackType} pile '{Name}'; check {nameof(Count)} first.");
+        stack.AddToStack(objects.Pop().Transform, stackType);
+    }
+
+    private void ArrangeAddedObject()
+    {
+        int i = objects.Count - 1;
+        int column = i % length;
+        int row = i / length % width;
+        int layer = i / (length * width);
+        var cell = new Vector3(column * spacing.X - pileCenter.X, layer * spacing.Y, row * spacing.Z - pileCenter.Z);
+        objects.Peek().Transform.Position = Transform.Position + cell;
+    }
+
+    private void PlayObjectSound()
+    {
+        var sound = stackType switch
+        {
+            StackType.None => (AudioID?)null,
+            StackType.Trash => AudioID.Trash,
+            _ => AudioID.Pop,
+        };
+        if (sound is { } id)
+            AudioManager.Instance?.PlaySFX(id, false);
+    }
 }

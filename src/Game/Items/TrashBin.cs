@@ -1,8 +1,6 @@
-using Skillora.Platform.Core;
-
 namespace Marrowind.Skillora;
 
 /// <summary>Takes whatever the player carries into it.</summary>
-public class TrashBin : Behaviour
+public class TrashBin : Interactable
 {
 }

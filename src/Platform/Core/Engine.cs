@@ -268,6 +268,8 @@ public sealed partial class Engine
 
     // The frame
 
+    // Systems are stepped by index over the count at the start of each pass: a system first asked for inside a
+    // pass (the mixer, by a footstep in the animation phase) joins from the next pass on.
     public void Tick(float measuredSeconds)
     {
         Time.Advance(measuredSeconds);
@@ -279,33 +281,33 @@ public sealed partial class Engine
         RunStarts();
 
         Phase = FramePhase.Physics;
-        foreach (var system in systems)
-            system.PhysicsStep();
+        for (int i = 0, n = systems.Count; i < n; i++)
+            systems[i].PhysicsStep();
 
         Phase = FramePhase.Update;
         Input.BeginFrame();
         InputSource?.Sample(Input, this);
-        foreach (var system in systems)
-            system.AfterInput();
+        for (int i = 0, n = systems.Count; i < n; i++)
+            systems[i].AfterInput();
         RunUpdates(late: false);
 
         Phase = FramePhase.Routines;
         Routines.ResumeAll();
         Calls.FireDue();
-        foreach (var system in systems)
-            system.AfterRoutines();
+        for (int i = 0, n = systems.Count; i < n; i++)
+            systems[i].AfterRoutines();
 
         Phase = FramePhase.LateUpdate;
         RunUpdates(late: true);
 
         Phase = FramePhase.Animation;
-        foreach (var system in systems)
-            system.Animate();
+        for (int i = 0, n = systems.Count; i < n; i++)
+            systems[i].Animate();
 
         Phase = FramePhase.EndOfFrame;
         ProcessDestroyQueue();
-        foreach (var system in systems)
-            system.EndOfFrame();
+        for (int i = 0, n = systems.Count; i < n; i++)
+            systems[i].EndOfFrame();
         Phase = FramePhase.Idle;
     }
 
@@ -344,8 +346,8 @@ public sealed partial class Engine
             roots.Add(sceneObject);
         else if (!isRoot && index >= 0)
             roots.RemoveAt(index);
-        foreach (var system in systems)
-            system.ObjectReparented(sceneObject);
+        for (int i = 0, n = systems.Count; i < n; i++)
+            systems[i].ObjectReparented(sceneObject);
     }
 
     internal void RefreshActivation(SceneObject sceneObject)
@@ -451,8 +453,8 @@ public sealed partial class Engine
                 b.IsDestroyed = true;
             }
             sceneObject.IsDestroyed = true;
-            foreach (var system in systems)
-                system.ObjectDestroyed(sceneObject);
+            for (int i = 0, n = systems.Count; i < n; i++)
+                systems[i].ObjectDestroyed(sceneObject);
         }
         root.Transform.DetachFromParentForDestroy();
         roots.Remove(root);

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Skillora.Platform.Core;
+using Skillora.Platform.UI;
+
+namespace Marrowind.Skillora.Content;
+
+/// <summary>The restaurant's screen: the top bar with the money counter, and the screen fader above everything.</summary>
+public sealed class RestaurantHud
+{
+    private static readonly Vector4 BarColor = Rgba.FromHex("#FFF6E8F2");
+    private static readonly Vector4 TextColor = Rgba.FromHex("#4A3426");
+
+    private RestaurantHud(Canvas canvas, Label moneyLabel, ScreenFader fader)
+    {
+        Canvas = canvas;
+        MoneyLabel = moneyLabel;
+        Fader = fader;
+    }
+
+    public Canvas Canvas { get; }
+
+    public Label MoneyLabel { get; }
+
+    public ScreenFader Fader { get; }
+
+    public static RestaurantHud Build(Engine engine)
+    {
+        var canvas = Canvas.CreateOverlay(engine, "HUD", sortOrder: 0);
+        var moneyLabel = BuildMoneyPill(canvas);
+        var faderCanvas = Canvas.CreateOverlay(engine, "Fader", sortOrder: 100);
+        var fader = BuildFader(faderCanvas);
+        return new RestaurantHud(canvas, moneyLabel, fader);
+    }
+
+    private static Label BuildMoneyPill(Canvas canvas)
+    {
+        var pill = canvas.AddChild("MoneyPill");
+        pill.Place(new Vector2(0f, 0f), new Vector2(330f, 96f), new Vector2(32f, 28f));
+        var background = pill.SceneObject.AddBehaviour<Image>();
+        background.Color = BarColor;
+        background.CornerRadius = 48f;
+        background.RaycastTarget = false;
+
+        var coin = pill.AddChild("Coin");
+        coin.Place(new Vector2(0f, 0.5f), new Vector2(76f, 76f), new Vector2(12f, 0f));
+        var coinImage = coin.SceneObject.AddBehaviour<Image>();
+        coinImage.Sprite = Icons.Coin;
+        coinImage.RaycastTarget = false;
+
+        var text = pill.AddChild("Money");
+        text.Stretch(left: 100f, right: 20f);
+        var label = text.SceneObject.AddBehaviour<Label>();
+        label.FontSize = 54f;
+        label.Bold = true;
+        label.Color = TextColor;
+        label.Alignment = TextAlignment.MiddleLeft;
+        return label;
+    }
+
+    private static ScreenFader BuildFader(Canvas canvas)
+    {
+        var cover = canvas.AddChild("ScreenFader");
+        cover.Stretch();
+        var image = cover.SceneObject.AddBehaviour<Image>();
+        image.Color = Rgba.Black;
+        image.RaycastTarget = false;
+        var fader = cover.SceneObject.AddBehaviour<ScreenFader>();
+        fader.image = image;
+        return fader;
+    }
+}

@@ -1,0 +1,42 @@
+using Skillora.Platform.Core;
+using Skillora.Platform.Physics;
+
+namespace Marrowind.Skillora;
+
+/// <summary>
+/// A zone that reacts to the player standing in its trigger volume. Only colliders tagged
+/// <see cref="PlayerTag"/> count: static overlaps with floors and furniture report too.
+/// </summary>
+public abstract class Interactable : Behaviour
+{
+    public const string PlayerTag = "Player";
+
+    /// <summary>The player standing in the zone, or null.</summary>
+#pragma warning disable IDE1006 // zones built on this one read it by this name
+    protected PlayerController? player { get; private set; }
+#pragma warning restore IDE1006
+
+    /// <summary>The player stepped in; <see cref="player"/> is set.</summary>
+    protected virtual void OnPlayerEnter() { }
+
+    /// <summary>The player is leaving; <see cref="player"/> still names it and is cleared right after.</summary>
+    protected virtual void OnPlayerExit() { }
+
+    protected sealed override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(PlayerTag))
+            return;
+        player = other.GetBehaviour<PlayerController>();
+        if (player is not null)
+            OnPlayerEnter();
+    }
+
+    protected sealed override void OnTriggerExit(Collider other)
+    {
+        // Only the player standing here leaves: a tagged collider without a player behaviour calls no hook.
+        if (!other.CompareTag(PlayerTag) || player is null || other.GetBehaviour<PlayerController>() != player)
+            return;
+        OnPlayerExit();
+        player = null;
+    }
+}
