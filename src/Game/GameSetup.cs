@@ -16,6 +16,8 @@ public static class GameSetup
         // The on-screen stick (and the arrows and WASD through it) drives the axes in every scene.
         engine.GetSystem<FloatingJoystick>();
         engine.Scenes.Register(DemoScene.Name, DemoScene.BuildIndex, DemoScene.Build);
+        // Looked over with --scene ModelGallery (and its pages) on the desktop.
+        ModelGallery.Register(engine);
         return new GameStart(DemoScene.Name, new HashSet<string>(StringComparer.Ordinal) { DemoScene.Name });
     }
 }
