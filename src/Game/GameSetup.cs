@@ -1,5 +1,6 @@
 using Marrowind.Skillora.Content;
 using Skillora.Platform.Core;
+using Skillora.Platform.Input;
 
 namespace Marrowind.Skillora;
 
@@ -12,7 +13,10 @@ public static class GameSetup
     public static GameStart Register(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        // The on-screen stick (and the arrows and WASD through it) drives the axes in every scene.
+        engine.GetSystem<FloatingJoystick>();
         engine.Scenes.Register(DemoScene.Name, DemoScene.BuildIndex, DemoScene.Build);
+        // Looked over with --scene ModelGallery (and its pages) on the desktop.
         ModelGallery.Register(engine);
         return new GameStart(DemoScene.Name, new HashSet<string>(StringComparer.Ordinal) { DemoScene.Name });
     }

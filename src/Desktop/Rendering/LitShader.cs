@@ -11,7 +11,7 @@ internal sealed unsafe class LitShader : IDisposable
     public const MaterialMapIndex ShadowMapSlot = MaterialMapIndex.Metalness;
 
     private readonly int sunDir, sunColor, skyColor, groundColor, ambientColor, fogColor, fogRange;
-    private readonly int lightViewProjection, shadowTexel, shadowBias, shadowSoftness, shadowNormalOffset, viewPosition;
+    private readonly int lightViewProjection, shadowTexel, shadowBias, shadowSoftness, shadowNormalOffset, shadowEnabled, viewPosition;
 
     /// <param name="forceEsFallback">Use the GLSL 100 sources even on a desktop 3.3+ context.</param>
     public LitShader(bool forceEsFallback)
@@ -42,6 +42,7 @@ internal sealed unsafe class LitShader : IDisposable
         shadowBias = Raylib.GetShaderLocation(s, "shadowBias");
         shadowSoftness = Raylib.GetShaderLocation(s, "shadowSoftness");
         shadowNormalOffset = Raylib.GetShaderLocation(s, "shadowNormalOffset");
+        shadowEnabled = Raylib.GetShaderLocation(s, "shadowEnabled");
         viewPosition = Raylib.GetShaderLocation(s, "viewPos");
         // raylib uploads matModel and matNormal only when it knows their slots.
         s.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(s, "matModel");
@@ -70,8 +71,9 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <param name="lightViewProj">System.Numerics layout; converted here.</param>
-    public void SetShadow(in Matrix4x4 lightViewProj, int mapSize, float bias, float softness, float normalOffset)
+    public void SetShadow(bool enabled, in Matrix4x4 lightViewProj, int mapSize, float bias, float softness, float normalOffset)
     {
+        Raylib.SetShaderValue(Lit, shadowEnabled, enabled ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(Lit, lightViewProjection, GlMatrices.ToRaylib(lightViewProj));
         Raylib.SetShaderValue(Lit, shadowTexel, new Vector2(1f / mapSize, 1f / mapSize), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Lit, shadowBias, bias, ShaderUniformDataType.Float);

@@ -76,9 +76,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shader.SetViewPosition(camera.Position);
         if (shadows)
             RenderShadowPass();
-        else
-            ClearShadowMap();
-        shader.SetShadow(shadow.ViewProjection, shadow.Size, ShadowBias, ShadowSoftness, ShadowNormalOffset);
+        shader.SetShadow(shadows, shadow.ViewProjection, shadow.Size, ShadowBias, ShadowSoftness, ShadowNormalOffset);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -157,14 +155,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Draw(item, ref depthMaterial);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        Raylib.EndTextureMode();
-    }
-
-    // A cleared map (depth 1 everywhere) lights everything, so turning shadows off leaves no stale ones.
-    private void ClearShadowMap()
-    {
-        Raylib.BeginTextureMode(shadow.Target);
-        Raylib.ClearBackground(Color.White);
         Raylib.EndTextureMode();
     }
 

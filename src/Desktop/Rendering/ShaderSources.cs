@@ -15,6 +15,7 @@ internal static class ShaderSources
         uniform vec2 shadowTexel;   // 1 / shadow map size
         uniform float shadowBias;
         uniform float shadowSoftness; // PCF kernel spacing in texels
+        uniform float shadowEnabled;  // 0 skips the 36 taps when the scene casts no shadows
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;      // start, end distance
@@ -53,7 +54,7 @@ internal static class ShaderSources
             vec3 n = normalize(normal);
             vec4 base = vertexColor * colDiffuse;
             float ndl = max(dot(n, sunDir), 0.0);
-            float lit = ndl > 0.0 ? shadowFactor(lightPos) : 0.0;
+            float lit = ndl <= 0.0 ? 0.0 : (shadowEnabled > 0.5 ? shadowFactor(lightPos) : 1.0);
             vec3 hemi = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
             vec3 light = ambientColor + hemi + sunColor * ndl * lit;
             vec3 color = base.rgb * light;

@@ -52,12 +52,14 @@ internal sealed class GameLoop
             if (window.CloseRequested)
                 break;
             window.HandleFullscreenKey();
+            window.ApplyTargetFrameRate(engine.Time.TargetFrameRate);
             if (window.PollFocusChange() is { } focused)
                 engine.RaiseApplicationPause(!focused);
 
             long now = Stopwatch.GetTimestamp();
             float measured = (float)Stopwatch.GetElapsedTime(lastTick, now).TotalSeconds;
             lastTick = now;
+            // The first frame's measured time would be the loading time, so it gets one ordinary step.
             engine.Tick(options.FixedStep || frameIndex == 0 ? FixedStep : measured);
             audio.Pump();
 

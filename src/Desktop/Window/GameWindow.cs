@@ -8,8 +8,7 @@ internal sealed class GameWindow : IDisposable
     public const string Title = "Skillora";
 
     private bool focused = true;
-    private int windowedWidth;
-    private int windowedHeight;
+    private int targetFrameRate;
 
     public GameWindow(int width, int height, bool verticalSync, bool msaa, int targetFrameRate)
     {
@@ -26,6 +25,7 @@ internal sealed class GameWindow : IDisposable
         // The game decides what Escape does; raylib would close the window on it.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
+        this.targetFrameRate = targetFrameRate;
         Raylib.SetTargetFPS(targetFrameRate);
     }
 
@@ -36,22 +36,20 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The close button (or the desktop) asked the window to close.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>F11 switches between the window and full screen at the monitor's size.</summary>
+    /// <summary>F11 switches between the window and borderless full screen (no display mode change, so switching away stays quick).</summary>
     public void HandleFullscreenKey()
     {
-        if (!Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Follows the engine's frame-rate setting when the game changes it.</summary>
+    public void ApplyTargetFrameRate(int framesPerSecond)
+    {
+        if (framesPerSecond == targetFrameRate)
             return;
-        if (Raylib.IsWindowFullscreen())
-        {
-            Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(windowedWidth, windowedHeight);
-            return;
-        }
-        windowedWidth = Width;
-        windowedHeight = Height;
-        int monitor = Raylib.GetCurrentMonitor();
-        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        Raylib.ToggleFullscreen();
+        targetFrameRate = framesPerSecond;
+        Raylib.SetTargetFPS(framesPerSecond);
     }
 
     /// <summary>True or false when focus was lost or gained since the last call; null when it did not change.</summary>

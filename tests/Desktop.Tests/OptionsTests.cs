@@ -1,0 +1,34 @@
+namespace Skillora.Desktop.Tests;
+
+public sealed class OptionsTests
+{
+    [Fact]
+    public void AScreenshotRunsOneHundredTwentyFramesUnlessTold()
+    {
+        var shot = DesktopOptions.Parse(["--screenshot", "a.png"]);
+        var counted = DesktopOptions.Parse(["--screenshot", "a.png", "--frames", "5", "--no-msaa", "--fixed-step", "--size", "800x450"]);
+        var play = DesktopOptions.Parse([]);
+
+        Assert.Equal(120, shot.FrameLimit);
+        Assert.Equal(5, counted.FrameLimit);
+        Assert.Equal((false, true, 800, 450), (counted.Msaa, counted.FixedStep, counted.Width, counted.Height));
+        Assert.Null(play.FrameLimit);
+        Assert.Equal((1280, 720, true), (play.Width, play.Height, play.Msaa));
+    }
+
+    [Theory]
+    [InlineData("--frames 0", "--frames takes a positive number")]
+    [InlineData("--frames ten", "--frames takes a whole number")]
+    [InlineData("--screenshot", "--screenshot needs a value")]
+    [InlineData("--screenshot --frames 3", "--screenshot needs a value")]
+    [InlineData("--size 800", "--size takes WIDTHxHEIGHT")]
+    [InlineData("--shadow-size 1000", "--shadow-size takes a power of two")]
+    [InlineData("--check-png a.png --bench-render", "--check-png runs on its own")]
+    [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
+    public void MistakesNameTheOption(string line, string message)
+    {
+        var error = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(line.Split(' ')));
+
+        Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
+    }
+}
