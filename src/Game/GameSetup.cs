@@ -15,9 +15,10 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(engine);
         // The on-screen stick (and the arrows and WASD through it) drives the axes in every scene.
         engine.GetSystem<FloatingJoystick>();
+        engine.Scenes.Register(Restaurant01Scene.Name, Restaurant01Scene.BuildIndex, Restaurant01Scene.Build);
         engine.Scenes.Register(DemoScene.Name, DemoScene.BuildIndex, DemoScene.Build);
         // Looked over with --scene ModelGallery (and its pages) on the desktop.
         ModelGallery.Register(engine);
-        return new GameStart(DemoScene.Name, new HashSet<string>(StringComparer.Ordinal) { DemoScene.Name });
+        return new GameStart(Restaurant01Scene.Name, new HashSet<string>(StringComparer.Ordinal) { Restaurant01Scene.Name, DemoScene.Name });
     }
 }

@@ -10,11 +10,12 @@ public sealed class RestaurantHud
     private static readonly Vector4 BarColor = Rgba.FromHex("#FFF6E8F2");
     private static readonly Vector4 TextColor = Rgba.FromHex("#4A3426");
 
-    private RestaurantHud(Canvas canvas, Label moneyLabel, ScreenFader fader)
+    private RestaurantHud(Canvas canvas, Label moneyLabel, ScreenFader fader, ParticleBurst confetti)
     {
         Canvas = canvas;
         MoneyLabel = moneyLabel;
         Fader = fader;
+        Confetti = confetti;
     }
 
     public Canvas Canvas { get; }
@@ -23,13 +24,18 @@ public sealed class RestaurantHud
 
     public ScreenFader Fader { get; }
 
+    /// <summary>The burst played where an element is bought.</summary>
+    public ParticleBurst Confetti { get; }
+
     public static RestaurantHud Build(Engine engine)
     {
         var canvas = Canvas.CreateOverlay(engine, "HUD", sortOrder: 0);
         var moneyLabel = BuildMoneyPill(canvas);
+        BuildProgressBar(canvas);
+        var confetti = BuildConfetti(canvas);
         var faderCanvas = Canvas.CreateOverlay(engine, "Fader", sortOrder: 100);
         var fader = BuildFader(faderCanvas);
-        return new RestaurantHud(canvas, moneyLabel, fader);
+        return new RestaurantHud(canvas, moneyLabel, fader, confetti);
     }
 
     private static Label BuildMoneyPill(Canvas canvas)
@@ -55,6 +61,50 @@ public sealed class RestaurantHud
         label.Color = TextColor;
         label.Alignment = TextAlignment.MiddleLeft;
         return label;
+    }
+
+    private static void BuildProgressBar(Canvas canvas)
+    {
+        var bar = canvas.AddChild("Progress");
+        bar.Place(new Vector2(0.5f, 0f), new Vector2(520f, 84f), new Vector2(0f, 28f));
+        var background = bar.SceneObject.AddBehaviour<Image>();
+        background.Color = BarColor;
+        background.CornerRadius = 42f;
+        background.RaycastTarget = false;
+
+        var track = bar.AddChild("Track");
+        track.Place(new Vector2(0.5f, 1f), new Vector2(470f, 22f), new Vector2(0f, -14f));
+        var trackImage = track.SceneObject.AddBehaviour<Image>();
+        trackImage.Color = Rgba.FromHex("#E9D8C2");
+        trackImage.CornerRadius = 11f;
+        trackImage.RaycastTarget = false;
+
+        var fill = track.AddChild("Fill");
+        fill.Stretch();
+        var fillImage = fill.SceneObject.AddBehaviour<Image>();
+        fillImage.Color = Rgba.FromHex("#F2A541");
+        fillImage.CornerRadius = 11f;
+        fillImage.FillMethod = FillMethod.Horizontal;
+        fillImage.FillAmount = 0f;
+        fillImage.RaycastTarget = false;
+
+        var text = bar.AddChild("Text");
+        text.Place(new Vector2(0.5f, 0f), new Vector2(480f, 48f), new Vector2(0f, 6f));
+        var label = text.SceneObject.AddBehaviour<Label>();
+        label.FontSize = 32f;
+        label.Bold = true;
+        label.Color = TextColor;
+        label.Text = "PROGRESS 0%";
+
+        var display = bar.SceneObject.AddBehaviour<ProgressDisplay>();
+        display.progressGradient = new ColorGradient((0f, Rgba.FromHex("#F2A541")), (1f, Rgba.FromHex("#7CE05A")));
+    }
+
+    private static ParticleBurst BuildConfetti(Canvas canvas)
+    {
+        var spot = canvas.AddChild("Confetti");
+        spot.Place(new Vector2(0.5f, 0.5f), new Vector2(10f, 10f));
+        return spot.SceneObject.AddBehaviour<ParticleBurst>();
     }
 
     private static ScreenFader BuildFader(Canvas canvas)

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Skillora.Platform.Core;
+using Skillora.Platform.UI;
+
+namespace Marrowind.Skillora.Content;
+
+/// <summary>The pay-in zone: a glowing floor pad, a radial fill of what is paid and the price still to pay above it.</summary>
+public static class UnlockZoneBuilder
+{
+    public const float PayTime = 1.5f;
+
+    public static UnlockableBuyer Build(Engine engine)
+    {
+        var pad = UnlockPadModel.Build(engine);
+        var root = pad.Root;
+        root.Name = "UnlockZone";
+        Zones.Trigger(root, UnlockPadModel.Size, UnlockPadModel.Size);
+
+        var canvas = Canvas.CreateWorld(engine, "UnlockZoneLabel", root.Transform, new Vector3(0f, 0.9f, 0f), new Vector2(170f, 170f));
+        canvas.WorldReferenceDistance = 16f;
+        canvas.Transform.SetParent(root.Transform, true);
+
+        var ring = canvas.AddChild("Ring");
+        ring.Stretch();
+        var back = ring.SceneObject.AddBehaviour<Image>();
+        back.Color = new Vector4(0f, 0f, 0f, 0.35f);
+        back.CornerRadius = 85f;
+        back.RaycastTarget = false;
+
+        var fillRect = canvas.AddChild("Fill");
+        fillRect.Stretch(10f, 10f, 10f, 10f);
+        var fill = fillRect.SceneObject.AddBehaviour<Image>();
+        fill.Color = Rgba.FromHex("#7CE05A");
+        fill.CornerRadius = 75f;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+
+        var coinRect = canvas.AddChild("Coin");
+        coinRect.Place(new Vector2(0.5f, 0.3f), new Vector2(52f, 52f));
+        var coin = coinRect.SceneObject.AddBehaviour<Image>();
+        coin.Sprite = Icons.Coin;
+        coin.RaycastTarget = false;
+
+        var textRect = canvas.AddChild("Price");
+        textRect.Place(new Vector2(0.5f, 0.66f), new Vector2(160f, 60f));
+        var price = textRect.SceneObject.AddBehaviour<Label>();
+        price.FontSize = 44f;
+        price.Bold = true;
+        price.Color = Rgba.White;
+        price.OutlineColor = Rgba.FromHex("#3A2A20");
+        price.OutlineWidth = 3f;
+
+        var buyer = root.AddBehaviour<UnlockableBuyer>();
+        buyer.progressFill = fill;
+        buyer.priceLabel = price;
+        buyer.PayTime = PayTime;
+        return buyer;
+    }
+}
