@@ -18,7 +18,7 @@ public static class RestaurantShell
 {
     public const float CameraPitch = 50f;
     public const float CameraYaw = 45f;
-    public const float CameraDistance = 17f;
+    public const float CameraDistance = 19f;
     public const float CameraFieldOfView = 40f;
     public const float LowWallHeight = 0.9f;
 

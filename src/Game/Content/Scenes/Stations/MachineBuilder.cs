@@ -35,7 +35,7 @@ public static class MachineBuilder
             _ => root.AddBehaviour<FoodMachine>(),
         };
         machine.foodName = food.ToString();
-        machine.buyingPoint = MachineModels.FoodPilePosition + new Vector3(0f, 0f, 1.6f);
+        machine.buyingPoint = MachineModels.FoodPilePosition + new Vector3(1.7f, 0f, 0.2f);
         machine.baseInterval = food switch
         {
             StackType.Burger => 1.6f,
