@@ -15,8 +15,8 @@ public sealed class DemoSceneTests : IDisposable
 
     private DemoDirector Boot()
     {
-        var start = GameSetup.Register(game.Engine);
-        game.Engine.Scenes.LoadNow(start.FirstScene);
+        GameSetup.Register(game.Engine);
+        game.Engine.Scenes.LoadNow(DemoScene.Name);
         game.Step(2);
         return game.Engine.FindObjectOfType<DemoDirector>()!;
     }
