@@ -23,6 +23,7 @@ public sealed record DesktopOptions
           --shadow-size N      shadow map size in texels (default 2048)
           --bench-render       time 2,000 shapes and 200 UI elements next to a bare raylib loop, then quit
           --check-png FILE     check a PNG is not blank (exit 3 if it is), no window
+          --hold SCRIPT        replay held buttons over game time, e.g. "Up+Right:1.5,DebugMoney:0.1,:2"
           --help               this text
         """;
 
@@ -54,6 +55,9 @@ public sealed record DesktopOptions
 
     public string? CheckPng { get; init; }
 
+    /// <summary>Buttons to hold over game time (a development replay for screenshots of play).</summary>
+    public string? HoldScript { get; init; }
+
     public bool Help { get; init; }
 
     public Rendering.SceneRendererOptions RendererOptions => new() { ShadowMapSize = ShadowMapSize, Shadows = Shadows, ForceEsFallback = EsFallback };
@@ -75,6 +79,7 @@ public sealed record DesktopOptions
                 "--frames" => options with { Frames = PositiveInt(option, Value()) },
                 "--screenshot" => options with { Screenshot = Value() },
                 "--scene" => options with { Scene = Value() },
+                "--hold" => options with { HoldScript = Value() },
                 "--fixed-step" => options with { FixedStep = true },
                 "--seed" => options with { Seed = Int(option, Value()) },
                 "--size" => WithSize(options, option, Value()),

@@ -6,6 +6,7 @@ using Skillora.Desktop.Diagnostics;
 using Skillora.Desktop.Input;
 using Skillora.Platform.Core;
 using Skillora.Platform.Diagnostics;
+using Skillora.Platform.Input;
 
 namespace Skillora.Desktop.Window;
 
@@ -33,7 +34,8 @@ internal sealed class GameLoop
             Log.Warning(audio.Warning);
         Log.Info($"Skillora: {window.Width}x{window.Height}, {frame.Description}, audio {(audio.IsPlaying ? "streaming" : "off")}.");
 
-        engine.InputSource = new DesktopInput();
+        IInputSource devices = new DesktopInput();
+        engine.InputSource = options.HoldScript is { } script ? new HeldButtonScript(devices, HeldButtonScript.Parse(script)) : devices;
         engine.Input.SetScreenSize(new(window.Width, window.Height));
         frame.Attach(engine);
         var start = GameSetup.Register(engine);

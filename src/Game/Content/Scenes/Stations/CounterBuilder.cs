@@ -27,7 +27,7 @@ public static class CounterBuilder
         counter.customerPrefab = customer;
         counter.spawnPoint = spawnPoint;
         counter.despawnPoint = exitPoint;
-        counter.buyingPoint = new Vector3(0f, 0f, -2.6f);
+        counter.buyingPoint = new Vector3(0f, 0f, 2.4f);
 
         var stackObject = model.FoodStacks[0].SceneObject;
         Zones.Trigger(stackObject, 1.4f, 3.2f, 3f);
