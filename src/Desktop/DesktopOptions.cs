@@ -24,6 +24,7 @@ public sealed record DesktopOptions
           --bench-render       time 2,000 shapes and 200 UI elements next to a bare raylib loop, then quit
           --check-png FILE     check a PNG is not blank (exit 3 if it is), no window
           --hold SCRIPT        replay held buttons over game time, e.g. "Up+Right:1.5,DebugMoney:0.1,:2"
+          --walk SCRIPT        walk the player through world points, e.g. "-10.7,7.6;wait:3;tap:DebugMoney;-9,7.8"
           --help               this text
         """;
 
@@ -58,6 +59,9 @@ public sealed record DesktopOptions
     /// <summary>Buttons to hold over game time (a development replay for screenshots of play).</summary>
     public string? HoldScript { get; init; }
 
+    /// <summary>An autopilot through world points, waits and taps (a development replay for screenshots of play).</summary>
+    public string? WalkScript { get; init; }
+
     public bool Help { get; init; }
 
     public Rendering.SceneRendererOptions RendererOptions => new() { ShadowMapSize = ShadowMapSize, Shadows = Shadows, ForceEsFallback = EsFallback };
@@ -80,6 +84,7 @@ public sealed record DesktopOptions
                 "--screenshot" => options with { Screenshot = Value() },
                 "--scene" => options with { Scene = Value() },
                 "--hold" => options with { HoldScript = Value() },
+                "--walk" => options with { WalkScript = Value() },
                 "--fixed-step" => options with { FixedStep = true },
                 "--seed" => options with { Seed = Int(option, Value()) },
                 "--size" => WithSize(options, option, Value()),

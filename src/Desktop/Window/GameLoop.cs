@@ -35,7 +35,11 @@ internal sealed class GameLoop
         Log.Info($"Skillora: {window.Width}x{window.Height}, {frame.Description}, audio {(audio.IsPlaying ? "streaming" : "off")}.");
 
         IInputSource devices = new DesktopInput();
-        engine.InputSource = options.HoldScript is { } script ? new HeldButtonScript(devices, HeldButtonScript.Parse(script)) : devices;
+        if (options.HoldScript is { } held)
+            devices = new HeldButtonScript(devices, HeldButtonScript.Parse(held));
+        if (options.WalkScript is { } walk)
+            devices = new WalkScript(devices, WalkScript.Parse(walk));
+        engine.InputSource = devices;
         engine.Input.SetScreenSize(new(window.Width, window.Height));
         frame.Attach(engine);
         var start = GameSetup.Register(engine);
