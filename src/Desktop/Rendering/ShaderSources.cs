@@ -65,20 +65,21 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitVertex330 = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
+    // One vertex body for both dialects: ATTRIBUTE and VARYING stand for in/out or attribute/varying.
+    private const string LitVertexBody = """
+
+        ATTRIBUTE vec3 vertexPosition;
+        ATTRIBUTE vec3 vertexNormal;
+        ATTRIBUTE vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 lightVP;
         uniform float shadowNormalOffset;
-        out vec3 fragPos;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec4 fragLightPos;
+        VARYING vec3 fragPos;
+        VARYING vec3 fragNormal;
+        VARYING vec4 fragColor;
+        VARYING vec4 fragLightPos;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -91,6 +92,8 @@ internal static class ShaderSources
         }
         """;
 
+    public const string LitVertex330 = "#version 330\n#define ATTRIBUTE in\n#define VARYING out\n" + LitVertexBody;
+
     public const string LitFragment330 = "#version 330\n#define SHADOW_TEX texture\n" + LightingBody + """
 
         in vec3 fragPos;
@@ -101,30 +104,7 @@ internal static class ShaderSources
         void main() { finalColor = shade(fragPos, fragNormal, fragColor, fragLightPos); }
         """;
 
-    public const string LitVertex100 = """
-        #version 100
-        attribute vec3 vertexPosition;
-        attribute vec3 vertexNormal;
-        attribute vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform mat4 lightVP;
-        uniform float shadowNormalOffset;
-        varying vec3 fragPos;
-        varying vec3 fragNormal;
-        varying vec4 fragColor;
-        varying vec4 fragLightPos;
-        void main()
-        {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragPos = world.xyz;
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            fragColor = vertexColor;
-            fragLightPos = lightVP * vec4(world.xyz + fragNormal * shadowNormalOffset, 1.0);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    public const string LitVertex100 = "#version 100\n#define ATTRIBUTE attribute\n#define VARYING varying\n" + LitVertexBody;
 
     public const string LitFragment100 = "#version 100\nprecision highp float;\n#define SHADOW_TEX texture2D\n" + LightingBody + """
 
