@@ -1,3 +1,4 @@
+using System.Numerics;
 using Marrowind.Skillora;
 using Marrowind.Skillora.Content;
 using Skillora.Platform.Diagnostics;
@@ -73,5 +74,27 @@ public sealed class Restaurant01SceneTests : IDisposable
         game.StepSeconds(40f);
         Assert.NotEmpty(game.Engine.FindObjectsOfType<CustomerController>());
         Assert.DoesNotContain(game.LogLines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void FullLinesOfEightReachEveryPlaceAtEveryCounter()
+    {
+        SaveSystem.SaveData(new RestaurantData(Restaurant01Scene.Name, 5000) { UnlockCount = 20 }, Restaurant01Scene.Name);
+        Open();
+        var counters = game.Engine.FindObjectsOfType<CounterTable>();
+        Assert.Equal(4, counters.Count);
+        Assert.True(game.StepUntil(() => counters.All(c => c.Customers.Count == CounterTable.maxCustomers), 200f), "the lines did not fill");
+        game.StepSeconds(20f);
+        foreach (var counter in counters)
+        {
+            int place = 0;
+            foreach (var customer in counter.Customers)
+            {
+                var target = counter.queuePoints!.GetPoint(place).Position;
+                var at = customer.Transform.Position;
+                Assert.True(Vector2.Distance(new(at.X, at.Z), new(target.X, target.Z)) < 0.6f, $"{counter.Name} place {place}: customer at {at}, place at {target}");
+                place++;
+            }
+        }
     }
 }
