@@ -167,71 +167,6 @@ public sealed partial class Engine
         }
     }
 
-    /// <summary>Destroys an object and its descendants at the end of the frame.</summary>
-    public void Destroy(SceneObject sceneObject)
-    {
-        if (sceneObject.IsDestroyed || sceneObject.IsDestroyPending)
-            return;
-        sceneObject.IsDestroyPending = true;
-        destroyQueue.Add(sceneObject);
-    }
-
-    public void Destroy(SceneObject sceneObject, float delaySeconds, Behaviour owner) =>
-        Calls.Schedule(owner, "Destroy " + sceneObject.Name, () => Destroy(sceneObject), delaySeconds);
-
-    /// <summary>Removes one behaviour at the end of the frame.</summary>
-    public void Destroy(Behaviour behaviour)
-    {
-        if (behaviour.IsDestroyed)
-            return;
-        behaviourDestroyQueue.Add(behaviour);
-    }
-
-    /// <summary>All behaviours of a type in the scene, in creation order; hidden ones only when asked.</summary>
-    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
-    {
-        var list = new List<T>();
-        foreach (var root in roots.ToArray())
-        {
-            if (!root.IsDestroyed)
-                root.CollectInChildren(list, includeInactive);
-        }
-        return list;
-    }
-
-    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var root in roots)
-        {
-            if (root.IsDestroyed)
-                continue;
-            var found = root.GetBehaviourInChildren<T>(includeInactive);
-            if (found is not null)
-                return found;
-        }
-        return null;
-    }
-
-    /// <summary>The first active object with this name, searching the whole hierarchy.</summary>
-    public SceneObject? Find(string name)
-    {
-        foreach (var root in roots)
-        {
-            var found = FindIn(root, name);
-            if (found is not null)
-                return found;
-        }
-        return null;
-    }
-
-    public List<SceneObject> FindObjectsWithTag(string tag)
-    {
-        var list = new List<SceneObject>();
-        foreach (var root in roots)
-            CollectTagged(root, tag, list);
-        return list;
-    }
-
     // Application events
 
     public void RaiseApplicationPause(bool paused)
@@ -253,17 +188,6 @@ public sealed partial class Engine
             if (b.IsEnabledNow && !b.IsDestroyed)
                 b.OnApplicationQuit();
         }
-    }
-
-    /// <summary>Destroys every object at once, survivors of scene changes included; the host is closing.</summary>
-    public void Shutdown()
-    {
-        foreach (var root in roots.ToArray())
-        {
-            if (!root.IsDestroyed)
-                DestroyNow(root);
-        }
-        CompactBehaviours();
     }
 
     // The frame
@@ -372,16 +296,6 @@ public sealed partial class Engine
         startQueue.Enqueue(behaviour);
     }
 
-    internal void UnloadSceneObjects()
-    {
-        foreach (var root in roots.ToArray())
-        {
-            if (!root.SurvivesSceneChange)
-                DestroyNow(root);
-        }
-        CompactBehaviours();
-    }
-
     private void RunStarts()
     {
         while (startQueue.Count > 0)
@@ -410,108 +324,6 @@ public sealed partial class Engine
         }
     }
 
-    private void ProcessDestroyQueue()
-    {
-        // Destroying may queue more (OnDestroy of one object destroying another); drain until empty.
-        while (destroyQueue.Count > 0 || behaviourDestroyQueue.Count > 0)
-        {
-            var behaviourBatch = behaviourDestroyQueue.ToArray();
-            behaviourDestroyQueue.Clear();
-            foreach (var behaviour in behaviourBatch)
-                DestroyBehaviourNow(behaviour);
-            var batch = destroyQueue.ToArray();
-            destroyQueue.Clear();
-            foreach (var sceneObject in batch)
-            {
-                if (!sceneObject.IsDestroyed)
-                    DestroyNow(sceneObject);
-            }
-        }
-        if (hasDestroyedBehaviours)
-            CompactBehaviours();
-    }
-
-    private void DestroyNow(SceneObject root)
-    {
-        var tree = new List<SceneObject>();
-        CollectTree(root, tree);
-        foreach (var sceneObject in tree)
-        {
-            foreach (var b in sceneObject.Behaviours.ToArray())
-            {
-                b.ForceDisableForDestroy();
-                Routines.StopAll(b);
-                Calls.Cancel(b, null);
-            }
-        }
-        foreach (var sceneObject in tree)
-        {
-            foreach (var b in sceneObject.Behaviours.ToArray())
-            {
-                if (b.IsCreated && !b.IsDestroyed)
-                    b.OnDestroy();
-                b.IsDestroyed = true;
-            }
-            sceneObject.IsDestroyed = true;
-            for (int i = 0, n = systems.Count; i < n; i++)
-                systems[i].ObjectDestroyed(sceneObject);
-        }
-        root.Transform.DetachFromParentForDestroy();
-        roots.Remove(root);
-        hasDestroyedBehaviours = true;
-    }
-
-    private void DestroyBehaviourNow(Behaviour behaviour)
-    {
-        if (behaviour.IsDestroyed)
-            return;
-        behaviour.ForceDisableForDestroy();
-        Routines.StopAll(behaviour);
-        Calls.Cancel(behaviour, null);
-        if (behaviour.IsCreated)
-            behaviour.OnDestroy();
-        behaviour.IsDestroyed = true;
-        behaviour.SceneObject.RemoveBehaviour(behaviour);
-        hasDestroyedBehaviours = true;
-    }
-
-    private void CompactBehaviours()
-    {
-        behaviours.RemoveAll(static b => b.IsDestroyed);
-        hasDestroyedBehaviours = false;
-    }
-
-    private static void CollectTree(SceneObject sceneObject, List<SceneObject> into)
-    {
-        into.Add(sceneObject);
-        foreach (var child in sceneObject.Transform.Children)
-            CollectTree(child.SceneObject, into);
-    }
-
-    private static SceneObject? FindIn(SceneObject sceneObject, string name)
-    {
-        if (!sceneObject.ActiveInHierarchy)
-            return null;
-        if (sceneObject.Name == name)
-            return sceneObject;
-        foreach (var child in sceneObject.Transform.Children)
-        {
-            var found = FindIn(child.SceneObject, name);
-            if (found is not null)
-                return found;
-        }
-        return null;
-    }
-
-    private static void CollectTagged(SceneObject sceneObject, string tag, List<SceneObject> into)
-    {
-        if (!sceneObject.ActiveInHierarchy)
-            return;
-        if (sceneObject.Tag == tag)
-            into.Add(sceneObject);
-        foreach (var child in sceneObject.Transform.Children)
-            CollectTagged(child.SceneObject, tag, into);
-    }
 }
 
 public enum FramePhase
