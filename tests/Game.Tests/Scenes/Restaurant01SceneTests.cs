@@ -97,4 +97,20 @@ public sealed class Restaurant01SceneTests : IDisposable
             }
         }
     }
+
+    [Fact]
+    public void BuyingTheGrillIsHeard()
+    {
+        var manager = Open();
+        var player = game.Engine.FindObjectOfType<PlayerController>()!;
+        player.Transform.Position = manager.unlockableBuyer!.Transform.Position;
+        Assert.True(game.StepUntil(() => manager.unlockCount == 1, 10f), "the grill was not bought");
+        var effects = AudioManager.Instance!.SFXPlayer;
+        Assert.True(effects.IsPlaying);
+        // Only the effects: the music is muted for the measurement.
+        AudioManager.Instance.BGMPlayer.Mute = true;
+        var mix = new float[2048];
+        game.Engine.Audio.Mix(mix);
+        Assert.Contains(mix, sample => MathF.Abs(sample) > 0.01f);
+    }
 }
