@@ -8,7 +8,8 @@ namespace Skillora.Desktop.Input;
 
 /// <summary>
 /// A development autopilot for screenshots of play: walks the player through world points with the joystick
-/// axes, waits and taps buttons, e.g. "-10.7,7.6;wait:3;tap:DebugMoney;-9,7.8". The devices still count.
+/// axes, waits, taps buttons and clicks pixels, e.g. "-10.7,7.6;wait:3;tap:DebugMoney;click:1100,650;-9,7.8".
+/// The devices still count.
 /// </summary>
 internal sealed class WalkScript(IInputSource devices, IReadOnlyList<WalkScript.Step> steps) : IInputSource
 {
@@ -22,7 +23,10 @@ internal sealed class WalkScript(IInputSource devices, IReadOnlyList<WalkScript.
 
     public sealed record Tap(string Button) : Step;
 
+    public sealed record Click(float X, float Y) : Step;
+
     private int index;
+    private bool pressed;
     private float waited;
     private PlayerController? player;
 
@@ -61,6 +65,13 @@ internal sealed class WalkScript(IInputSource devices, IReadOnlyList<WalkScript.
                 input.SetButton(tap.Button, true);
                 index++;
                 break;
+            case Click click:
+                // Down on one frame, up on the next, at the same pixel.
+                input.SetPointer(new Vector2(click.X, click.Y), !pressed);
+                if (pressed)
+                    index++;
+                pressed = !pressed;
+                break;
             default:
                 throw new InvalidOperationException($"Unknown walk step {steps[index]}.");
         }
@@ -94,6 +105,15 @@ internal sealed class WalkScript(IInputSource devices, IReadOnlyList<WalkScript.
                 ? new WaitFor(seconds)
                 : throw new FormatException($"Walk step '{part}' needs positive seconds, as in wait:2.5.");
         }
+        if (part.StartsWith("click:", StringComparison.Ordinal))
+        {
+            var xy = part[6..].Split(',', StringSplitOptions.TrimEntries);
+            return xy.Length == 2
+                && float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float px)
+                && float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float py)
+                ? new Click(px, py)
+                : throw new FormatException($"Walk step '{part}' needs a pixel, as in click:640,360.");
+        }
         if (part.StartsWith("tap:", StringComparison.Ordinal))
         {
             return part.Length > 4 ? new Tap(part[4..]) : throw new FormatException($"Walk step '{part}' needs a button name, as in tap:DebugMoney.");
@@ -103,6 +123,6 @@ internal sealed class WalkScript(IInputSource devices, IReadOnlyList<WalkScript.
             && float.TryParse(xz[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
             && float.TryParse(xz[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float z))
             return new GoTo(x, z);
-        throw new FormatException($"Walk step '{part}' is neither X,Z nor wait:SECONDS nor tap:BUTTON.");
+        throw new FormatException($"Walk step '{part}' is neither X,Z nor wait:SECONDS nor tap:BUTTON nor click:X,Y.");
     }
 }

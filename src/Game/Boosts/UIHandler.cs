@@ -10,6 +10,9 @@ public sealed class UIHandler : Behaviour
     /// <summary>The canvas of the in-level buttons; switched off while the player stands in an activation zone.</summary>
     public Canvas? SecondaryCanvas;
 
+    /// <summary>Told by the employee-amount upgrade button when at least one employee is hired.</summary>
+    public void OnBuyEmployeeAmount() { }
+
     protected override void OnCreate() => instance = this;
 
     protected override void OnDestroy()

@@ -15,7 +15,7 @@ internal static class DemoHud
         var coin = money.AddChild("Coin");
         coin.Place(new Vector2(0f, 0.5f), new Vector2(80f, 80f), new Vector2(12f, -3f));
         coin.SceneObject.AddBehaviour<Image>().Sprite = Icons.Coin;
-        director.MoneyLabel = Text(money, "Amount", "0", 54f, DemoScene.Ink, bold: true);
+        director.MoneyLabel = HudKit.Text(money, "Amount", "0", 54f, DemoScene.Ink, bold: true);
         director.MoneyLabel.Rect.Stretch(108f, 0f, 24f, 8f);
         director.MoneyLabel.Alignment = TextAlignment.MiddleLeft;
 
@@ -23,12 +23,12 @@ internal static class DemoHud
         var star = progress.AddChild("Star");
         star.Place(new Vector2(0f, 0.5f), new Vector2(84f, 84f), new Vector2(14f, -4f));
         star.SceneObject.AddBehaviour<Image>().Sprite = Icons.Star;
-        var title = Text(progress, "Title", "Opening day", 36f, DemoScene.Ink, bold: true);
+        var title = HudKit.Text(progress, "Title", "Opening day", 36f, DemoScene.Ink, bold: true);
         title.Rect.Stretch(112f, 10f, 30f, 56f);
         title.Alignment = TextAlignment.MiddleLeft;
-        var track = Panel(progress, "Track", Rgba.WithAlpha(DemoScene.Ink, 0.18f), 16f);
+        var track = HudKit.Panel(progress, "Track", Rgba.WithAlpha(DemoScene.Ink, 0.18f), 16f);
         track.Rect.Stretch(112f, 60f, 34f, 22f);
-        var fill = Panel(track.Rect, "Fill", DemoScene.Orange, 12f);
+        var fill = HudKit.Panel(track.Rect, "Fill", DemoScene.Orange, 12f);
         fill.Rect.Stretch(4f, 4f, 4f, 4f);
         fill.FillMethod = FillMethod.Horizontal;
         director.ProgressFill = fill;
@@ -37,13 +37,13 @@ internal static class DemoHud
         var gem = gems.AddChild("Gem");
         gem.Place(new Vector2(0f, 0.5f), new Vector2(76f, 76f), new Vector2(14f, -3f));
         gem.SceneObject.AddBehaviour<Image>().Sprite = Icons.Gem;
-        var gemCount = Text(gems, "Amount", "12", 54f, DemoScene.Ink, bold: true);
+        var gemCount = HudKit.Text(gems, "Amount", "12", 54f, DemoScene.Ink, bold: true);
         gemCount.Rect.Stretch(104f, 0f, 24f, 8f);
         gemCount.Alignment = TextAlignment.MiddleLeft;
 
         director.Card = BuildCard(canvas, director);
 
-        var hint = Text(canvas, "Hint", "WASD, the arrows or drag to walk  \u2022  M for pocket money", 34f, Rgba.White, bold: true);
+        var hint = HudKit.Text(canvas, "Hint", "WASD, the arrows or drag to walk  \u2022  M for pocket money", 34f, Rgba.White, bold: true);
         hint.Rect.Place(new Vector2(0.5f, 1f), new Vector2(1400f, 60f), new Vector2(0f, -34f));
         hint.OutlineWidth = 3f;
         hint.OutlineColor = Rgba.WithAlpha(DemoScene.Ink, 0.8f);
@@ -59,26 +59,26 @@ internal static class DemoHud
     {
         var card = canvas.AddChild("Welcome Card");
         card.Place(new Vector2(1f, 0.5f), new Vector2(620f, 600f), new Vector2(-60f, 40f));
-        Shadowed(card, DemoScene.PanelFace, DemoScene.PanelEdge, 44f, 10f);
+        HudKit.Shadowed(card, DemoScene.PanelFace, DemoScene.PanelEdge, 44f, 10f);
 
-        var title = Text(card, "Title", "Welcome, chef!", 60f, DemoScene.Ink, bold: true);
+        var title = HudKit.Text(card, "Title", "Welcome, chef!", 60f, DemoScene.Ink, bold: true);
         title.Rect.Stretch(40f, 34f, 40f, 470f);
-        var body = Text(card, "Body", "Your restaurant opens soon. Walk into the golden ring to fill the bar and earn your first coins.", 34f, Rgba.WithAlpha(DemoScene.Ink, 0.85f), bold: false);
+        var body = HudKit.Text(card, "Body", "Your restaurant opens soon. Walk into the golden ring to fill the bar and earn your first coins.", 34f, Rgba.WithAlpha(DemoScene.Ink, 0.85f), bold: false);
         body.Rect.Stretch(48f, 140f, 48f, 300f);
         body.LineSpacing = 1.3f;
 
-        var musicLabel = Text(card, "Music", "Music", 32f, DemoScene.Ink, bold: true);
+        var musicLabel = HudKit.Text(card, "Music", "Music", 32f, DemoScene.Ink, bold: true);
         musicLabel.Rect.Stretch(48f, 330f, 400f, 210f);
         musicLabel.Alignment = TextAlignment.MiddleLeft;
         director.Music = BuildSlider(card);
 
         var button = card.AddChild("Start Button");
         button.Place(new Vector2(0.5f, 1f), new Vector2(440f, 120f), new Vector2(0f, -44f));
-        var face = Shadowed(button, DemoScene.Green, DemoScene.GreenEdge, 36f, 10f);
+        var face = HudKit.Shadowed(button, DemoScene.Green, DemoScene.GreenEdge, 36f, 10f);
         var start = button.SceneObject.AddBehaviour<Button>();
         start.TargetGraphic = face;
         start.OnClick.AddListener(director.StartCooking);
-        var caption = Text(button, "Caption", "Start cooking", 46f, Rgba.White, bold: true);
+        var caption = HudKit.Text(button, "Caption", "Start cooking", 46f, Rgba.White, bold: true);
         caption.Rect.Stretch(0f, 0f, 0f, 8f);
         caption.OutlineWidth = 2f;
         caption.OutlineColor = Rgba.WithAlpha(DemoScene.GreenEdge, 0.9f);
@@ -121,41 +121,9 @@ internal static class DemoHud
     {
         var rect = parent.AddChild(name);
         rect.Place(anchor, size, offset);
-        Shadowed(rect, DemoScene.PanelFace, DemoScene.PanelEdge, size.Y * 0.5f, 7f);
+        HudKit.Shadowed(rect, DemoScene.PanelFace, DemoScene.PanelEdge, size.Y * 0.5f, 7f);
         return rect;
     }
 
     /// <summary>A face on a darker edge showing below it: the chunky look of casual game panels. Returns the face.</summary>
-    private static Image Shadowed(UIRect rect, Vector4 faceColor, Vector4 edgeColor, float radius, float drop)
-    {
-        var edge = rect.SceneObject.AddBehaviour<Image>();
-        edge.Color = edgeColor;
-        edge.CornerRadius = radius;
-        var faceRect = rect.AddChild("Face");
-        faceRect.Stretch(0f, 0f, 0f, drop);
-        var face = faceRect.SceneObject.AddBehaviour<Image>();
-        face.Color = faceColor;
-        face.CornerRadius = radius;
-        face.RaycastTarget = false;
-        return face;
-    }
-
-    private static Image Panel(UIRect parent, string name, Vector4 color, float radius)
-    {
-        var image = parent.AddChild(name).SceneObject.AddBehaviour<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    private static Label Text(UIRect parent, string name, string text, float size, Vector4 color, bool bold)
-    {
-        var label = parent.AddChild(name).SceneObject.AddBehaviour<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Bold = bold;
-        return label;
-    }
 }

@@ -33,6 +33,7 @@ public sealed class RestaurantHud
         var moneyLabel = BuildMoneyPill(canvas);
         BuildProgressBar(canvas);
         var confetti = BuildConfetti(canvas);
+        UpgradePanel.Build(canvas);
         var faderCanvas = Canvas.CreateOverlay(engine, "Fader", sortOrder: 100);
         var fader = BuildFader(faderCanvas);
         return new RestaurantHud(canvas, moneyLabel, fader, confetti);

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Skillora.Platform.UI;
+
+namespace Marrowind.Skillora.Content;
+
+/// <summary>The small vocabulary the game's screens are built from: raised faces, panels and labels.</summary>
+public static class HudKit
+{
+    /// <summary>A rounded face raised over a darker edge of <paramref name="drop"/> units; returns the face.</summary>
+    public static Image Shadowed(UIRect rect, Vector4 faceColor, Vector4 edgeColor, float radius, float drop)
+    {
+        var edge = rect.SceneObject.AddBehaviour<Image>();
+        edge.Color = edgeColor;
+        edge.CornerRadius = radius;
+        var faceRect = rect.AddChild("Face");
+        faceRect.Stretch(0f, 0f, 0f, drop);
+        var face = faceRect.SceneObject.AddBehaviour<Image>();
+        face.Color = faceColor;
+        face.CornerRadius = radius;
+        face.RaycastTarget = false;
+        return face;
+    }
+
+    /// <summary>A rounded panel child that does not catch the pointer.</summary>
+    public static Image Panel(UIRect parent, string name, Vector4 color, float radius)
+    {
+        var image = parent.AddChild(name).SceneObject.AddBehaviour<Image>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static Label Text(UIRect parent, string name, string text, float size, Vector4 color, bool bold)
+    {
+        var label = parent.AddChild(name).SceneObject.AddBehaviour<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Bold = bold;
+        return label;
+    }
+}
