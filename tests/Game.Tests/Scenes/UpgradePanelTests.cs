@@ -91,3 +91,33 @@ public sealed class UpgradePanelTests : IDisposable
         Assert.True(capacity.upgradeButton.Interactable);
     }
 }
+
+public sealed class ControlsHintTests : IDisposable
+{
+    private readonly HeadlessGame game = new(seed: 4);
+
+    public ControlsHintTests() => SaveSystem.DataFolder = game.DataFolder;
+
+    public void Dispose()
+    {
+        SaveSystem.DataFolder = null;
+        game.Dispose();
+    }
+
+    [Fact]
+    public void TheHintStaysUntilThePlayerHasWalkedThenFades()
+    {
+        GameSetup.Register(game.Engine);
+        game.Engine.Scenes.LoadNow("Restaurant01");
+        var hint = game.Engine.FindObjectOfType<Marrowind.Skillora.Content.ControlsHint>()!;
+        game.StepSeconds(5f);
+        Assert.True(hint.SceneObject.ActiveSelf);
+        game.Input.SetJoystick(0f, 0.5f);
+        game.StepSeconds(1f);
+        Assert.True(hint.SceneObject.ActiveSelf);
+        game.StepSeconds(1.5f);
+        game.Input.ReleaseJoystick();
+        game.StepSeconds(0.2f);
+        Assert.False(hint.SceneObject.ActiveSelf);
+    }
+}

@@ -34,6 +34,7 @@ public sealed class RestaurantHud
         BuildProgressBar(canvas);
         var confetti = BuildConfetti(canvas);
         UpgradePanel.Build(canvas);
+        ControlsHint.Build(canvas);
         var faderCanvas = Canvas.CreateOverlay(engine, "Fader", sortOrder: 100);
         var fader = BuildFader(faderCanvas);
         return new RestaurantHud(canvas, moneyLabel, fader, confetti);
