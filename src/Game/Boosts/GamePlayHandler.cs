@@ -9,6 +9,9 @@ public sealed class GamePlayHandler : Behaviour
     /// <summary>The income boost: while on, every money gain counts twice.</summary>
     public bool PlayerIncomeIncreaseActivated;
 
+    /// <summary>The trash-robot boost: while on, the robot cleans the tables and the hired employees leave that job to it.</summary>
+    public bool TrashEmployeeActivated;
+
     protected override void OnCreate() => instance = this;
 
     protected override void OnDestroy()

@@ -82,7 +82,7 @@ public static class Restaurant01Scene
         manager.unlockableBuyer = UnlockZoneBuilder.Build(engine);
         manager.employeePoint0 = Zones.Point(engine, "EmployeePoint0", engine.CreateObject("Spawns").Transform, new Vector3(11.5f, 0f, 6.5f), 180f).Transform;
         manager.employeePoint1 = Zones.Point(engine, "EmployeePoint1", manager.employeePoint0.Parent!, new Vector3(-8f, 0f, -9.5f), 0f).Transform;
-        manager.employeePrefab = EmployeePlaceholder.Template;
+        manager.employeePrefab = EmployeeTemplate.Template;
         foreach (var name in SaleOrder)
             manager.unlockables.Add(elements[name]);
         _ = player;
