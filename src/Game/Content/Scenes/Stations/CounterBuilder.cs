@@ -52,6 +52,7 @@ public static class CounterBuilder
         var worker = CharacterModels.Worker(engine, workerSkin, root.Transform);
         worker.Model.Transform.Parent!.LocalPosition = model.WorkerSpot.LocalPosition;
         worker.Model.Transform.Parent.LocalRotation = model.WorkerSpot.LocalRotation;
+        worker.Model.AddBehaviour<WorkerHandler>();
         worker.Model.Transform.Parent.SceneObject.SetActive(false);
         counter.worker = worker.Model.Transform.Parent.SceneObject;
 
