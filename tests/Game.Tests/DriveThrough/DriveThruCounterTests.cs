@@ -143,6 +143,7 @@ public sealed class DriveThruCounterTests
             Assert.Equal(place, car.QueueNumber);
             Assert.True(Vector3.Distance(Place(scene, place), car.Transform.Position) < 1e-3f, $"car {place} at {car.Transform.Position}");
             Assert.False(car.IsDriving);
+            Assert.Equal(place == 0, car.HasOrder);
             place++;
         }
 
