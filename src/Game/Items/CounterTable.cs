@@ -112,7 +112,7 @@ public sealed class CounterTable : Workstation
             Required(foodStack3, nameof(foodStack3)).MaxStack = capacity;
         }
         int profit = RestaurantManager.Instance.GetUpgradeLevel(Upgrade.Profit);
-        sellPrice = (int)MathF.Round(basePrice * MathF.Pow(priceIncrementRate, profit), MidpointRounding.ToEven);
+        sellPrice = RestaurantPricing.SellPrice(basePrice, priceIncrementRate, profit);
     }
 
     private void HandleCustomerSpawn()

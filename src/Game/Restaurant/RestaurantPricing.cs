@@ -37,4 +37,8 @@ public static class RestaurantPricing
         float q = r / 50f;
         return (int)MathF.Round(q, MidpointRounding.ToEven) * 50;
     }
+
+    /// <summary>What one item sells for at a station: base × factor^profit level in single precision, halves to even.</summary>
+    public static int SellPrice(int basePrice, float priceIncrementRate, int profitLevel) =>
+        (int)MathF.Round(basePrice * MathF.Pow(priceIncrementRate, profitLevel), MidpointRounding.ToEven);
 }

@@ -105,9 +105,8 @@ public static class Restaurant01Scene
             elements[name] = TableBuilder.Build(engine, seats, position, 0f);
         elements["StaffRoom"] = AreaBuilder.StaffRoom(engine, new Vector3(11.3f, 0f, 8.6f), 180f);
         elements["SecondWing"] = AreaBuilder.Wing(engine, new Vector3(-8f, 0f, -5.8f), 0f, 12f, new Vector3(-2.8f, 0f, -10f));
-        elements["PackingTable"] = AreaBuilder.Display(engine, PackingTableModel.Build(engine, StackType.Burger).Root, new Vector3(8.5f, 0f, 4.5f), 90f, new Vector3(0f, 0f, -1.8f));
-        var window = DriveThroughModels.Window(engine);
-        elements["DriveThrough"] = AreaBuilder.Display(engine, window.Root, new Vector3(RestaurantShell.HalfSize.X - 0.2f, 0f, -1f), 90f, new Vector3(0f, 0f, -1.8f));
+        elements["PackingTable"] = PackingTableBuilder.Build(engine, StackType.Burger, new Vector3(8.5f, 0f, 4.5f), 90f, skins[1]);
+        elements["DriveThrough"] = DriveThroughBuilder.Build(engine, StackType.PackageBurger, new Vector3(RestaurantShell.HalfSize.X - 0.2f, 0f, -1f), 90f, CarTemplate.Cars, skins[3]);
         return elements;
     }
 
@@ -131,7 +130,6 @@ public static class Restaurant01Scene
         Zones.Trigger(bin, 1.8f, 1.8f);
         bin.AddBehaviour<TrashBin>();
         Zones.Solid(bin, new Vector3(0.8f, 1f, 0.8f), new Vector3(0f, 0.5f, 0f));
-        DriveThroughModels.Lane(engine, 30f, root.Transform).Transform.LocalPosition = new Vector3(RestaurantShell.HalfSize.X + 3f, 0f, 0f);
     }
 
     private static void Put(SceneObject decor, Vector3 position, float yaw = 0f) =>

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using Marrowind.Skillora;
+using Marrowind.Skillora.Content;
+using Skillora.Platform.Diagnostics;
+using Skillora.Platform.Testing;
+
+namespace Skillora.Bench;
+
+/// <summary>
+/// Restaurant01 with every element bought, the packing table and the drive-through at level 3 kept stocked so that
+/// boxes are packed and cars come, order, get served, pay and leave without pause. Time and allocation per frame.
+/// </summary>
+public sealed class DriveThroughBenchmark : IBenchmark
+{
+    private const int WarmupFrames = 1800;
+    private const int MeasuredFrames = 3600;
+
+    public string Name => "drivethru";
+
+    public void Run(BenchReport report)
+    {
+        Log.ConsoleLevel = LogLevel.Error;
+        using var game = new HeadlessGame(seed: 2);
+        SaveSystem.DataFolder = game.DataFolder;
+        try
+        {
+            SaveSystem.SaveData(new RestaurantData(Restaurant01Scene.Name, 0) { UnlockCount = Restaurant01Scene.SaleOrder.Length }, Restaurant01Scene.Name);
+            var start = GameSetup.Register(game.Engine);
+            game.Engine.Scenes.LoadNow(start.FirstScene);
+            game.Step(2);
+            var table = game.Engine.FindObjectsOfType<PackingTable>().Single();
+            var window = game.Engine.FindObjectsOfType<DriveThruCounter>().Single();
+
+            int sentOff = 0;
+            bool sendingOff = false;
+            void Frame()
+            {
+                Restock(table.foodStack!);
+                Restock(window.packageStack!);
+                game.Step();
+                if (sendingOff && !window.IsFinishingService)
+                    sentOff++;
+                sendingOff = window.IsFinishingService;
+            }
+
+            for (int i = 0; i < WarmupFrames; i++)
+                Frame();
+            sentOff = 0;
+            int packedBefore = table.packagePile!.Count;
+
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            long started = Stopwatch.GetTimestamp();
+            for (int i = 0; i < MeasuredFrames; i++)
+                Frame();
+            var elapsed = Stopwatch.GetElapsedTime(started);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+
+            report.Add($"frame, drive-through busy ({window.Cars.Count} cars, {sentOff} served in {MeasuredFrames / 60} s)", elapsed.TotalMicroseconds / MeasuredFrames, "us/frame");
+            report.Add($"packages packed meanwhile", table.packagePile.Count - packedBefore, "packages");
+            report.Add("allocated per frame (car legs and item flights)", (double)bytes / MeasuredFrames, "bytes");
+        }
+        finally
+        {
+            SaveSystem.DataFolder = null;
+        }
+    }
+
+    private static void Restock(ObjectStack stack)
+    {
+        if (stack.Count < 4)
+            stack.AddToStack(PoolManager.Instance!.SpawnObject(stack.StackType.ToString())!);
+    }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Skillora.Platform.Core;
+using Skillora.Platform.Mathematics;
+using Skillora.Platform.Tweens;
+
+namespace Marrowind.Skillora;
+
+/// <summary>
+/// A drive-through guest. Its counter hands it the lane (<see cref="Init"/>); it drives in straight tweened legs from
+/// the lane's entrance point by point toward the window and stops at the point of its place in line. At point 0 it
+/// orders 1 to <see cref="maxOrder"/> − 1 packages, takes them one by one (<see cref="FillOrder"/>) and drives off
+/// when told (<see cref="Leave"/>), destroying itself at the exit. Cars never use navigation.
+/// </summary>
+public sealed class CarController : Behaviour
+{
+    public const float PackageRise = 3f;
+    public const float PackageJumpPower = 5f;
+    public const float PackageJumpDuration = 0.5f;
+
+    // The bubble's world orientation, the same as a customer's, whichever way the car faces.
+    private static readonly Quaternion BubbleRotation = Rotations.Euler(58.834f, 37.84f, -14.212f);
+
+    // Settings, in declared order.
+    /// <summary>Speed along a leg, world units per second.</summary>
+    public float movingSpeed = 5f;
+
+    /// <summary>A leg's turn lasts the leg's length divided by this.</summary>
+    public float turningSpeed = 15f;
+
+    /// <summary>Exclusive upper bound of the number of packages ordered.</summary>
+    public int maxOrder = 5;
+
+    /// <summary>The order has been placed; never goes back.</summary>
+    public bool HasOrder { get; private set; }
+
+    /// <summary>Packages still owed.</summary>
+    public int OrderCount { get; private set; }
+
+    private List<Vector3> waypoints = [];
+    private Transform? exitPoint;
+    private int queueNumber;
+    private int currentWaypointIndex;
+
+    /// <summary>The order bubble, a child of the car.</summary>
+    public OrderInfoStat? OIS;
+
+    /// <summary>The package kind ordered.</summary>
+    public StackType MyFoodType;
+
+    private Action? arrivedAtWaypoint;
+
+    /// <summary>The car's place in line, 0 at the window.</summary>
+    public int QueueNumber => queueNumber;
+
+    /// <summary>The lane point of the current or last leg.</summary>
+    public int CurrentWaypointIndex => currentWaypointIndex;
+
+    /// <summary>A leg is being driven.</summary>
+    public bool IsDriving => Engine.Tweens().IsTweening(Transform);
+
+    private OrderInfoStat Bubble => OIS ?? throw new InvalidOperationException($"{nameof(CarController)} '{Name}' has no {nameof(OIS)} set.");
+
+    protected override void OnCreate()
+    {
+        _ = Bubble;
+        arrivedAtWaypoint = OnWaypointReached;
+    }
+
+    protected override void OnUpdate()
+    {
+        var bubble = Bubble.Transform;
+        bubble.LocalRotation = bubble.Parent is null ? BubbleRotation : Quaternion.Inverse(bubble.Parent.Rotation) * BubbleRotation;
+    }
+
+    // Called by the drive-through counter.
+
+    /// <summary>Takes the lane, the exit and the place in line, and starts driving in from the lane's last point.</summary>
+    public void Init(Waypoints waypoints, Transform exitPoint, int queueNumber, StackType stackType)
+    {
+        ArgumentNullException.ThrowIfNull(waypoints);
+        ArgumentNullException.ThrowIfNull(exitPoint);
+        var points = waypoints.GetPoints();
+        if (queueNumber < 0 || queueNumber >= points.Count)
+            throw new ArgumentOutOfRangeException(nameof(queueNumber), queueNumber, $"{nameof(CarController)} '{Name}': the lane '{waypoints.Name}' has {points.Count} points.");
+        this.waypoints = points;
+        this.exitPoint = exitPoint;
+        this.queueNumber = queueNumber;
+        MyFoodType = stackType;
+        currentWaypointIndex = points.Count - 1;
+        MoveToNextWayPoint();
+    }
+
+    /// <summary>
+    /// Moves one place up. A car still driving a leg only takes its new place: the leg's arrival carries it on, so an
+    /// update never starts a second leg beside a running one and never leaves the car short of its place.
+    /// </summary>
+    public void UpdateQueue()
+    {
+        if (queueNumber <= 0)
+            throw new InvalidOperationException($"{nameof(UpdateQueue)} on car '{Name}', which is already first in line.");
+        queueNumber--;
+        if (IsDriving)
+            return;
+        currentWaypointIndex = queueNumber;
+        MoveToNextWayPoint();
+    }
+
+    /// <summary>Takes one package: it jumps into the car and goes back to the pool on landing; the count drops at once.</summary>
+    public void FillOrder(Transform package)
+    {
+        ArgumentNullException.ThrowIfNull(package);
+        if (OrderCount <= 0)
+            throw new InvalidOperationException($"{nameof(FillOrder)} on car '{Name}', which is owed nothing.");
+        PooledFlight.Land(package, Transform.Position + Vector3.UnitY * PackageRise, PackageJumpPower, PackageJumpDuration, null);
+        OrderCount--;
+        if (OrderCount == 0)
+            Bubble.HideInfo();
+        else
+            Bubble.ShowInfo(MyFoodType, OrderCount);
+    }
+
+    /// <summary>Drives to the exit point and removes itself there.</summary>
+    public void Leave()
+    {
+        var exit = exitPoint ?? throw new InvalidOperationException($"{nameof(Leave)} on car '{Name}' before {nameof(Init)}.");
+        // A car is told to leave only when standing served at the window; stopping a leg here keeps it from ever being stuck.
+        Engine.Tweens().KillTweensOf(Transform);
+        Move(exit.Position, () => Engine.Destroy(SceneObject));
+    }
+
+    private void MoveToNextWayPoint() => Move(waypoints[currentWaypointIndex], arrivedAtWaypoint!);
+
+    private void OnWaypointReached()
+    {
+        if (currentWaypointIndex > queueNumber)
+        {
+            currentWaypointIndex--;
+            MoveToNextWayPoint();
+        }
+        else if (queueNumber == 0)
+            PlaceOrder();
+    }
+
+    /// <summary>One straight leg: moves at <see cref="movingSpeed"/> while turning to face the target; nothing if a leg is running.</summary>
+    private void Move(Vector3 targetPoint, Action onComplete)
+    {
+        var tweens = Engine.Tweens();
+        if (tweens.IsTweening(Transform))
+            return;
+        var from = Transform.Position;
+        float distance = Vector3.Distance(from, targetPoint);
+        var direction = targetPoint - from;
+        var goal = new Vector2(direction.X, direction.Z).LengthSquared() > 1e-8f
+            ? Rotations.LookRotation(direction, Vector3.UnitY)
+            : Transform.Rotation;
+        var sequence = tweens.Sequence()
+            .Append(Transform.MoveTo(targetPoint, distance / movingSpeed).SetEase(Ease.Linear))
+            .Join(Transform.RotateTo(goal, distance / turningSpeed).SetEase(Ease.Linear));
+        sequence.OnComplete(onComplete);
+    }
+
+    private void PlaceOrder()
+    {
+        OrderCount = Random.Range(1, maxOrder);
+        HasOrder = true;
+        Bubble.ShowInfo(MyFoodType, OrderCount);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Skillora.Platform.Core;
+using Skillora.Platform.Mathematics;
+using Skillora.Platform.Rendering;
+
+namespace Marrowind.Skillora.Content;
+
+/// <summary>
+/// A packing table for one food: the table with its open box, the food stack on it, the package pile beside it, the
+/// player's working spot in front with its light, and the worker who takes over at level 2.
+/// </summary>
+public static class PackingTableBuilder
+{
+    public static readonly Vector3 SpotPosition = new(0.1f, 0f, 1.1f);
+
+    public static PackingTable Build(Engine engine, StackType food, Vector3 position, float yaw, Color32 workerSkin)
+    {
+        var package = PackageOf(food);
+        var model = PackingTableModel.Build(engine, food);
+        var root = model.Root;
+        root.Name = "PackingTable";
+        root.Transform.SetPositionAndRotation(position, Rotations.Euler(0f, yaw, 0f));
+        Zones.Solid(root, new Vector3(1.8f, 1f, 0.9f), new Vector3(0f, 0.5f, 0f));
+
+        var table = root.AddBehaviour<PackingTable>();
+        table.packageBox = model.PackageBox;
+        table.packingInterval = 0.5f;
+        table.PackageType = package.ToString();
+        table.buyingPoint = new Vector3(0f, 0f, -1.8f);
+
+        var stackObject = model.FoodStack.SceneObject;
+        Zones.Trigger(stackObject, 1.4f, 3.2f, 3f);
+        var stack = stackObject.AddBehaviour<ObjectStack>();
+        stack.stackType = food;
+        table.foodStack = stack;
+
+        var pileObject = model.PackagePile.SceneObject;
+        Zones.Trigger(pileObject, 1.6f, 1.6f);
+        var pile = pileObject.AddBehaviour<ObjectPile>();
+        pile.stackType = package;
+        table.packagePile = pile;
+
+        var spotObject = Zones.Point(engine, "WorkerSpot", root.Transform, SpotPosition, 180f);
+        Zones.Trigger(spotObject, 1.2f, 1.2f);
+        var spot = spotObject.AddBehaviour<WorkingSpot>();
+        spot.indicatorImage = SpotLight.Build(engine, spotObject.Transform);
+        table.workingSpot = spot;
+        table.worker = StationWorker.Build(engine, root.Transform, spotObject.Transform, workerSkin);
+        return table;
+    }
+
+    /// <summary>The package kind made of a food.</summary>
+    public static StackType PackageOf(StackType food) => food switch
+    {
+        StackType.HotDog => StackType.PackageHotDog,
+        StackType.Fries => StackType.PackageFries,
+        StackType.Coffee => StackType.PackageCoffee,
+        StackType.Burger => StackType.PackageBurger,
+        _ => throw new ArgumentOutOfRangeException(nameof(food), food, "Only the four foods are packed."),
+    };
+}

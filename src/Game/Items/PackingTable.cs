@@ -1,0 +1,123 @@
+using System.Collections;
+using Skillora.Platform.Core;
+using Skillora.Platform.Routines;
+using Skillora.Platform.Tweens;
+
+namespace Marrowind.Skillora;
+
+/// <summary>
+/// Packs food for the drive-through: while worked, one portion per packing interval flies from
+/// <see cref="foodStack"/> into the next slot of the open <see cref="packageBox"/>; the fourth makes a package from
+/// the pool <see cref="PackageType"/>, which jumps onto <see cref="packagePile"/>. A full pile pauses packing with
+/// the timer running; an empty stack or no worker pauses it without losing the portions already boxed.
+/// </summary>
+public sealed class PackingTable : Workstation
+{
+    public const int maxFoodInPackage = 4;
+    public const float JumpPower = 5f;
+    public const float PortionJumpDuration = 0.3f;
+    public const float PackageJumpDuration = 0.5f;
+    public const float BoxCloseDelay = 0.1f;
+
+    // Settings, in declared order.
+    /// <summary>Capacity base for the food stack and the package pile.</summary>
+    public int baseStack = 30;
+
+    /// <summary>The open box; child i is slot i and holds the portion shown when it is filled.</summary>
+    public SceneObject? packageBox;
+
+    public ObjectStack? foodStack;
+    public ObjectPile? packagePile;
+
+    /// <summary>Seconds between two portions packed.</summary>
+    public float packingInterval;
+
+    private int packingCapacity;
+    private float packingTimer;
+    private int packingProgress;
+
+    /// <summary>Pool name of the package item; its kind must match <see cref="packagePile"/>.</summary>
+    public string PackageType = "";
+
+    private readonly WaitSeconds boxCloseWait = new(BoxCloseDelay);
+
+    /// <summary>Most packages on the pile.</summary>
+    public int PackingCapacity => packingCapacity;
+
+    /// <summary>Portions already in the box, 0 to 3.</summary>
+    public int PackingProgress => packingProgress;
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        var box = Required(packageBox, nameof(packageBox));
+        if (box.Transform.ChildCount < maxFoodInPackage)
+            throw new InvalidOperationException($"{nameof(PackingTable)} '{Name}': {nameof(packageBox)} '{box.Name}' needs {maxFoodInPackage} slot children, not {box.Transform.ChildCount}.");
+        Required(foodStack, nameof(foodStack));
+        Required(packagePile, nameof(packagePile));
+        if (string.IsNullOrEmpty(PackageType))
+            throw new InvalidOperationException($"{nameof(PackingTable)} '{Name}' has no {nameof(PackageType)} set.");
+    }
+
+    protected override void OnUpdate() => HandlePacking();
+
+    protected override void UpdateStats()
+    {
+        base.UpdateStats();
+        int capacity = baseStack + 5 * unlockLevel;
+        Required(foodStack, nameof(foodStack)).MaxStack = capacity;
+        packingCapacity = capacity;
+    }
+
+    private void HandlePacking()
+    {
+        packingTimer += Time.DeltaTime;
+        if (packingTimer < packingInterval)
+            return;
+        // A full pile keeps the timer running, so packing resumes the frame a package is taken.
+        if (packagePile!.Count >= packingCapacity)
+            return;
+        packingTimer = 0f;
+        var stack = foodStack!;
+        if (!hasWorker || stack.Count == 0)
+            return;
+        var food = stack.RemoveFromStack();
+        var slot = packageBox!.Transform.GetChild(packingProgress);
+        food.Jump(slot.Position, JumpPower, 1, PortionJumpDuration).OnComplete(() => PortionLanded(food));
+    }
+
+    private void PortionLanded(Transform food)
+    {
+        packingProgress++;
+        Pool.ReturnObject(food.SceneObject);
+        packageBox!.Transform.GetChild(packingProgress - 1).SceneObject.SetActive(true);
+        if (packingProgress < maxFoodInPackage)
+            return;
+        packingProgress = 0;
+        StartRoutine(FinishPacking());
+    }
+
+    private IEnumerator FinishPacking()
+    {
+        yield return boxCloseWait;
+        var box = packageBox!;
+        box.SetActive(false);
+        for (int i = 0; i < box.Transform.ChildCount; i++)
+            box.Transform.GetChild(i).SceneObject.SetActive(false);
+
+        var package = Pool.SpawnObject(PackageType);
+        if (package is not null)
+        {
+            package.Transform.Position = box.Transform.Position;
+            yield return package.Transform.Jump(packagePile!.PeakPoint, JumpPower, 1, PackageJumpDuration);
+            packagePile.AddObject(package);
+        }
+        box.SetActive(true);
+    }
+
+    private PoolManager Pool => PoolManager.Instance
+        ?? throw new InvalidOperationException($"{nameof(PackingTable)} '{Name}' needs a {nameof(PoolManager)} in the scene.");
+
+    private T Required<T>(T? value, string field) where T : class =>
+        value ?? throw new InvalidOperationException($"{nameof(PackingTable)} '{Name}' has no {field} set.");
+}
