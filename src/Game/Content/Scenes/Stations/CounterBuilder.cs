@@ -49,12 +49,7 @@ public static class CounterBuilder
         spot.indicatorImage = SpotLight.Build(engine, spotObject.Transform);
         counter.workingSpot = spot;
 
-        var worker = CharacterModels.Worker(engine, workerSkin, root.Transform);
-        worker.Model.Transform.Parent!.LocalPosition = model.WorkerSpot.LocalPosition;
-        worker.Model.Transform.Parent.LocalRotation = model.WorkerSpot.LocalRotation;
-        worker.Model.AddBehaviour<WorkerHandler>();
-        worker.Model.Transform.Parent.SceneObject.SetActive(false);
-        counter.worker = worker.Model.Transform.Parent.SceneObject;
+        counter.worker = StationWorker.Build(engine, root.Transform, model.WorkerSpot, workerSkin);
 
         var queue = Zones.Point(engine, "Queue", root.Transform, Vector3.Zero);
         var start = model.QueueStart;
