@@ -2,11 +2,14 @@ using Skillora.Platform.Core;
 
 namespace Marrowind.Skillora.Content;
 
-/// <summary>The object pool of a restaurant: every item kind, with money in larger numbers.</summary>
+/// <summary>
+/// The object pool of a restaurant: every item kind, with money in larger numbers, sized for a fully bought
+/// restaurant with busy staff so that copies are made up front rather than during play.
+/// </summary>
 public static class PoolSetup
 {
-    public const int ItemCopies = 40;
-    public const int MoneyCopies = 150;
+    public const int ItemCopies = 60;
+    public const int MoneyCopies = 600;
 
     public static PoolManager Build(Engine engine)
     {
