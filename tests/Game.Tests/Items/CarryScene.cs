@@ -9,6 +9,9 @@ using Skillora.Platform.Testing;
 
 namespace Skillora.Game.Tests.Items;
 
+// The shell has an AudioManager of its own in the global namespace; this one is the restaurant's.
+using AudioManager = Marrowind.Skillora.AudioManager;
+
 /// <summary>
 /// A restaurant with a floor and the player: mover, footstep source, a model with the player's animator, a hold
 /// point with the carried stack, its tray and the two hand targets, and the cart. Zones and items are added by

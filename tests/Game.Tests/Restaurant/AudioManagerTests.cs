@@ -2,6 +2,9 @@ using Marrowind.Skillora;
 
 namespace Skillora.Game.Tests.Restaurant;
 
+// The shell has an AudioManager of its own in the global namespace; this one is the restaurant's.
+using AudioManager = Marrowind.Skillora.AudioManager;
+
 public sealed class AudioManagerTests : IDisposable
 {
     private readonly RestaurantFixture fixture = new();

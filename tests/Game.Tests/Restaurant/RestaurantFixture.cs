@@ -8,6 +8,9 @@ using Skillora.Platform.UI;
 
 namespace Skillora.Game.Tests.Restaurant;
 
+// The shell has an AudioManager of its own in the global namespace; this one is the restaurant's.
+using AudioManager = Marrowind.Skillora.AudioManager;
+
 /// <summary>
 /// A small restaurant scene: the manager with a money label, a fader, two employee spawn points and a
 /// placeholder employee, the two sound players, and whatever else a test adds through <see cref="Extra"/>.

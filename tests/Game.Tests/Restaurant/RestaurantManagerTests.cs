@@ -6,6 +6,9 @@ using Skillora.Platform.Tweens;
 
 namespace Skillora.Game.Tests.Restaurant;
 
+// The shell has an AudioManager of its own in the global namespace; this one is the restaurant's.
+using AudioManager = Marrowind.Skillora.AudioManager;
+
 public sealed class RestaurantManagerTests : IDisposable
 {
     private readonly RestaurantFixture fixture = new();

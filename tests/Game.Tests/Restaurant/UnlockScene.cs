@@ -9,6 +9,9 @@ using Skillora.Platform.UI;
 
 namespace Skillora.Game.Tests.Restaurant;
 
+// The shell has an AudioManager of its own in the global namespace; this one is the restaurant's.
+using AudioManager = Marrowind.Skillora.AudioManager;
+
 /// <summary>
 /// The carrying restaurant with an object pool ("Money" and "Burger"), the pay-in zone with its bar and price label,
 /// the progress bar, and a list of elements on sale: by default <c>entries</c> plain elements in a row, or whatever

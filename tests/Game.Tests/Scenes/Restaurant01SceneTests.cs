@@ -6,6 +6,9 @@ using Skillora.Platform.Testing;
 
 namespace Skillora.Game.Tests.Scenes;
 
+// The shell has an AudioManager of its own in the global namespace; this one is the restaurant's.
+using AudioManager = Marrowind.Skillora.AudioManager;
+
 public sealed class Restaurant01SceneTests : IDisposable
 {
     private readonly HeadlessGame game = new(seed: 5);
