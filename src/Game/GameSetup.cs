@@ -15,6 +15,8 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(engine);
         // The on-screen stick (and the arrows and WASD through it) drives the axes in every scene.
         engine.GetSystem<FloatingJoystick>();
+        // The shell's sound singleton finds or makes itself in this engine.
+        SingletonHost.Use(engine);
         engine.Scenes.Register(Restaurant01Scene.Name, Restaurant01Scene.BuildIndex, Restaurant01Scene.Build);
         engine.Scenes.Register(DemoScene.Name, DemoScene.BuildIndex, DemoScene.Build);
         // Looked over with --scene ModelGallery (and its pages) on the desktop.
