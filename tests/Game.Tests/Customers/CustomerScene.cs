@@ -24,7 +24,7 @@ public sealed class CustomerScene : IDisposable
     public static readonly Vector3 ExitPosition = new(-6f, 0f, -16f);
     public static readonly Vector3 PlayerAway = new(-8f, 0f, 8f);
 
-    private readonly List<TableSpec> tableSpecs = [];
+    private readonly List<TableSetup> tableSetups = [];
     private readonly bool selfService;
 
     public CustomerScene(bool selfService = false, int seed = 3)
@@ -57,7 +57,7 @@ public sealed class CustomerScene : IDisposable
     /// <summary>Adds a table to build: <paramref name="seats"/> seats in a row, to the right of the counter; a locked one stays hidden until unlocked.</summary>
     public CustomerScene WithTable(int seats, float baseEatTime = 5f, float baseTipChance = 0.4f, bool locked = false)
     {
-        tableSpecs.Add(new TableSpec(seats, baseEatTime, baseTipChance, locked));
+        tableSetups.Add(new TableSetup(seats, baseEatTime, baseTipChance, locked));
         return this;
     }
 
@@ -67,7 +67,7 @@ public sealed class CustomerScene : IDisposable
         Restaurant.Open();
         for (int i = 0; i < Tables.Count; i++)
         {
-            if (!tableSpecs[i].Locked)
+            if (!tableSetups[i].Locked)
                 Tables[i].Unlock(false);
         }
         return this;
@@ -108,8 +108,8 @@ public sealed class CustomerScene : IDisposable
 
         BuildPlayer(engine);
         BuildCounter(engine);
-        for (int i = 0; i < tableSpecs.Count; i++)
-            Tables.Add(BuildTable(engine, tableSpecs[i], new Vector3(8f, 0f, -4f - 6f * i)));
+        for (int i = 0; i < tableSetups.Count; i++)
+            Tables.Add(BuildTable(engine, tableSetups[i], new Vector3(8f, 0f, -4f - 6f * i)));
     }
 
     private void BuildPlayer(Engine engine)
@@ -166,13 +166,13 @@ public sealed class CustomerScene : IDisposable
         Counter.workingSpot = Spot;
     }
 
-    private static Seating BuildTable(Engine engine, TableSpec spec, Vector3 position)
+    private static Seating BuildTable(Engine engine, TableSetup setup, Vector3 position)
     {
         var root = engine.CreateObject("Table", position);
         var table = root.AddBehaviour<Seating>();
-        table.baseEatTime = spec.BaseEatTime;
-        table.baseTipChance = spec.BaseTipChance;
-        for (int i = 0; i < spec.Seats; i++)
+        table.baseEatTime = setup.BaseEatTime;
+        table.baseTipChance = setup.BaseTipChance;
+        for (int i = 0; i < setup.Seats; i++)
         {
             // Seats face the table top from its -X side.
             var seat = engine.CreateObject("Seat" + i, position + new Vector3(-1f, 0f, 1.2f * i), root.Transform);
@@ -206,17 +206,9 @@ public sealed class CustomerScene : IDisposable
         customer.leftHandTarget = engine.CreateObject("LeftHand", new Vector3(-0.3f, 1f, 0.4f), root.Transform).Transform;
         customer.rightHandTarget = engine.CreateObject("RightHand", new Vector3(0.3f, 1f, 0.4f), root.Transform).Transform;
 
-        var bubbleObject = engine.CreateObject("Bubble", new Vector3(0f, 2.5f, 0f), root.Transform);
-        var bubble = bubbleObject.AddBehaviour<OrderInfoStat>();
-        bubble.HotDog = engine.CreateObject("HotDogIcon", bubbleObject.Transform);
-        bubble.Fries = engine.CreateObject("FriesIcon", bubbleObject.Transform);
-        bubble.Burger = engine.CreateObject("BurgerIcon", bubbleObject.Transform);
-        bubble.Drink = engine.CreateObject("DrinkIcon", bubbleObject.Transform);
-        bubble.OrderCountTxt = engine.CreateObject("Count", bubbleObject.Transform).AddBehaviour<Label>();
-        bubble.OtherTxt = engine.CreateObject("Other", bubbleObject.Transform).AddBehaviour<Label>();
-        customer.OIS = bubble;
+        customer.OIS = Characters.PlainBubble.Build(engine, root.Transform);
         return root;
     }
 
-    private sealed record TableSpec(int Seats, float BaseEatTime, float BaseTipChance, bool Locked);
+    private sealed record TableSetup(int Seats, float BaseEatTime, float BaseTipChance, bool Locked);
 }

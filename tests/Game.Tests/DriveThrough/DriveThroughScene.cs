@@ -149,15 +149,7 @@ public sealed class DriveThroughScene : IDisposable
     {
         var root = engine.CreateObject("Car");
         var car = root.AddBehaviour<CarController>();
-        var bubbleObject = engine.CreateObject("Bubble", new Vector3(0f, 2.5f, 0f), root.Transform);
-        var bubble = bubbleObject.AddBehaviour<OrderInfoStat>();
-        bubble.HotDog = engine.CreateObject("HotDogIcon", bubbleObject.Transform);
-        bubble.Fries = engine.CreateObject("FriesIcon", bubbleObject.Transform);
-        bubble.Burger = engine.CreateObject("BurgerIcon", bubbleObject.Transform);
-        bubble.Drink = engine.CreateObject("DrinkIcon", bubbleObject.Transform);
-        bubble.OrderCountTxt = engine.CreateObject("Count", bubbleObject.Transform).AddBehaviour<Label>();
-        bubble.OtherTxt = engine.CreateObject("Other", bubbleObject.Transform).AddBehaviour<Label>();
-        car.OIS = bubble;
+        car.OIS = Characters.PlainBubble.Build(engine, root.Transform);
         return root;
     }
 }

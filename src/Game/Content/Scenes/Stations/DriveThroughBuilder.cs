@@ -30,25 +30,9 @@ public static class DriveThroughBuilder
         counter.buyingPoint = new Vector3(0f, 0f, -1.8f);
         counter.carPrefabs.AddRange(cars);
 
-        var stackObject = model.PackageStack.SceneObject;
-        Zones.Trigger(stackObject, 1.4f, 2.4f, 3f);
-        var stack = stackObject.AddBehaviour<ObjectStack>();
-        stack.stackType = package;
-        counter.packageStack = stack;
-
-        var moneyObject = model.MoneyPilePoint.SceneObject;
-        MoneyPadModel.Build(engine, moneyObject.Transform);
-        Zones.Trigger(moneyObject, 1.6f, 1.6f);
-        var money = moneyObject.AddBehaviour<MoneyPile>();
-        money.length = 3;
-        money.width = 2;
-        counter.moneyPile = money;
-
-        var spotObject = model.WorkerSpot.SceneObject;
-        Zones.Trigger(spotObject, 1.2f, 1.2f);
-        var spot = spotObject.AddBehaviour<WorkingSpot>();
-        spot.indicatorImage = SpotLight.Build(engine, spotObject.Transform);
-        counter.workingSpot = spot;
+        counter.packageStack = Zones.Stack(model.PackageStack.SceneObject, package, 1.4f, 2.4f);
+        counter.moneyPile = Zones.MoneyPad(engine, model.MoneyPilePoint.SceneObject, 1.6f, length: 3);
+        counter.workingSpot = Zones.WorkSpot(engine, model.WorkerSpot.SceneObject);
         counter.worker = StationWorker.Build(engine, root.Transform, model.WorkerSpot, workerSkin);
 
         BuildLane(engine, counter, root.Transform, model.CarStop);

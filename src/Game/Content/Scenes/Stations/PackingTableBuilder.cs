@@ -28,11 +28,7 @@ public static class PackingTableBuilder
         table.PackageType = package.ToString();
         table.buyingPoint = new Vector3(0f, 0f, -1.8f);
 
-        var stackObject = model.FoodStack.SceneObject;
-        Zones.Trigger(stackObject, 1.4f, 3.2f, 3f);
-        var stack = stackObject.AddBehaviour<ObjectStack>();
-        stack.stackType = food;
-        table.foodStack = stack;
+        table.foodStack = Zones.Stack(model.FoodStack.SceneObject, food, 1.4f, 3.2f);
 
         var pileObject = model.PackagePile.SceneObject;
         Zones.Trigger(pileObject, 1.6f, 1.6f);
@@ -41,10 +37,7 @@ public static class PackingTableBuilder
         table.packagePile = pile;
 
         var spotObject = Zones.Point(engine, "WorkerSpot", root.Transform, SpotPosition, 180f);
-        Zones.Trigger(spotObject, 1.2f, 1.2f);
-        var spot = spotObject.AddBehaviour<WorkingSpot>();
-        spot.indicatorImage = SpotLight.Build(engine, spotObject.Transform);
-        table.workingSpot = spot;
+        table.workingSpot = Zones.WorkSpot(engine, spotObject);
         table.worker = StationWorker.Build(engine, root.Transform, spotObject.Transform, workerSkin);
         return table;
     }

@@ -27,10 +27,7 @@ public static class TableBuilder
         trash.spacing = new Vector3(0.3f, 0.18f, 0.3f);
         table.trashPile = trash;
 
-        var tipsObject = model.TipPilePoint.SceneObject;
-        MoneyPadModel.Build(engine, tipsObject.Transform);
-        Zones.Trigger(tipsObject, 1.4f, 1.4f);
-        table.tipMoneyPile = tipsObject.AddBehaviour<MoneyPile>();
+        table.tipMoneyPile = Zones.MoneyPad(engine, model.TipPilePoint.SceneObject, 1.4f);
         return table;
     }
 }

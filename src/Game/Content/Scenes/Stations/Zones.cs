@@ -36,4 +36,33 @@ public static class Zones
         point.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
         return point;
     }
+
+    /// <summary>A station stack of one kind on a point, with a tall trigger so the player reaches it from the floor.</summary>
+    public static ObjectStack Stack(SceneObject point, StackType kind, float width, float depth)
+    {
+        Trigger(point, width, depth, 3f);
+        var stack = point.AddBehaviour<ObjectStack>();
+        stack.stackType = kind;
+        return stack;
+    }
+
+    /// <summary>A money pile on its green pad, walked through to collect.</summary>
+    public static MoneyPile MoneyPad(Engine engine, SceneObject point, float size, int length = 2, int width = 2)
+    {
+        MoneyPadModel.Build(engine, point.Transform);
+        Trigger(point, size, size);
+        var money = point.AddBehaviour<MoneyPile>();
+        money.length = length;
+        money.width = width;
+        return money;
+    }
+
+    /// <summary>The player's working spot on a point, with its red and green floor light.</summary>
+    public static WorkingSpot WorkSpot(Engine engine, SceneObject point)
+    {
+        Trigger(point, 1.2f, 1.2f);
+        var spot = point.AddBehaviour<WorkingSpot>();
+        spot.indicatorImage = SpotLight.Build(engine, point.Transform);
+        return spot;
+    }
 }
