@@ -116,6 +116,12 @@ public abstract class Behaviour
 
     protected internal virtual void OnUpdate() { }
 
+    /// <summary>
+    /// Whether <see cref="OnUpdate"/> and <see cref="OnLateUpdate"/> still run while the clock is held: true only for
+    /// the cards that hold it (they count down in unscaled time and take the player's answer).
+    /// </summary>
+    protected internal virtual bool UpdatesWhileHeld => false;
+
     protected internal virtual void OnLateUpdate() { }
 
     /// <summary>Hand-IK pass after animation; <paramref name="layerIndex"/> is the animation layer.</summary>

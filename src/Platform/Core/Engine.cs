@@ -27,7 +27,10 @@ public sealed record EngineOptions
 /// <item>animation and the hand-IK pass;</item>
 /// </list>
 /// then objects destroyed during the frame are removed. The host draws after <see cref="Tick"/> returns.
-/// Behaviours added during a step are not updated by that step.
+/// Behaviours added during a step are not updated by that step. While the clock is held (<see cref="Clock.IsHeld"/>)
+/// a frame runs scene loads, first frames, input with the pointer routing, the updates of behaviours that
+/// <see cref="Behaviour.UpdatesWhileHeld"/>, destruction and the end of the frame; physics, the other updates,
+/// routines, delayed calls, tweens, navigation and animation wait.
 /// </summary>
 public sealed partial class Engine
 {
@@ -204,29 +207,39 @@ public sealed partial class Engine
         Phase = FramePhase.Start;
         RunStarts();
 
+        bool held = Time.IsHeld;
         Phase = FramePhase.Physics;
-        for (int i = 0, n = systems.Count; i < n; i++)
-            systems[i].PhysicsStep();
+        if (!held)
+        {
+            for (int i = 0, n = systems.Count; i < n; i++)
+                systems[i].PhysicsStep();
+        }
 
         Phase = FramePhase.Update;
         Input.BeginFrame();
         InputSource?.Sample(Input, this);
         for (int i = 0, n = systems.Count; i < n; i++)
             systems[i].AfterInput();
-        RunUpdates(late: false);
+        RunUpdates(late: false, held);
 
         Phase = FramePhase.Routines;
-        Routines.ResumeAll();
-        Calls.FireDue();
-        for (int i = 0, n = systems.Count; i < n; i++)
-            systems[i].AfterRoutines();
+        if (!held)
+        {
+            Routines.ResumeAll();
+            Calls.FireDue();
+            for (int i = 0, n = systems.Count; i < n; i++)
+                systems[i].AfterRoutines();
+        }
 
         Phase = FramePhase.LateUpdate;
-        RunUpdates(late: true);
+        RunUpdates(late: true, held);
 
         Phase = FramePhase.Animation;
-        for (int i = 0, n = systems.Count; i < n; i++)
-            systems[i].Animate();
+        if (!held)
+        {
+            for (int i = 0, n = systems.Count; i < n; i++)
+                systems[i].Animate();
+        }
 
         Phase = FramePhase.EndOfFrame;
         ProcessDestroyQueue();
@@ -309,13 +322,13 @@ public sealed partial class Engine
         }
     }
 
-    private void RunUpdates(bool late)
+    private void RunUpdates(bool late, bool held)
     {
         int count = behaviours.Count;
         for (int i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (!b.IsStarted || !b.IsEnabledNow || b.IsDestroyed)
+            if (!b.IsStarted || !b.IsEnabledNow || b.IsDestroyed || (held && !b.UpdatesWhileHeld))
                 continue;
             if (late)
                 b.OnLateUpdate();

@@ -3,9 +3,12 @@ namespace Skillora.Platform.Core;
 /// <summary>
 /// Game time. Each frame's measured time is clamped to <see cref="MaximumDeltaTime"/> and then scaled by
 /// <see cref="TimeScale"/>; everything in game time (timers, routines, delayed calls, tweens, physics) uses the scaled value.
+/// While anything holds the clock (a pause card, an advertisement card) game time stands still: the scaled time of
+/// every frame is 0 and the engine runs only input, the UI and behaviours that ask to run while held.
 /// </summary>
 public sealed class Clock
 {
+    private readonly HashSet<object> holders = new(ReferenceEqualityComparer.Instance);
     /// <summary>Slack for comparing accumulated times, so 0.1 + 0.1 + 0.1 counts as 0.3.</summary>
     public const double Epsilon = 1e-5;
 
@@ -23,6 +26,23 @@ public sealed class Clock
                 throw new ArgumentOutOfRangeException(nameof(TimeScale), value, "Time scale must be zero or positive.");
             timeScale = value;
         }
+    }
+
+    /// <summary>Whether game time stands still because something holds it.</summary>
+    public bool IsHeld => holders.Count > 0;
+
+    /// <summary>Stops game time until every holder has released it; holding twice with the same holder counts once.</summary>
+    public void Hold(object holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        holders.Add(holder);
+    }
+
+    /// <summary>Ends <paramref name="holder"/>'s hold; releasing a holder that holds nothing does nothing.</summary>
+    public void Release(object holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        holders.Remove(holder);
     }
 
     /// <summary>Scaled seconds of the current frame.</summary>
@@ -47,7 +67,7 @@ public sealed class Clock
         if (measuredSeconds < 0f || float.IsNaN(measuredSeconds))
             measuredSeconds = 0f;
         UnscaledDeltaTime = MathF.Min(measuredSeconds, MaximumDeltaTime);
-        DeltaTime = UnscaledDeltaTime * timeScale;
+        DeltaTime = IsHeld ? 0f : UnscaledDeltaTime * timeScale;
         Time += DeltaTime;
         UnscaledTime += UnscaledDeltaTime;
         FrameCount++;

@@ -154,4 +154,42 @@ public sealed class TimeTests : IDisposable
         Assert.Empty(w.Log);
         Assert.False(w.IsInvoking());
     }
+    private sealed class HeldCard : Behaviour
+    {
+        public int Updates { get; private set; }
+
+        protected internal override bool UpdatesWhileHeld => true;
+
+        protected internal override void OnUpdate() => Updates++;
+    }
+
+    [Fact]
+    public void AHeldClockStopsGameTimeButNotTheCardThatHoldsIt()
+    {
+        var w = MakeWaiter();
+        var card = game.Engine.CreateObject("card").AddBehaviour<HeldCard>();
+        var other = game.Engine.CreateObject("other").AddBehaviour<HeldCard>();
+        w.Invoke(nameof(Waiter.Ping), 0.2f);
+        w.StartRoutine(w.UntilFlag());
+        w.Flag = true;
+        var clock = game.Engine.Time;
+        clock.Hold(card);
+        clock.Hold(card);
+        game.Step(10);
+        Assert.Equal(0.0, clock.Time, 6);
+        Assert.Equal(1.0, clock.UnscaledTime, 4);
+        Assert.Empty(w.Log);
+        Assert.Equal(10, card.Updates);
+
+        clock.Hold(other);
+        clock.Release(card);
+        game.Step();
+        Assert.True(clock.IsHeld);
+        Assert.Empty(w.Log);
+
+        clock.Release(other);
+        game.Step(3);
+        Assert.False(clock.IsHeld);
+        Assert.Equal(["flag@12", "ping@13"], w.Log);
+    }
 }
