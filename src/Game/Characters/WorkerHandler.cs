@@ -1,5 +1,5 @@
-using Skillora.Platform.Core;
 using Skillora.Platform.Animation;
+using Skillora.Platform.Core;
 
 namespace Marrowind.Skillora;
 

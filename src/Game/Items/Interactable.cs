@@ -12,9 +12,7 @@ public abstract class Interactable : Behaviour
     public const string PlayerTag = "Player";
 
     /// <summary>The player standing in the zone, or null.</summary>
-#pragma warning disable IDE1006 // zones built on this one read it by this name
     protected PlayerController? player { get; private set; }
-#pragma warning restore IDE1006
 
     /// <summary>The player stepped in; <see cref="player"/> is set.</summary>
     protected virtual void OnPlayerEnter() { }

@@ -72,9 +72,7 @@ public sealed partial class RestaurantManager : Behaviour
         set => data.PaidAmount = value;
     }
 
-#pragma warning disable IDE1006 // the shell reads this name
     public int unlockCount
-#pragma warning restore IDE1006
     {
         get => data.UnlockCount;
         set => data.UnlockCount = value;

@@ -13,9 +13,7 @@ public class UnlockArea : Unlockable
     /// <summary>Shown once the blocker is gone.</summary>
     public SceneObject? TrashCan;
 
-#pragma warning disable IDE1006 // same rule and name as the workstation's
     protected bool hasWorker => unlockLevel >= 2 || workingSpot is { HasWorker: true };
-#pragma warning restore IDE1006
 
     public override void Unlock(bool animate)
     {

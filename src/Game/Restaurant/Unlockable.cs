@@ -23,9 +23,7 @@ public class Unlockable : Behaviour
     /// <summary>Strength of the scale punch played on purchase.</summary>
     public Vector3 punchScale = new(0.1f, 0.2f, 0.1f);
 
-#pragma warning disable IDE1006, CA1051 // subclasses read and write the level by this name
     protected int unlockLevel;
-#pragma warning restore IDE1006, CA1051
 
     /// <summary>The mesh switchers on the element and its descendants, hidden ones included; gathered at creation.</summary>
     public List<UpgradeableMesh> upgradeableMeshes = [];

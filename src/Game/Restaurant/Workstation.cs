@@ -11,10 +11,8 @@ public class Workstation : Unlockable
     public WorkingSpot? workingSpot;
     public SceneObject? worker;
 
-#pragma warning disable IDE1006 // the stations built on this one read it by this name
     /// <summary>Whether the station is worked now: from level 2 always, before that while the player stands on the spot.</summary>
     protected bool hasWorker => unlockLevel >= 2 || workingSpot is { HasWorker: true };
-#pragma warning restore IDE1006
 
     public override void Unlock(bool animate)
     {

@@ -1,7 +1,7 @@
+using System.Numerics;
 using Skillora.Platform.Core;
 using Skillora.Platform.Input;
 using Skillora.Platform.Tweens;
-using System.Numerics;
 using Skillora.Platform.UI;
 
 namespace Marrowind.Skillora.Content;

@@ -1,5 +1,5 @@
-using Skillora.Platform.Rendering;
 using Skillora.Platform.Core;
+using Skillora.Platform.Rendering;
 
 namespace Marrowind.Skillora.Content;
 
