@@ -4,7 +4,9 @@ using Skillora.Platform.Core;
 public sealed class GamePlayHandler : Behaviour
 {
     /// <summary>The handler of the current restaurant scene, if the scene has one.</summary>
-    public static GamePlayHandler? instance { get; private set; }
+    public static GamePlayHandler? instance => current;
+
+    private static GamePlayHandler? current;
 
     /// <summary>The income boost: while on, every money gain counts twice.</summary>
     public bool PlayerIncomeIncreaseActivated;
@@ -12,13 +14,9 @@ public sealed class GamePlayHandler : Behaviour
     /// <summary>The trash-robot boost: while on, the robot cleans the tables and the hired employees leave that job to it.</summary>
     public bool TrashEmployeeActivated;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => SingletonSlot.Claim(ref current, this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
+    protected override void OnDestroy() => SingletonSlot.Release(ref current, this);
 
     // The guided tours, started by the unlock progression at unlock counts 0, 2, 7 and 8. Hooks: they do
     // nothing until the tour camera and its panel exist.

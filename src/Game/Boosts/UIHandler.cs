@@ -5,7 +5,9 @@ using Skillora.Platform.UI;
 public sealed class UIHandler : Behaviour
 {
     /// <summary>The handler of the current restaurant scene, if the scene has one.</summary>
-    public static UIHandler? instance { get; private set; }
+    public static UIHandler? instance => current;
+
+    private static UIHandler? current;
 
     /// <summary>The canvas of the in-level buttons; switched off while the player stands in an activation zone.</summary>
     public Canvas? SecondaryCanvas;
@@ -13,11 +15,7 @@ public sealed class UIHandler : Behaviour
     /// <summary>Told by the employee-amount upgrade button when at least one employee is hired.</summary>
     public void OnBuyEmployeeAmount() { }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => SingletonSlot.Claim(ref current, this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
+    protected override void OnDestroy() => SingletonSlot.Release(ref current, this);
 }

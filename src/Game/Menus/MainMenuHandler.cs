@@ -4,15 +4,13 @@ using Skillora.Platform.Core;
 public sealed class MainMenuHandler : Behaviour
 {
     /// <summary>The handler of the current restaurant scene, if the scene has one.</summary>
-    public static MainMenuHandler? instance { get; private set; }
+    public static MainMenuHandler? instance => current;
 
-    protected override void OnCreate() => instance = this;
+    private static MainMenuHandler? current;
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
+    protected override void OnCreate() => SingletonSlot.Claim(ref current, this);
+
+    protected override void OnDestroy() => SingletonSlot.Release(ref current, this);
 
     /// <summary>Hook, called by the unlock progression at the twelfth unlock: the menu bar's panels come with the menu.</summary>
     public void ActivatePanels() { }

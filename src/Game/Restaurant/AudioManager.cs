@@ -24,29 +24,26 @@ public sealed class AudioManager : Behaviour
     private AudioClip? currentBGM;
     private float originalBGMVolume;
 
-    public static AudioManager? Instance { get; private set; }
+    public static AudioManager? Instance => current;
+
+    private static AudioManager? current;
 
     public AudioClip? CurrentBGM => currentBGM;
 
     protected override void OnCreate()
     {
-        if (Instance is not null && !Instance.IsDestroyed)
+        if (!SingletonSlot.TryClaim(ref current, this))
         {
             Engine.Destroy(SceneObject);
             return;
         }
-        Instance = this;
         SceneObject.MarkSurvivesSceneChange();
         originalBGMVolume = BGMPlayer.Volume;
         foreach (var entry in SFXList)
             SFXLookup.TryAdd(entry.id, entry);
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
-    }
+    protected override void OnDestroy() => SingletonSlot.Release(ref current, this);
 
     /// <summary>Plays a music clip; the clip already asked for is never restarted.</summary>
     public void PlayBGM(AudioClip? clip, bool loop, bool fade)

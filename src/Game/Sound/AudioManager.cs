@@ -1,4 +1,5 @@
 using Skillora.Platform.Audio;
+using Skillora.Platform.Core;
 using Skillora.Platform.UI;
 
 /// <summary>
@@ -8,7 +9,9 @@ using Skillora.Platform.UI;
 /// </summary>
 public sealed class AudioManager : AudioClipsSource
 {
-    public static new AudioManager? Instance { get; private set; }
+    public static new AudioManager? Instance => current;
+
+    private static AudioManager? current;
 
     public Sprite? SoundBtnEnabledImage;
     public Sprite? SoundBtnDisabledImage;
@@ -102,20 +105,15 @@ public sealed class AudioManager : AudioClipsSource
 
     protected override void OnCreate()
     {
-        if (Instance is not null && !Instance.IsDestroyed)
+        if (!SingletonSlot.TryClaim(ref current, this))
         {
             Engine.Destroy(SceneObject);
             return;
         }
-        Instance = this;
         SceneObject.MarkSurvivesSceneChange();
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
-    }
+    protected override void OnDestroy() => SingletonSlot.Release(ref current, this);
 
     private static void ShowPicture(Button button, Sprite? picture)
     {
