@@ -30,6 +30,7 @@ internal sealed class AdCard : Behaviour
     private int shownSecond = -1;
     private Image ring = null!;
     private Label count = null!;
+    private Image done = null!;
     private Label hint = null!;
     private Button close = null!;
 
@@ -102,6 +103,10 @@ internal sealed class AdCard : Behaviour
         HudKit.Panel(dial.Rect, "Inside", ModalCard.Face, 84f).Rect.Stretch(26f, 26f, 26f, 26f);
         var count = HudKit.Text(dial.Rect, "Seconds", "", 76f, ModalCard.Ink, bold: true);
         count.Rect.Stretch();
+        var done = HudKit.Panel(dial.Rect, "Done", Rgba.White, 0f);
+        done.Sprite = Icons.Tick;
+        done.PreserveAspect = true;
+        done.Rect.Stretch(50f, 50f, 50f, 50f);
         var hint = HudKit.Text(modal.Card, "Hint", "", 38f, ModalCard.Ink, bold: true);
         hint.Rect.Place(new Vector2(0.5f, 0f), new Vector2(960f, 60f), new Vector2(0f, 520f));
 
@@ -109,6 +114,7 @@ internal sealed class AdCard : Behaviour
         card.seconds = MathF.Max(0f, seconds);
         card.ring = ring;
         card.count = count;
+        card.done = done;
         card.hint = hint;
         card.close = modal.AddButton("Close", "", ModalCard.Red, ModalCard.RedEdge, 520f);
         card.close.OnClick.AddListener(card.Close);
@@ -122,7 +128,8 @@ internal sealed class AdCard : Behaviour
         if (left == shownSecond)
             return;
         shownSecond = left;
-        count.Text = IsFinished ? "0" : left.ToString(CultureInfo.InvariantCulture);
+        count.Text = IsFinished ? "" : left.ToString(CultureInfo.InvariantCulture);
+        done.Enabled = IsFinished;
         if (IsRewarded)
         {
             hint.Text = IsFinished ? "Reward earned! Close the card to collect it." : "Watch to the end to earn your reward.";

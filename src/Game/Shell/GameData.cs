@@ -36,25 +36,21 @@ public sealed class GameData
     public float _TotalCoins
     {
         get => TotalCoins;
-        set
-        {
-            if (value.Equals(TotalCoins))
-                return;
-            TotalCoins = value;
-            OnCoinChanged.Invoke(value);
-        }
+        set => Change(ref TotalCoins, value, OnCoinChanged);
     }
 
     /// <summary>The gem balance; a different value is stored and announced, an equal one changes nothing.</summary>
     public float _TotalGems
     {
         get => TotalGems;
-        set
-        {
-            if (value.Equals(TotalGems))
-                return;
-            TotalGems = value;
-            OnGemChanged.Invoke(value);
-        }
+        set => Change(ref TotalGems, value, OnGemChanged);
+    }
+
+    private static void Change(ref float balance, float value, CurrencyChangeEvent changed)
+    {
+        if (value.Equals(balance))
+            return;
+        balance = value;
+        changed.Invoke(value);
     }
 }

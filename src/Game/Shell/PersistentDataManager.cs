@@ -64,27 +64,9 @@ public sealed class PersistentDataManager : Behaviour
             MilestoneText.CopyFlags(stored, _GA);
     }
 
-    public void SaveGameData()
-    {
-        if (GData is null)
-        {
-            Log.Warning($"{nameof(PersistentDataManager)}.{nameof(SaveGameData)}: no {nameof(GData)} profile to save.");
-            return;
-        }
-        gameDataString = GameDataText.Write(GData);
-        Store(GameDataKey, gameDataString, "GameData saved in the preference store: ");
-    }
+    public void SaveGameData() => gameDataString = Save(GData, GameDataText.Write, GameDataKey) ?? gameDataString;
 
-    public void SaveGameAnalyticsData()
-    {
-        if (_GA is null)
-        {
-            Log.Warning($"{nameof(PersistentDataManager)}.{nameof(SaveGameAnalyticsData)}: no {nameof(_GA)} record to save.");
-            return;
-        }
-        GAString = MilestoneText.Write(_GA);
-        Store(GameAnalyticsKey, GAString, "GameAnalytics saved in the preference store: ");
-    }
+    public void SaveGameAnalyticsData() => GAString = Save(_GA, MilestoneText.Write, GameAnalyticsKey) ?? GAString;
 
     protected override void OnCreate()
     {
@@ -115,11 +97,19 @@ public sealed class PersistentDataManager : Behaviour
         Engine.Preferences.Save();
     }
 
-    private void Store(string key, string text, string sentence)
+    /// <summary>Writes a record's text under its key and logs what the store holds; null when there is no record.</summary>
+    private string? Save<T>(T? record, Func<T, string> write, string key) where T : class
     {
+        if (record is null)
+        {
+            Log.Warning($"{nameof(PersistentDataManager)} has no {key} record to save.");
+            return null;
+        }
+        string text = write(record);
         var preferences = Engine.Preferences;
         preferences.SetString(key, text);
-        Log.Info(sentence + preferences.GetString(key));
+        Log.Info($"{key} saved in the preference store: {preferences.GetString(key)}");
+        return text;
     }
 
     /// <summary>The record stored under <paramref name="key"/>; null when there is none or it is damaged (then kept aside).</summary>

@@ -22,6 +22,9 @@ public sealed class ShellFixture : IDisposable
 
     public HeadlessGame Game { get; private set; }
 
+    /// <summary>The scene the game opens with, as its registration says.</summary>
+    public string FirstScene { get; private set; } = "";
+
     public Engine Engine => Game.Engine;
 
     public GameManager Manager => GameManager.instance ?? throw new InvalidOperationException("The shell has not started.");
@@ -45,7 +48,7 @@ public sealed class ShellFixture : IDisposable
     /// <summary>Opens the start-up scene and runs its first frame: the profile is loaded and the consent step is done.</summary>
     public void Start()
     {
-        Engine.Scenes.LoadNow(StartupScene.Name);
+        Engine.Scenes.LoadNow(FirstScene);
         Game.Step();
     }
 
@@ -82,7 +85,7 @@ public sealed class ShellFixture : IDisposable
     private HeadlessGame NewGame()
     {
         var game = new HeadlessGame(seed: 3, dataFolder: dataFolder);
-        GameSetup.Register(game.Engine);
+        FirstScene = GameSetup.Register(game.Engine).FirstScene;
         return game;
     }
 }

@@ -21,6 +21,7 @@ public sealed class StartupFlowTests : IDisposable
     [Fact]
     public void TheConsentStepEndsOnTheFirstFrameAndTheRestaurantOpensThreeSecondsAfterTheLoadingScreen()
     {
+        Assert.Equal(StartupScene.Name, shell.FirstScene);
         shell.Start();
         var manager = shell.Manager;
         Assert.True(manager.ATTFormAccepted);
