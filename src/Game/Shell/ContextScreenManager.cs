@@ -1,3 +1,4 @@
+using Marrowind.Skillora.Content;
 using Skillora.Platform.Core;
 using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Scenes;
@@ -8,7 +9,7 @@ using Skillora.Platform.Scenes;
 /// </summary>
 public sealed class ContextScreenManager : Behaviour
 {
-    public const string NextScene = Marrowind.Skillora.Content.StartLoadingScene.Name;
+    public const string NextScene = StartLoadingScene.Name;
     public const string TrackingNotAskedMessage = "App tracking authorisation is not requested: the platform is not iOS.";
 
     /// <summary>A consent view; no step shows it.</summary>

@@ -5,11 +5,14 @@ using Skillora.Platform.UI;
 
 public sealed partial class GameManager
 {
-    /// <summary>Coin pictures fly from the middle of <paramref name="parent"/> to <paramref name="end"/> (a UI world position).</summary>
+    /// <summary>
+    /// Coin pictures fly from the middle of <paramref name="parent"/> to <paramref name="end"/> (a UI world position);
+    /// <paramref name="start"/> is not used. Returns the effect, or null (with a warning) when it cannot be made.
+    /// </summary>
     public RewardEffectHandler? InstantiateCoinCollectEffect(Vector3 start, Vector3 end, Transform parent) =>
         InstantiateEffect(CoinsEffect, end, parent);
 
-    /// <summary>Gem pictures fly from the middle of <paramref name="parent"/> to <paramref name="end"/> (a UI world position).</summary>
+    /// <summary>As <see cref="InstantiateCoinCollectEffect"/>, with gem pictures and without the coin sounds.</summary>
     public RewardEffectHandler? InstantiateGemCollectEffect(Vector3 start, Vector3 end, Transform parent) =>
         InstantiateEffect(GemsEffect, end, parent);
 

@@ -15,7 +15,14 @@ public static class ShellServicesScene
     public const int BuildIndex = 95;
     public const int RewardGems = 10;
 
-    public static readonly string[] Actions = ["Rewarded ad", "Interstitial ad", "Privacy settings", "Vibrate", "Check network"];
+    public static readonly (ShellService Service, string Caption)[] Buttons =
+    [
+        (ShellService.RewardedAd, "Rewarded ad"),
+        (ShellService.InterstitialAd, "Interstitial ad"),
+        (ShellService.PrivacySettings, "Privacy settings"),
+        (ShellService.Vibrate, "Vibrate"),
+        (ShellService.CheckNetwork, "Check network"),
+    ];
 
     public static void Build(Engine engine)
     {
@@ -39,14 +46,24 @@ public static class ShellServicesScene
         panel.balance = balance;
         panel.status = status;
         panel.manager = manager;
-        for (int i = 0; i < Actions.Length; i++)
+        for (int i = 0; i < Buttons.Length; i++)
         {
-            var rect = card.AddChild(Actions[i]);
+            var (service, caption) = Buttons[i];
+            var rect = card.AddChild(caption);
             rect.Place(new Vector2(0.5f, 0f), new Vector2(560f, 104f), new Vector2(0f, 210f + i * 124f));
-            int action = i;
-            HudKit.RaisedButton(rect, Actions[i], ModalCard.Green, ModalCard.GreenEdge, 40f).OnClick.AddListener(() => panel.Run(action));
+            HudKit.RaisedButton(rect, caption, ModalCard.Green, ModalCard.GreenEdge, 40f).OnClick.AddListener(() => panel.Run(service));
         }
     }
+}
+
+/// <summary>What a button of the development screen tries.</summary>
+public enum ShellService
+{
+    RewardedAd,
+    InterstitialAd,
+    PrivacySettings,
+    Vibrate,
+    CheckNetwork,
 }
 
 /// <summary>Runs the development screen's buttons and shows the profile's balances and the last outcome.</summary>
@@ -56,12 +73,12 @@ public sealed class ShellServicesPanel : Behaviour
     public Label? status;
     public GameManager? manager;
 
-    public void Run(int action)
+    public void Run(ShellService service)
     {
         var services = Engine.Services;
-        switch (action)
+        switch (service)
         {
-            case 0:
+            case ShellService.RewardedAd:
                 Show("Rewarded ad asked for: the reward comes only if it is watched to its end.");
                 manager?.ShowRewarded(() =>
                 {
@@ -69,15 +86,15 @@ public sealed class ShellServicesPanel : Behaviour
                     Show($"Rewarded ad watched to its end: +{ShellServicesScene.RewardGems} gems.");
                 });
                 break;
-            case 1:
+            case ShellService.InterstitialAd:
                 Show("Interstitial ad asked for.");
                 services.Advertising.ShowInterstitial(() => Show("Interstitial ad over."));
                 break;
-            case 2:
+            case ShellService.PrivacySettings:
                 services.PublisherSdk.ShowPrivacySettings();
                 Show("Privacy settings opened.");
                 break;
-            case 3:
+            case ShellService.Vibrate:
                 services.Haptics.VibrateLight();
                 Show("One light vibration asked for.");
                 break;
