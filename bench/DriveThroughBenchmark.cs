@@ -25,8 +25,8 @@ public sealed class DriveThroughBenchmark : IBenchmark
         try
         {
             SaveSystem.SaveData(new RestaurantData(Restaurant01Scene.Name, 0) { UnlockCount = Restaurant01Scene.SaleOrder.Length }, Restaurant01Scene.Name);
-            var start = GameSetup.Register(game.Engine);
-            game.Engine.Scenes.LoadNow(start.FirstScene);
+            GameSetup.Register(game.Engine);
+            game.Engine.Scenes.LoadNow(Restaurant01Scene.Name);
             game.Step(2);
             var table = game.Engine.FindObjectsOfType<PackingTable>().Single();
             var window = game.Engine.FindObjectsOfType<DriveThruCounter>().Single();

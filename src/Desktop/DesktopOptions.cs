@@ -25,6 +25,8 @@ public sealed record DesktopOptions
           --check-png FILE     check a PNG is not blank (exit 3 if it is), no window
           --hold SCRIPT        replay held buttons over game time, e.g. "Up+Right:1.5,DebugMoney:0.1,:2"
           --walk SCRIPT        walk the player through world points, e.g. "-10.7,7.6;wait:3;tap:DebugMoney;-9,7.8"
+          --no-ads             no advertisement is ever ready (rewarded ads fail, interstitials end at once)
+          --offline            the internet counts as out of reach (the offline panel comes up)
           --help               this text
         """;
 
@@ -62,6 +64,12 @@ public sealed record DesktopOptions
     /// <summary>An autopilot through world points, waits and taps (a development replay for screenshots of play).</summary>
     public string? WalkScript { get; init; }
 
+    /// <summary>The placeholder advertising answers every request with "no ad ready".</summary>
+    public bool NoAds { get; init; }
+
+    /// <summary>Reachability answers "not reachable", for trying the offline panel.</summary>
+    public bool Offline { get; init; }
+
     public bool Help { get; init; }
 
     public Rendering.SceneRendererOptions RendererOptions => new() { ShadowMapSize = ShadowMapSize, Shadows = Shadows, ForceEsFallback = EsFallback };
@@ -94,6 +102,8 @@ public sealed record DesktopOptions
                 "--gles-fallback" => options with { EsFallback = true },
                 "--shadow-size" => options with { ShadowMapSize = ShadowSize(option, Value()) },
                 "--bench-render" => options with { BenchRender = true },
+                "--no-ads" => options with { NoAds = true },
+                "--offline" => options with { Offline = true },
                 "--check-png" => options with { CheckPng = Value() },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new ArgumentException($"Unknown option '{option}'."),

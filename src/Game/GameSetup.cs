@@ -17,10 +17,13 @@ public static class GameSetup
         engine.GetSystem<FloatingJoystick>();
         // The shell's sound singleton finds or makes itself in this engine.
         SingletonHost.Use(engine);
+        engine.Scenes.Register(StartupScene.Name, StartupScene.BuildIndex, StartupScene.Build);
+        engine.Scenes.Register(StartLoadingScene.Name, StartLoadingScene.BuildIndex, StartLoadingScene.Build);
         engine.Scenes.Register(Restaurant01Scene.Name, Restaurant01Scene.BuildIndex, Restaurant01Scene.Build);
         engine.Scenes.Register(DemoScene.Name, DemoScene.BuildIndex, DemoScene.Build);
-        // Looked over with --scene ModelGallery (and its pages) on the desktop.
+        // Looked over on the desktop with --scene ModelGallery (and its pages) and --scene ShellServices.
         ModelGallery.Register(engine);
-        return new GameStart(Restaurant01Scene.Name, new HashSet<string>(StringComparer.Ordinal) { Restaurant01Scene.Name, DemoScene.Name });
+        engine.Scenes.Register(ShellServicesScene.Name, ShellServicesScene.BuildIndex, ShellServicesScene.Build);
+        return new GameStart(StartupScene.Name, new HashSet<string>(StringComparer.Ordinal) { Restaurant01Scene.Name, DemoScene.Name });
     }
 }

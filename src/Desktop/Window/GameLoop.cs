@@ -4,6 +4,7 @@ using Raylib_cs;
 using Skillora.Desktop.Audio;
 using Skillora.Desktop.Diagnostics;
 using Skillora.Desktop.Input;
+using Skillora.Desktop.Services;
 using Skillora.Platform.Core;
 using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Input;
@@ -30,6 +31,7 @@ internal sealed class GameLoop
         using var window = new GameWindow(options.Width, options.Height, options.VerticalSync && engine.Time.VerticalSync, options.Msaa, engine.Time.TargetFrameRate);
         using var frame = new FrameRenderer(options.RendererOptions);
         using var audio = new AudioOutput(engine.Audio);
+        using var services = DesktopServices.Install(engine, options);
         if (audio.Warning is not null)
             Log.Warning(audio.Warning);
         Log.Info($"Skillora: {window.Width}x{window.Height}, {frame.Description}, audio {(audio.IsPlaying ? "streaming" : "off")}.");

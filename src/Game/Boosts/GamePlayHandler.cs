@@ -18,6 +18,9 @@ public sealed class GamePlayHandler : Behaviour
 
     protected override void OnDestroy() => SingletonSlot.Release(ref current, this);
 
+    // The restaurant has opened: the shell tells the publisher (absent when a scene is opened on its own).
+    protected override void OnStart() => GameManager.instance?.GamePlayStart();
+
     // The guided tours, started by the unlock progression at unlock counts 0, 2, 7 and 8. Hooks: they do
     // nothing until the tour camera and its panel exist.
 

@@ -1,21 +1,56 @@
+using System.Globalization;
 using Skillora.Platform.Core;
 using Skillora.Platform.UI;
 
-/// <summary>The in-level screens of the shell.</summary>
+/// <summary>The in-level screens of the shell: the gem counter, the interstitial notice and the canvases the zones switch.</summary>
 public sealed class UIHandler : Behaviour
 {
+    /// <summary>Shown by the gem counter when the scene was opened without the shell (development).</summary>
+    public const string NoProfileText = "-";
+
     /// <summary>The handler of the current restaurant scene, if the scene has one.</summary>
     public static UIHandler? instance => current;
 
     private static UIHandler? current;
 
+    /// <summary>The profile, taken from <see cref="GameManager"/> whenever this handler is enabled.</summary>
+    public GameData? GData;
+
     /// <summary>The canvas of the in-level buttons; switched off while the player stands in an activation zone.</summary>
     public Canvas? SecondaryCanvas;
+
+    /// <summary>The notice shown before an interstitial; hidden again when the ad is over.</summary>
+    public SceneObject? InterstitialPanel;
+
+    /// <summary>The gem balance in the restaurant.</summary>
+    public Label? GemTxt;
 
     /// <summary>Told by the employee-amount upgrade button when at least one employee is hired.</summary>
     public void OnBuyEmployeeAmount() { }
 
+    /// <summary>Shows the profile's gems, a whole balance without decimals (950).</summary>
+    public void UpdateTotalGemsTxt()
+    {
+        if (GemTxt is null)
+            return;
+        GemTxt.Text = GData is null ? NoProfileText : GData.TotalGems.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Hides the interstitial notice; the interstitial's end runs it.</summary>
+    public void CloseInterstitialPanel() => InterstitialPanel?.SetActive(false);
+
     protected override void OnCreate() => SingletonSlot.Claim(ref current, this);
 
+    protected override void OnEnable()
+    {
+        GData = GameManager.instance?.GData;
+        GData?.OnGemChanged.AddListener(OnGemsChanged);
+        UpdateTotalGemsTxt();
+    }
+
+    protected override void OnDisable() => GData?.OnGemChanged.RemoveListener(OnGemsChanged);
+
     protected override void OnDestroy() => SingletonSlot.Release(ref current, this);
+
+    private void OnGemsChanged(float gems) => UpdateTotalGemsTxt();
 }

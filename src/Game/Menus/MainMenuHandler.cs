@@ -14,4 +14,7 @@ public sealed class MainMenuHandler : Behaviour
 
     /// <summary>Hook, called by the unlock progression at the twelfth unlock: the menu bar's panels come with the menu.</summary>
     public void ActivatePanels() { }
+
+    /// <summary>Hook, called when the daily-reward window closes: gives the main canvas back once the menu exists.</summary>
+    public void CloseDailyReward() { }
 }

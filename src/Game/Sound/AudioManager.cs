@@ -103,15 +103,7 @@ public sealed class AudioManager : AudioClipsSource
             SoundSource.Play();
     }
 
-    protected override void OnCreate()
-    {
-        if (!SingletonSlot.TryClaim(ref current, this))
-        {
-            Engine.Destroy(SceneObject);
-            return;
-        }
-        SceneObject.MarkSurvivesSceneChange();
-    }
+    protected override void OnCreate() => SingletonSlot.ClaimForRun(ref current, this);
 
     protected override void OnDestroy() => SingletonSlot.Release(ref current, this);
 

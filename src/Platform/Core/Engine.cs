@@ -182,7 +182,10 @@ public sealed partial class Engine
         ApplicationPaused?.Invoke(paused);
     }
 
-    /// <summary>Raised by the host when the game closes: pause (true) first, then quit, as a phone does.</summary>
+    /// <summary>
+    /// Raised by the host when the game closes: pause (true) first, then quit, as a phone does; then the preference
+    /// store, if it was used, is written to disk.
+    /// </summary>
     public void RaiseApplicationQuit()
     {
         RaiseApplicationPause(true);
@@ -191,6 +194,7 @@ public sealed partial class Engine
             if (b.IsEnabledNow && !b.IsDestroyed)
                 b.OnApplicationQuit();
         }
+        preferences?.Save();
     }
 
     // The frame

@@ -23,6 +23,21 @@ public static class SingletonSlot
         return true;
     }
 
+    /// <summary>
+    /// For managers that live for the whole run: the first one claims the slot and survives scene changes; a later
+    /// copy (brought by another scene) destroys its object and gets false.
+    /// </summary>
+    public static bool ClaimForRun<T>(ref T? slot, T candidate) where T : Behaviour
+    {
+        if (!TryClaim(ref slot, candidate))
+        {
+            candidate.Engine.Destroy(candidate.SceneObject);
+            return false;
+        }
+        candidate.SceneObject.MarkSurvivesSceneChange();
+        return true;
+    }
+
     /// <summary>Empties the slot if <paramref name="leaving"/> holds it.</summary>
     public static void Release<T>(ref T? slot, T leaving) where T : Behaviour
     {

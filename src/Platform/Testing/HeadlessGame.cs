@@ -1,11 +1,13 @@
 using Skillora.Platform.Core;
 using Skillora.Platform.Diagnostics;
+using Skillora.Platform.Services;
 
 namespace Skillora.Platform.Testing;
 
 /// <summary>
 /// Runs a game without a window: a fresh engine with a seed, a private data folder, scripted input and a
-/// log capture, stepped at a fixed frame time. Dispose it to end the capture and remove the data folder.
+/// log capture, stepped at a fixed frame time, with stand-ins for the outside services that the test drives.
+/// Dispose it to end the capture and remove the data folder.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
@@ -19,6 +21,11 @@ public sealed class HeadlessGame : IDisposable
         LogCapture = Log.Capture();
         Engine = new Engine(new EngineOptions { Seed = seed, DataFolder = DataFolder });
         Engine.InputSource = Input;
+        Engine.Services.Advertising = Ads;
+        Engine.Services.Haptics = Haptics;
+        Engine.Services.PublisherSdk = PublisherSdk;
+        Engine.Services.Reachability = Reachability;
+        Engine.Services.Clock = WallClock;
     }
 
     public Engine Engine { get; }
@@ -26,6 +33,17 @@ public sealed class HeadlessGame : IDisposable
     public ScriptedInput Input { get; } = new();
 
     public LogCapture LogCapture { get; }
+
+    public ScriptedAdvertising Ads { get; } = new();
+
+    public RecordingHaptics Haptics { get; } = new();
+
+    public RecordingPublisherSdk PublisherSdk { get; } = new();
+
+    public ScriptedReachability Reachability { get; } = new();
+
+    /// <summary>The wall clock (UTC) the game's calendar checks read.</summary>
+    public ManualTimeProvider WallClock { get; } = new();
 
     public IReadOnlyList<LogLine> LogLines => LogCapture.Lines;
 

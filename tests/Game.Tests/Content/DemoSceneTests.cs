@@ -22,13 +22,13 @@ public sealed class DemoSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstSceneHasACameraLightAndMeshesAndEscapeQuitsFromIt()
+    public void TheRestaurantHasACameraLightAndMeshesAndEscapeQuitsFromIt()
     {
         var start = GameSetup.Register(game.Engine);
-        game.Engine.Scenes.LoadNow(start.FirstScene);
+        game.Engine.Scenes.LoadNow(Restaurant01Scene.Name);
         game.Step(2);
 
-        Assert.Contains(start.FirstScene, start.MainScreens);
+        Assert.Contains(Restaurant01Scene.Name, start.MainScreens);
         Assert.NotNull(game.Engine.MainCamera);
         Assert.NotNull(game.Engine.FindObjectOfType<SceneLighting>());
         Assert.True(game.Engine.Rendering.Renderers.Count >= 10);

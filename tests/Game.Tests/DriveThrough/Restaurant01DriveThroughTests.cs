@@ -26,8 +26,8 @@ public sealed class Restaurant01DriveThroughTests : IDisposable
     public void FoodOnThePackingTableBecomesPackagesAndACarIsServedAndPays()
     {
         SaveSystem.SaveData(new RestaurantData(Restaurant01Scene.Name, 0) { UnlockCount = BothAtLevelTwo }, Restaurant01Scene.Name);
-        var start = GameSetup.Register(game.Engine);
-        game.Engine.Scenes.LoadNow(start.FirstScene);
+        GameSetup.Register(game.Engine);
+        game.Engine.Scenes.LoadNow(Restaurant01Scene.Name);
         game.Step(2);
         var table = Assert.Single(game.Engine.FindObjectsOfType<PackingTable>());
         var window = Assert.Single(game.Engine.FindObjectsOfType<DriveThruCounter>());

@@ -22,8 +22,8 @@ public sealed class RestaurantEmployeeTests : IDisposable
     public void TheHiredEmployeeCarriesBurgersFromTheGrillToTheCounter()
     {
         SaveSystem.SaveData(new RestaurantData(Restaurant01Scene.Name, 1000) { UnlockCount = 3, EmployeeAmount = 1 }, Restaurant01Scene.Name);
-        var start = GameSetup.Register(game.Engine);
-        game.Engine.Scenes.LoadNow(start.FirstScene);
+        GameSetup.Register(game.Engine);
+        game.Engine.Scenes.LoadNow(Restaurant01Scene.Name);
         game.Step(2);
         var manager = RestaurantManager.Instance;
         var counter = (CounterTable)manager.unlockables[1];

@@ -23,9 +23,8 @@ public sealed class Restaurant01SceneTests : IDisposable
 
     private RestaurantManager Open()
     {
-        var start = GameSetup.Register(game.Engine);
-        Assert.Equal(Restaurant01Scene.Name, start.FirstScene);
-        game.Engine.Scenes.LoadNow(start.FirstScene);
+        GameSetup.Register(game.Engine);
+        game.Engine.Scenes.LoadNow(Restaurant01Scene.Name);
         game.Step(2);
         return RestaurantManager.Instance;
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using Skillora.Platform.Core;
 using Skillora.Platform.Routines;
 using Skillora.Platform.Scenes;
+using Skillora.Platform.Storage;
 using Skillora.Platform.Testing;
 
 namespace Skillora.Platform.Tests.Core;
@@ -157,6 +158,17 @@ public sealed class LifecycleTests : IDisposable
         journal.Clear();
         Engine.RaiseApplicationQuit();
         Assert.Equal(["a.pause:True", "a.quit"], journal);
+    }
+
+    [Fact]
+    public void QuitWritesThePreferencesThatWereSetButNotSaved()
+    {
+        Engine.Preferences.SetString("k", "v");
+        Assert.False(File.Exists(Engine.Storage.PreferencesFile));
+
+        Engine.RaiseApplicationQuit();
+
+        Assert.Equal("v", PreferenceStore.Open(Engine.Storage.PreferencesFile).GetString("k"));
     }
 
     [Fact]

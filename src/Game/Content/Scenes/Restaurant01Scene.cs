@@ -67,6 +67,7 @@ public static class Restaurant01Scene
         // The manager comes first: everything that listens to it at creation finds it.
         var manager = engine.CreateObject("RestaurantManager").AddBehaviour<RestaurantManager>();
         var hud = RestaurantHud.Build(engine);
+        ShellHandlers.Build(engine, hud);
         PoolSetup.Build(engine);
         var player = PlayerBuilder.Build(engine, PlayerStart, 45f);
         RestaurantShell.BuildCamera(engine, PlayerStart);

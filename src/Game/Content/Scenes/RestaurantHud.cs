@@ -4,16 +4,17 @@ using Skillora.Platform.UI;
 
 namespace Marrowind.Skillora.Content;
 
-/// <summary>The restaurant's screen: the top bar with the money counter, and the screen fader above everything.</summary>
+/// <summary>The restaurant's screen: the top bar with the money and gem counters, and the screen fader above everything.</summary>
 public sealed class RestaurantHud
 {
     private static readonly Vector4 BarColor = Rgba.FromHex("#FFF6E8F2");
     private static readonly Vector4 TextColor = Rgba.FromHex("#4A3426");
 
-    private RestaurantHud(Canvas canvas, Label moneyLabel, ScreenFader fader, ParticleBurst confetti)
+    private RestaurantHud(Canvas canvas, Label moneyLabel, Label gemLabel, ScreenFader fader, ParticleBurst confetti)
     {
         Canvas = canvas;
         MoneyLabel = moneyLabel;
+        GemLabel = gemLabel;
         Fader = fader;
         Confetti = confetti;
     }
@@ -21,6 +22,9 @@ public sealed class RestaurantHud
     public Canvas Canvas { get; }
 
     public Label MoneyLabel { get; }
+
+    /// <summary>The shell's gem balance, top right.</summary>
+    public Label GemLabel { get; }
 
     public ScreenFader Fader { get; }
 
@@ -30,32 +34,34 @@ public sealed class RestaurantHud
     public static RestaurantHud Build(Engine engine)
     {
         var canvas = Canvas.CreateOverlay(engine, "HUD", sortOrder: 0);
-        var moneyLabel = BuildMoneyPill(canvas);
+        var moneyLabel = BuildCounterPill(canvas, "MoneyPill", Icons.Coin, new Vector2(0f, 0f), 330f, new Vector2(32f, 28f));
+        var gemLabel = BuildCounterPill(canvas, "GemPill", Icons.Gem, new Vector2(1f, 0f), 290f, new Vector2(-32f, 28f));
         BuildProgressBar(canvas);
         var confetti = BuildConfetti(canvas);
         UpgradePanel.Build(canvas);
         ControlsHint.Build(canvas);
         var faderCanvas = Canvas.CreateOverlay(engine, "Fader", sortOrder: 100);
         var fader = BuildFader(faderCanvas);
-        return new RestaurantHud(canvas, moneyLabel, fader, confetti);
+        return new RestaurantHud(canvas, moneyLabel, gemLabel, fader, confetti);
     }
 
-    private static Label BuildMoneyPill(Canvas canvas)
+    /// <summary>A rounded pill with an icon and a counter, pinned at a corner of the screen.</summary>
+    private static Label BuildCounterPill(Canvas canvas, string name, Sprite icon, Vector2 corner, float width, Vector2 offset)
     {
-        var pill = canvas.AddChild("MoneyPill");
-        pill.Place(new Vector2(0f, 0f), new Vector2(330f, 96f), new Vector2(32f, 28f));
+        var pill = canvas.AddChild(name);
+        pill.Place(corner, new Vector2(width, 96f), offset);
         var background = pill.SceneObject.AddBehaviour<Image>();
         background.Color = BarColor;
         background.CornerRadius = 48f;
         background.RaycastTarget = false;
 
-        var coin = pill.AddChild("Coin");
-        coin.Place(new Vector2(0f, 0.5f), new Vector2(76f, 76f), new Vector2(12f, 0f));
-        var coinImage = coin.SceneObject.AddBehaviour<Image>();
-        coinImage.Sprite = Icons.Coin;
-        coinImage.RaycastTarget = false;
+        var symbol = pill.AddChild("Icon");
+        symbol.Place(new Vector2(0f, 0.5f), new Vector2(76f, 76f), new Vector2(12f, 0f));
+        var iconImage = symbol.SceneObject.AddBehaviour<Image>();
+        iconImage.Sprite = icon;
+        iconImage.RaycastTarget = false;
 
-        var text = pill.AddChild("Money");
+        var text = pill.AddChild("Count");
         text.Stretch(left: 100f, right: 20f);
         var label = text.SceneObject.AddBehaviour<Label>();
         label.FontSize = 54f;

@@ -31,6 +31,19 @@ public static class HudKit
         return image;
     }
 
+    /// <summary>A button on <paramref name="rect"/>: a raised face with a bold white caption outlined in the edge colour.</summary>
+    public static Button RaisedButton(UIRect rect, string caption, Vector4 faceColor, Vector4 edgeColor, float fontSize, float radius = 32f, float drop = 10f)
+    {
+        var face = Shadowed(rect, faceColor, edgeColor, radius, drop);
+        var button = rect.SceneObject.AddBehaviour<Button>();
+        button.TargetGraphic = face;
+        var text = Text(rect, "Caption", caption, fontSize, Rgba.White, bold: true);
+        text.Rect.Stretch(0f, 0f, 0f, drop);
+        text.OutlineColor = edgeColor;
+        text.OutlineWidth = 2f;
+        return button;
+    }
+
     public static Label Text(UIRect parent, string name, string text, float size, Vector4 color, bool bold)
     {
         var label = parent.AddChild(name).SceneObject.AddBehaviour<Label>();
