@@ -16,6 +16,9 @@ public sealed class UIHandler : Behaviour
     /// <summary>The profile, taken from <see cref="GameManager"/> whenever this handler is enabled.</summary>
     public GameData? GData;
 
+    /// <summary>The restaurant's main screen controls; hidden while a full-screen panel of the shell is open.</summary>
+    public Canvas? MainCanvas;
+
     /// <summary>The canvas of the in-level buttons; switched off while the player stands in an activation zone.</summary>
     public Canvas? SecondaryCanvas;
 
@@ -24,6 +27,12 @@ public sealed class UIHandler : Behaviour
 
     /// <summary>The gem balance in the restaurant.</summary>
     public Label? GemTxt;
+
+    /// <summary>A full-screen panel of the shell opened: the main controls step aside.</summary>
+    public void OnEnableMainMenuPanel() => SetMainCanvas(false);
+
+    /// <summary>The full-screen panel closed: the main controls come back.</summary>
+    public void OnDisableMainMenuPanel() => SetMainCanvas(true);
 
     /// <summary>Told by the employee-amount upgrade button when at least one employee is hired.</summary>
     public void OnBuyEmployeeAmount() { }
@@ -53,4 +62,10 @@ public sealed class UIHandler : Behaviour
     protected override void OnDestroy() => SingletonSlot.Release(ref current, this);
 
     private void OnGemsChanged(float gems) => UpdateTotalGemsTxt();
+
+    private void SetMainCanvas(bool shown)
+    {
+        if (MainCanvas is not null)
+            MainCanvas.Enabled = shown;
+    }
 }
