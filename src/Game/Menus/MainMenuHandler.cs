@@ -8,6 +8,9 @@ public sealed class MainMenuHandler : Behaviour
 
     private static MainMenuHandler? current;
 
+    /// <summary>The menu's button bar, shown from the twelfth unlock on; guided tours hide it while they run.</summary>
+    public SceneObject? MainPanel;
+
     protected override void OnCreate() => SingletonSlot.Claim(ref current, this);
 
     protected override void OnDestroy() => SingletonSlot.Release(ref current, this);
