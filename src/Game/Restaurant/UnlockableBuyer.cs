@@ -68,7 +68,11 @@ public sealed class UnlockableBuyer : Interactable
             int target = (int)MathF.Round(ScheduleFraction(scheduleTime) * unlockPrice, MidpointRounding.ToEven);
             int step = (int)Math.Min(target - paidAmount, manager.GetMoney());
             UpdatePayment(step);
-            manager.AdjustMoney(-step);
+            // A negative step hands back part of what the zone held: a refund, not an earning.
+            if (step >= 0)
+                manager.AdjustMoney(-step);
+            else
+                manager.RefundMoney(-step);
             FlyNote(payer.Transform.Position);
             if (paidAmount >= unlockPrice)
                 manager.BuyUnlockable();

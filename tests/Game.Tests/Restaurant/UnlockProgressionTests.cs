@@ -82,6 +82,36 @@ public sealed class UnlockProgressionTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WalkingInAndOutOfAHalfPaidZoneNeverMakesMoneyWithOrWithoutTheIncomeBoost(bool boost)
+    {
+        GamePlayHandler shell = null!;
+        using var scene = new UnlockScene(payTime: 1f, build: (engine, _) => shell = engine.CreateObject("GamePlay").AddBehaviour<GamePlayHandler>());
+        scene.Open();
+        long Total() => scene.Manager.GetMoney() + scene.Manager.PaidAmount;
+        long total = Total();
+        scene.EnterBuyer();
+        scene.Game.StepSeconds(0.5f);
+        scene.Leave();
+        Assert.InRange(scene.Manager.PaidAmount, 30, 45);
+        shell.PlayerIncomeIncreaseActivated = boost;
+
+        // Each new visit restarts the schedule, so the zone hands back most of what it holds, then takes it again.
+        for (int visit = 0; visit < 3; visit++)
+        {
+            scene.EnterBuyer();
+            scene.Game.Step(3);
+            scene.Leave();
+            Assert.Equal(total, Total());
+        }
+        scene.EnterBuyer();
+        scene.Game.StepSeconds(1.2f);
+        Assert.Equal(1, scene.Manager.unlockCount);
+        Assert.Equal(total - 75, scene.Manager.GetMoney());
+    }
+
+    [Theory]
     [InlineData(1000, 75, 1)]
     [InlineData(30, 30, 0)]
     public void WithoutAPayTimeTheFirstStepPaysAllThatIsDueOrAllThereIs(long money, int paid, int unlocked)
