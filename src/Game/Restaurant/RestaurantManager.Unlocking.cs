@@ -23,7 +23,7 @@ public sealed partial class RestaurantManager
                 ?? throw new InvalidOperationException($"{nameof(RestaurantManager)} has unlockables on sale but no {nameof(unlockableBuyer)} set.");
             var entry = unlockables[count];
             buyer.Transform.Position = entry.GetBuyingPoint();
-            buyer.Initialize(entry, baseUnlockPrice + count * unlockGrowthFactor, data.PaidAmount);
+            buyer.Initialize(entry, UnlockPriceAt(count), data.PaidAmount);
             buyer.SceneObject.SetActive(true);
         }
         else
@@ -52,14 +52,22 @@ public sealed partial class RestaurantManager
         Save();
     }
 
-    private bool HasAnyUnlockable()
+    /// <summary>The price of the entry at <paramref name="index"/> of the order of sale: linear from <see cref="baseUnlockPrice"/>.</summary>
+    public int UnlockPriceAt(int index) => baseUnlockPrice + index * unlockGrowthFactor;
+
+    private bool HasAnyUnlockable() => CountUnlockables() > 0;
+
+    // A scene whose list holds no element at all sells nothing.
+    private int CountUnlockables() => HasNoElement() ? 0 : unlockables.Count;
+
+    private bool HasNoElement()
     {
         foreach (var entry in unlockables)
         {
             if (entry is not null)
-                return true;
+                return false;
         }
-        return false;
+        return true;
     }
 
     // The shell's tours and the menu bar start at fixed points of the progression, also when a restaurant loads there.

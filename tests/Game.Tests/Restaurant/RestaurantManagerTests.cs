@@ -156,7 +156,7 @@ public sealed class RestaurantManagerTests : IDisposable
     }
 
     [Fact]
-    public void SavedCountBeyondTheListRestoresWhatExistsAndWarns()
+    public void SavedCountBeyondTheListIsBroughtToTheListRestoresWhatExistsAndWarns()
     {
         var elements = new List<Unlockable>();
         fixture.Extra = (engine, manager) =>
@@ -173,7 +173,8 @@ public sealed class RestaurantManagerTests : IDisposable
         fixture.Open();
         Assert.Equal([2, 1], elements.Select(e => e.UnlockLevel));
         Assert.True(elements.All(e => e.SceneObject.ActiveSelf));
-        Assert.Contains(fixture.Game.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("restoring those that exist", StringComparison.Ordinal));
+        Assert.Equal(3, Manager.unlockCount);
+        Assert.Contains(fixture.Game.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("UnlockCount = 5;", StringComparison.Ordinal));
     }
 
     [Fact]
