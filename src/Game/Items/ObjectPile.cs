@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 
 namespace Marrowind.Skillora;
 
@@ -67,7 +68,10 @@ public class ObjectPile : Interactable
             return;
         if (carried.Height >= player.Capacity)
             return;
-        carried.AddToStack(objects.Pop().Transform, stackType);
+        // The item leaves the pile only once the tray has taken it.
+        if (!carried.AddToStack(objects.Peek().Transform, stackType))
+            return;
+        objects.Pop();
         PlayObjectSound();
     }
 
@@ -79,13 +83,21 @@ public class ObjectPile : Interactable
         ArrangeAddedObject();
     }
 
-    /// <summary>Sends the top item onto a carried stack, without checks: the caller tests <see cref="Count"/> and its own capacity.</summary>
-    public void RemoveAndStackObject(WobblingStack stack)
+    /// <summary>
+    /// Sends the top item onto a carried stack; the caller tests <see cref="Count"/> and its own capacity. False, with
+    /// the item kept here, when the stack carries another kind; an empty pile warns and sends nothing.
+    /// </summary>
+    public bool RemoveAndStackObject(WobblingStack stack)
     {
-        ArgumentNullException.ThrowIfNull(stack);
-        if (objects.Count == 0)
-            throw new InvalidOperationException($"{nameof(RemoveAndStackObject)} on the empty {stackType} pile '{Name}'; check {nameof(Count)} first.");
-        stack.AddToStack(objects.Pop().Transform, stackType);
+        if (stack is null || objects.Count == 0)
+        {
+            Log.Warning($"{nameof(RemoveAndStackObject)} on the {stackType} pile '{Name}' {(stack is null ? "without a stack" : "while it is empty")}; nothing is sent.");
+            return false;
+        }
+        if (!stack.AddToStack(objects.Peek().Transform, stackType))
+            return false;
+        objects.Pop();
+        return true;
     }
 
     private void ArrangeAddedObject()

@@ -80,6 +80,16 @@ public sealed class Restaurant01SceneTests : IDisposable
     }
 
     [Fact]
+    public void EveryBinOfTheRestaurantTakesThePlayersItemsABeatApart()
+    {
+        SaveSystem.SaveData(new RestaurantData(Restaurant01Scene.Name, 0) { UnlockCount = Restaurant01Scene.SaleOrder.Length }, Restaurant01Scene.Name);
+        Open();
+        var bins = game.Engine.FindObjectsOfType<TrashBin>(includeInactive: true);
+        Assert.True(bins.Count >= 2, $"{bins.Count} bins");
+        Assert.All(bins, bin => Assert.True(bin.throwInterval > 0f, bin.Name));
+    }
+
+    [Fact]
     public void FullLinesOfEightReachEveryPlaceAtEveryCounter()
     {
         SaveSystem.SaveData(new RestaurantData(Restaurant01Scene.Name, 5000) { UnlockCount = 20 }, Restaurant01Scene.Name);
