@@ -50,6 +50,8 @@ public sealed class SaveFrameBenchmark : IBenchmark
             report.Add("frame with a save, median", Median(saving), "us");
             report.Add("frame with a save, slowest", saving.Max(), "us");
             report.Add("save frames over 2x the median frame", saving.Count(f => f > 2 * median), $"of {saving.Count}");
+            // The same share among frames without a save tells the machine's own noise from the save's.
+            report.Add("frames without a save over 2x the median", plain.Count(f => f > 2 * median), $"of {plain.Count}");
             report.Add("slowest save frame / median frame", saving.Max() / median, "x");
         }
         finally

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marrowind.Skillora;
+using Marrowind.Skillora.Tests.Restaurant;
 using Skillora.Platform.Core;
 using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Tweens;
@@ -102,6 +103,26 @@ public sealed class RestaurantManagerTests : IDisposable
         Manager.AdjustMoney(5);
         fixture.Engine.RaiseApplicationPause(false);
         Assert.Equal(1010, SaveSystem.LoadData<RestaurantData>("Restaurant01")!.Money);
+    }
+
+    [Fact]
+    public void SavesLandInTheOrderMadeAndClosingTheGameWaitsForTheLastOne()
+    {
+        fixture.Open();
+        for (int i = 0; i < 40; i++)
+        {
+            Manager.AdjustMoney(1);
+            Manager.Save();
+        }
+        Manager.AdjustMoney(1);
+        fixture.Engine.RaiseApplicationQuit();
+        fixture.Engine.Shutdown();
+
+        // As it lies on disk once the engine is gone, not through a load (which would wait itself).
+        var onDisk = File.ReadAllBytes(Path.Combine(fixture.Game.DataFolder, "Restaurant01.dat"));
+        byte[] values = [.. SaveFileFixtures.FreshValues[..18], .. BitConverter.GetBytes(1041L), .. SaveFileFixtures.FreshValues[26..]];
+        Assert.Equal(SaveFileFixtures.RecordFile(SaveFileFixtures.Library(SaveFileFixtures.GameLibrary), SaveFileFixtures.ClassRecord(), values), onDisk);
+        Assert.Empty(Directory.GetFiles(fixture.Game.DataFolder, "*.tmp"));
     }
 
     [Fact]
