@@ -41,11 +41,15 @@ public class ObjectPile : Interactable
     protected override void OnCreate()
     {
         if (length < 1 || width < 1)
-            throw new InvalidOperationException($"{nameof(ObjectPile)} '{Name}' needs at least one cell per layer, not {length} × {width}.");
+        {
+            Misuse.Once(this, nameof(length), $"{nameof(ObjectPile)} '{Name}' needs at least one cell per layer, not {length} × {width}; it uses {Math.Max(length, 1)} × {Math.Max(width, 1)}.");
+            length = Math.Max(length, 1);
+            width = Math.Max(width, 1);
+        }
         pileCenter = new Vector3((length - 1) * spacing.X * 0.5f, 0f, (width - 1) * spacing.Z * 0.5f);
     }
 
-    protected override void OnStart() => spacing.Y = StackOffsets.Of(stackType, nameof(ObjectPile));
+    protected override void OnStart() => spacing.Y = StackOffsets.Of(stackType, this);
 
     protected override void OnUpdate()
     {
@@ -78,7 +82,11 @@ public class ObjectPile : Interactable
     /// <summary>Puts an item on top and places it in its cell at once.</summary>
     public void AddObject(SceneObject obj)
     {
-        ArgumentNullException.ThrowIfNull(obj);
+        if (obj is null)
+        {
+            Misuse.Warn(this, nameof(AddObject), "without an item");
+            return;
+        }
         objects.Push(obj);
         ArrangeAddedObject();
     }
@@ -91,7 +99,7 @@ public class ObjectPile : Interactable
     {
         if (stack is null || objects.Count == 0)
         {
-            Log.Warning($"{nameof(RemoveAndStackObject)} on the {stackType} pile '{Name}' {(stack is null ? "without a stack" : "while it is empty")}; nothing is sent.");
+            Misuse.Warn(this, nameof(RemoveAndStackObject), $"on the {stackType} pile {(stack is null ? "without a stack" : "while it is empty")}");
             return false;
         }
         if (!stack.AddToStack(objects.Peek().Transform, stackType))

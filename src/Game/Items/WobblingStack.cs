@@ -49,7 +49,7 @@ public sealed class WobblingStack : Behaviour
     /// <summary>The landed items, bottom first.</summary>
     public IReadOnlyList<Transform> Items => stack;
 
-    private float stackOffset => StackOffsets.Of(StackType, nameof(WobblingStack));
+    private float stackOffset => StackOffsets.Of(StackType, this);
 
     /// <summary>
     /// Sends an item flying onto the top; false when it is refused and stays with the caller: an item of another
@@ -59,7 +59,7 @@ public sealed class WobblingStack : Behaviour
     {
         if (child is null)
         {
-            Log.Warning($"{nameof(AddToStack)} onto '{Name}' without an item; nothing is sent.");
+            Misuse.Warn(this, nameof(AddToStack), "without an item");
             return false;
         }
         if (height > 0 && stackType != StackType)

@@ -19,12 +19,13 @@ public sealed partial class RestaurantManager
         if (count < unlockables.Count)
         {
             StartGuidance(count);
-            var buyer = unlockableBuyer
-                ?? throw new InvalidOperationException($"{nameof(RestaurantManager)} has unlockables on sale but no {nameof(unlockableBuyer)} set.");
             var entry = unlockables[count];
-            buyer.Transform.Position = entry.GetBuyingPoint();
-            buyer.Initialize(entry, UnlockPriceAt(count), data.PaidAmount);
-            buyer.SceneObject.SetActive(true);
+            if (Misuse.IsSet(unlockableBuyer, this, nameof(unlockableBuyer)) && Misuse.IsSet(entry, this, $"{nameof(unlockables)}[{count}]"))
+            {
+                unlockableBuyer.Transform.Position = entry.GetBuyingPoint();
+                unlockableBuyer.Initialize(entry, UnlockPriceAt(count), data.PaidAmount);
+                unlockableBuyer.SceneObject.SetActive(true);
+            }
         }
         else
         {
@@ -39,8 +40,13 @@ public sealed partial class RestaurantManager
     {
         int count = data.UnlockCount;
         if (count >= unlockables.Count)
-            throw new InvalidOperationException($"{nameof(BuyUnlockable)}: all {unlockables.Count} unlockables are already sold.");
+        {
+            Misuse.Warn(this, nameof(BuyUnlockable), $"with all {unlockables.Count} unlockables sold");
+            return;
+        }
         var entry = unlockables[count];
+        if (!Misuse.IsSet(entry, this, $"{nameof(unlockables)}[{count}]"))
+            return;
         entry.Unlock(true);
         PlayUnlockParticle(entry);
         AudioManager.Instance?.PlaySFX(AudioID.Magical, false);

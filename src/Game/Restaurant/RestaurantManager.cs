@@ -102,7 +102,7 @@ public sealed partial class RestaurantManager : Behaviour
     {
         if (amount < 0)
         {
-            Log.Warning($"{nameof(RefundMoney)} of a negative amount ({amount}) is refused; payments go through {nameof(AdjustMoney)}.");
+            Misuse.Warn(this, nameof(RefundMoney), $"of a negative amount ({amount}), which is a payment");
             return;
         }
         ChangeMoney(amount);

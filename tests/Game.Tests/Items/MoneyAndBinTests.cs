@@ -2,6 +2,7 @@ using System.Numerics;
 using Marrowind.Skillora;
 using Skillora.Game.Tests.Restaurant;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Physics;
 
 namespace Skillora.Game.Tests.Items;
@@ -192,6 +193,7 @@ public sealed class MoneyAndBinTests
         scene.Game.StepSeconds(0.6f);
         Assert.Equal(UnlockScene.BurgerPoolSize, scene.Pool.AvailableCount("Burger"));
         Assert.Equal(voices, scene.Engine.Audio.ActiveVoiceCount);
-        Assert.Throws<InvalidOperationException>(() => bin.ThrowToBin(employeeStack));
+        bin.ThrowToBin(employeeStack);
+        Assert.Contains(scene.Game.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("ThrowToBin with nothing landed", StringComparison.Ordinal));
     }
 }

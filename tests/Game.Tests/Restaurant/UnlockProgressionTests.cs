@@ -193,6 +193,29 @@ public sealed class UnlockProgressionTests
     }
 
     [Fact]
+    public void BuyingWithAllSoldAndALookBelowLevelTwoAndANegativeRefundAreRefusedWithAWarning()
+    {
+        using var scene = new UnlockScene(entries: 2);
+        scene.SaveRecord(r => r.UnlockCount = 2);
+        scene.Open();
+        var looks = scene.Engine.CreateObject("Looks");
+        looks.AddBehaviour<MeshRenderer>().Mesh = new MeshData("Level1");
+        var mesh = looks.AddBehaviour<UpgradeableMesh>();
+        mesh.upgradeMeshes = [new MeshData("Level2")];
+        long money = scene.Manager.GetMoney();
+
+        scene.Manager.BuyUnlockable();
+        mesh.ApplyUpgrade(1);
+        scene.Manager.RefundMoney(-5);
+
+        Assert.Equal((2, money), (scene.Manager.unlockCount, scene.Manager.GetMoney()));
+        Assert.All(scene.Manager.unlockables, e => Assert.Equal(1, e.UnlockLevel));
+        Assert.Equal("Level1", mesh.MeshFilter!.Mesh!.Name);
+        foreach (var what in new[] { "BuyUnlockable with all 2 unlockables sold", "ApplyUpgrade(1) asks for a level below 2", "RefundMoney of a negative amount" })
+            Assert.Single(scene.Game.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains(what, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void WithoutUnlockablesTheManagerWarnsAndAnnouncesNothing()
     {
         using var scene = new UnlockScene(entries: 0);

@@ -103,7 +103,7 @@ public sealed class Restaurant01SceneTests : IDisposable
             int place = 0;
             foreach (var customer in counter.Customers)
             {
-                var target = counter.queuePoints!.GetPoint(place).Position;
+                var target = counter.queuePoints!.GetPoint(place)!.Position;
                 var at = customer.Transform.Position;
                 Assert.True(Vector2.Distance(new(at.X, at.Z), new(target.X, target.Z)) < 0.6f, $"{counter.Name} place {place}: customer at {at}, place at {target}");
                 place++;
