@@ -29,7 +29,10 @@ public sealed class CarController : Behaviour
     public float turningSpeed = 15f;
 
     /// <summary>Exclusive upper bound of the number of packages ordered.</summary>
-    public int maxOrder = 5;
+    public int maxOrder = DefaultMaxOrder;
+
+    /// <summary>The bound of the orders of the cars the window makes (their templates keep the default).</summary>
+    public const int DefaultMaxOrder = 5;
 
     /// <summary>The order has been placed; never goes back.</summary>
     public bool HasOrder { get; private set; }

@@ -38,7 +38,10 @@ public sealed class CustomerController : Behaviour
     public List<SceneObject> CharacterProps = [];
 
     /// <summary>Largest number of items ordered.</summary>
-    public int maxOrder = 5;
+    public int maxOrder = DefaultMaxOrder;
+
+    /// <summary>The largest order of the customers the counters make (their template keeps the default).</summary>
+    public const int DefaultMaxOrder = 5;
 
     /// <summary>The tray.</summary>
     public WobblingStack? stack;

@@ -191,8 +191,11 @@ public sealed class PlayerController : Behaviour, IFootstepListener
         if (manager is null)
             return;
         moveSpeed = (baseSpeed + SpeedPerLevel * manager.GetUpgradeLevel(Upgrade.PlayerSpeed)) * MathF.Pow(SpeedBoostFactor, movementBoosts);
-        Capacity = baseCapacity + CapacityPerLevel * manager.GetUpgradeLevel(Upgrade.PlayerCapacity) + CapacityBoost * capacityBoosts;
+        Capacity = CapacityAt(manager.GetUpgradeLevel(Upgrade.PlayerCapacity), capacityBoosts);
     }
+
+    /// <summary>What the player carries at a capacity level with a number of capacity boosts running.</summary>
+    public int CapacityAt(int level, int boosts) => baseCapacity + CapacityPerLevel * level + CapacityBoost * boosts;
 
     private void ShowCart(bool shown)
     {

@@ -90,6 +90,29 @@ public sealed class Restaurant01SceneTests : IDisposable
     }
 
     [Fact]
+    public void AFullyStaffedRestaurantLeftToRunAndFillItsMoneyPilesMakesEveryItemFromItsPool()
+    {
+        SaveSystem.SaveData(new RestaurantData(Restaurant01Scene.Name, 0)
+        {
+            UnlockCount = Restaurant01Scene.SaleOrder.Length,
+            EmployeeAmount = UpgradeHandler.MaxLevel,
+            EmployeeCapacity = UpgradeHandler.MaxLevel,
+        }, Restaurant01Scene.Name);
+        Open();
+        game.StepSeconds(240f);
+        // Nobody collects: every pile of money fills up, as in a restaurant left alone.
+        foreach (var pile in game.Engine.FindObjectsOfType<MoneyPile>())
+        {
+            while (pile.Count < pile.maxPile)
+                pile.AddMoney();
+        }
+        game.StepSeconds(5f);
+
+        Assert.DoesNotContain(game.LogLines, l => l.Message.StartsWith("Instantiating", StringComparison.Ordinal));
+        Assert.NotEmpty(game.Engine.FindObjectsOfType<CustomerController>());
+    }
+
+    [Fact]
     public void FullLinesOfEightReachEveryPlaceAtEveryCounter()
     {
         SaveSystem.SaveData(new RestaurantData(Restaurant01Scene.Name, 5000) { UnlockCount = 20 }, Restaurant01Scene.Name);

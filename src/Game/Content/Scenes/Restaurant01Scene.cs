@@ -67,7 +67,6 @@ public static class Restaurant01Scene
         // The manager comes first: everything that listens to it at creation finds it.
         var manager = engine.CreateObject("RestaurantManager").AddBehaviour<RestaurantManager>();
         var hud = RestaurantHud.Build(engine);
-        PoolSetup.Build(engine);
         var player = PlayerBuilder.Build(engine, PlayerStart, 45f);
         RestaurantShell.BuildCamera(engine, PlayerStart);
         DoorBuilder.Build(engine, doorPosition);
@@ -85,7 +84,7 @@ public static class Restaurant01Scene
         manager.employeePrefab = EmployeeTemplate.Template;
         foreach (var name in SaleOrder)
             manager.unlockables.Add(elements[name]);
-        _ = player;
+        PoolSetup.Build(engine, manager, player);
     }
 
     private static Dictionary<string, Unlockable> BuildElements(Engine engine)

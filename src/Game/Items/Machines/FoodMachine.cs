@@ -32,8 +32,11 @@ public class FoodMachine : Unlockable
     protected override void UpdateStats()
     {
         productionInterval = baseInterval / unlockLevel;
-        productionCapacity = unlockLevel * baseCapacity;
+        productionCapacity = CapacityAt(unlockLevel);
     }
+
+    /// <summary>The most items the pile holds at an unlock level.</summary>
+    public int CapacityAt(int level) => level * baseCapacity;
 
     protected override void OnUpdate()
     {
