@@ -49,9 +49,14 @@ public sealed class PreferenceStore
 
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
 
+    /// <summary>Sets a string; null is no string and is refused with a warning.</summary>
     public void SetString(string key, string value)
     {
-        ArgumentNullException.ThrowIfNull(value);
+        if (value is null)
+        {
+            Log.Warning($"Preference \"{key}\" cannot be set to null; it is left as it was.");
+            return;
+        }
         ints.Remove(key);
         strings[key] = value;
     }
