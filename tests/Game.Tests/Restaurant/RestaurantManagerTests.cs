@@ -125,6 +125,33 @@ public sealed class RestaurantManagerTests : IDisposable
         Assert.Empty(Directory.GetFiles(fixture.Game.DataFolder, "*.tmp"));
     }
 
+    [Theory]
+    [InlineData("a link to /dev/zero")]
+    [InlineData("a pipe")]
+    public void ASaveFileThatIsNoRegularFileIsSetAsideAndTheRestaurantStartsAfresh(string what)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var path = Path.Combine(fixture.Game.DataFolder, "Restaurant01.dat");
+        Directory.CreateDirectory(fixture.Game.DataFolder);
+        if (what == "a pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+            mkfifo.WaitForExit();
+        }
+        else
+            File.CreateSymbolicLink(path, "/dev/zero");
+
+        fixture.Open();
+        fixture.Game.Step(10);
+
+        Assert.Equal(1000, Manager.GetMoney());
+        Assert.Single(Directory.GetFileSystemEntries(fixture.Game.DataFolder, "Restaurant01.dat.damaged-*"));
+        Assert.Contains(fixture.Game.LogLines, l => l.Level == LogLevel.Error && l.Message.Contains(path, StringComparison.Ordinal));
+        Manager.Save();
+        Assert.Equal(1000, SaveSystem.LoadData<RestaurantData>("Restaurant01")!.Money);
+    }
+
     [Fact]
     public void DebugMoneyButtonAddsTenThousandAndSaves()
     {

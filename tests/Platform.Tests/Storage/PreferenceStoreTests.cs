@@ -144,6 +144,22 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AGameWhosePreferenceFileIsAPipeStartsWithEmptyPreferences()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [FilePath]))
+            mkfifo.WaitForExit();
+        using var game = new Testing.HeadlessGame(dataFolder: folder);
+
+        Assert.Equal("fallback", game.Engine.Preferences.GetString("sounds_settings_key", "fallback"));
+        game.Engine.Preferences.SetInt("k", 4);
+        Assert.True(game.Engine.Preferences.Save());
+        Assert.Equal(4, PreferenceStore.Open(FilePath).GetInt("k"));
+        Assert.Contains(game.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("could not be read", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void FailedSaveKeepsThePreviousFileAndLogsAnError()
     {
         var store = PreferenceStore.Open(FilePath);
