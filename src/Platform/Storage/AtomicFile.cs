@@ -54,8 +54,8 @@ public static class AtomicFile
 
     /// <summary>
     /// Removes, once per folder and run, the temporary files our own writes left behind when the game was killed
-    /// mid-save: only names of our pattern, only regular files, only those older than this process, so a write of
-    /// this run (or of a game started later) is never touched.
+    /// mid-save: only names of our pattern, never a link or a folder, only those older than this process, so a
+    /// write of this run (or of a game started later) is never touched.
     /// </summary>
     public static void SweepStaleTemporaries(string folder)
     {
@@ -89,7 +89,7 @@ public static class AtomicFile
             return false;
         foreach (char c in fileName.AsSpan(tagStart, TemporaryTagLength))
         {
-            if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c))
+            if (!char.IsAsciiHexDigitLower(c))
                 return false;
         }
         return true;

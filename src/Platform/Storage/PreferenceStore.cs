@@ -28,7 +28,12 @@ public sealed class PreferenceStore
     /// </summary>
     public static PreferenceStore Open(string path)
     {
-        var store = new PreferenceStore(path);
+        var store = new PreferenceStore(path ?? "");
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            Log.Warning($"{nameof(PreferenceStore)}.{nameof(Open)} without a file path: the store starts empty and cannot be saved.");
+            return store;
+        }
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder is not null)
             AtomicFile.SweepStaleTemporaries(folder);
@@ -157,7 +162,7 @@ public sealed class PreferenceStore
             AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(file, JsonOptions));
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"Preferences could not be saved to {FilePath}: {e.Message}");
             return false;

@@ -160,6 +160,18 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AStoreWithoutAPathOpensEmptyAndItsSaveFailsWithAnError()
+    {
+        using var capture = Log.Capture();
+        var store = PreferenceStore.Open("");
+        store.SetString("k", "v");
+        store.SetString("k", null!);
+        Assert.Equal("v", store.GetString("k"));
+        Assert.False(store.Save());
+        Assert.Equal([LogLevel.Warning, LogLevel.Warning, LogLevel.Error], capture.Lines.Select(l => l.Level));
+    }
+
+    [Fact]
     public void FailedSaveKeepsThePreviousFileAndLogsAnError()
     {
         var store = PreferenceStore.Open(FilePath);
