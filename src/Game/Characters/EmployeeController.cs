@@ -339,11 +339,9 @@ public sealed class EmployeeController : Behaviour, IFootstepListener
             yield return null;
         }
         var tray = Tray;
-        while (!recalled && pile.Count > 0 && tray.Height < capacity)
-        {
-            pile.RemoveAndStackObject(tray);
+        // A pile whose item the tray refuses keeps it; the job goes on with what was taken.
+        while (!recalled && pile.Count > 0 && tray.Height < capacity && pile.RemoveAndStackObject(tray))
             yield return ItemWait;
-        }
         yield return PauseWait;
     }
 }
