@@ -3,7 +3,7 @@ using Marrowind.Skillora;
 
 namespace Skillora.Bench;
 
-/// <summary>Cost of the restaurant's save points: one atomic record write, and loading it back.</summary>
+/// <summary>Cost of the restaurant's save points: one atomic record write (on the game thread and until on disk), and loading it back.</summary>
 public sealed class SaveFileBenchmark : IBenchmark
 {
     private const int Saves = 200;
@@ -20,13 +20,20 @@ public sealed class SaveFileBenchmark : IBenchmark
             var record = new RestaurantData("Restaurant01", 3_000_000_000) { UnlockCount = 20, PaidAmount = 150, EmployeeAmount = 3 };
             SaveSystem.SaveData(record, record.RestaurantID);
 
+            SaveSystem.Flush();
+            // The game thread only encodes and queues; the writer thread writes and flushes each file in turn.
+            double queued = 0;
             var clock = Stopwatch.StartNew();
             for (int i = 0; i < Saves; i++)
             {
                 record.Money += i;
+                long before = Stopwatch.GetTimestamp();
                 SaveSystem.SaveData(record, record.RestaurantID);
+                queued += Stopwatch.GetElapsedTime(before).TotalMicroseconds;
+                SaveSystem.Flush();
             }
-            report.Add("record save (flushed to disk)", clock.Elapsed.TotalMicroseconds / Saves, "us");
+            report.Add("record save on the game thread (encode, queue)", queued / Saves, "us");
+            report.Add("record save until flushed to disk", clock.Elapsed.TotalMicroseconds / Saves, "us");
 
             SaveSystem.LoadData<RestaurantData>(record.RestaurantID);
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

@@ -7,12 +7,11 @@ public static class Arrival
 {
     /// <summary>
     /// Not while a path is pending or the agent is farther than its stopping distance; with a path, only once it
-    /// has come to a full stop (its velocity is exactly zero); without one, at once.
+    /// has come to a full stop (its velocity is exactly zero); without one, at once. No agent never arrives.
     /// </summary>
     public static bool HasArrived(NavAgent agent)
     {
-        ArgumentNullException.ThrowIfNull(agent);
-        if (agent.PathPending)
+        if (agent is null || agent.PathPending)
             return false;
         if (agent.RemainingDistance > agent.StoppingDistance)
             return false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 
 namespace Marrowind.Skillora;
 
@@ -14,10 +15,15 @@ public sealed class CameraController : Behaviour
 
     protected override void OnStart()
     {
-        target ??= Engine.FindObjectOfType<PlayerController>()?.Transform
-            ?? throw new InvalidOperationException($"{nameof(CameraController)} on '{Name}' has no {nameof(target)} and the scene has no {nameof(PlayerController)}.");
-        offset = Transform.Position - target.Position;
+        target ??= Engine.FindObjectOfType<PlayerController>()?.Transform;
+        if (Misuse.IsSet(target, this, nameof(target) + " (and the scene has no " + nameof(PlayerController) + ")"))
+            offset = Transform.Position - target.Position;
     }
 
-    protected override void OnLateUpdate() => Transform.Position = target!.Position + offset;
+    // Without a target the camera stays where it was placed.
+    protected override void OnLateUpdate()
+    {
+        if (target is not null)
+            Transform.Position = target.Position + offset;
+    }
 }

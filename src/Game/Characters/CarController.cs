@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Mathematics;
 using Skillora.Platform.Tweens;
 
@@ -28,7 +29,10 @@ public sealed class CarController : Behaviour
     public float turningSpeed = 15f;
 
     /// <summary>Exclusive upper bound of the number of packages ordered.</summary>
-    public int maxOrder = 5;
+    public int maxOrder = DefaultMaxOrder;
+
+    /// <summary>The bound of the orders of the cars the window makes (their templates keep the default).</summary>
+    public const int DefaultMaxOrder = 5;
 
     /// <summary>The order has been placed; never goes back.</summary>
     public bool HasOrder { get; private set; }
@@ -58,17 +62,17 @@ public sealed class CarController : Behaviour
     /// <summary>A leg is being driven.</summary>
     public bool IsDriving => Engine.Tweens().IsTweening(Transform);
 
-    private OrderInfoStat Bubble => OIS ?? throw new InvalidOperationException($"{nameof(CarController)} '{Name}' has no {nameof(OIS)} set.");
-
     protected override void OnCreate()
     {
-        _ = Bubble;
+        Misuse.IsSet(OIS, this, nameof(OIS));
         arrivedAtWaypoint = OnWaypointReached;
     }
 
     protected override void OnUpdate()
     {
-        var bubble = Bubble.Transform;
+        if (OIS is null)
+            return;
+        var bubble = OIS.Transform;
         bubble.LocalRotation = bubble.Parent is null ? BubbleRotation : Quaternion.Inverse(bubble.Parent.Rotation) * BubbleRotation;
     }
 
@@ -77,11 +81,17 @@ public sealed class CarController : Behaviour
     /// <summary>Takes the lane, the exit and the place in line, and starts driving in from the lane's last point.</summary>
     public void Init(Waypoints waypoints, Transform exitPoint, int queueNumber, StackType stackType)
     {
-        ArgumentNullException.ThrowIfNull(waypoints);
-        ArgumentNullException.ThrowIfNull(exitPoint);
+        if (waypoints is null || exitPoint is null)
+        {
+            Misuse.Warn(this, nameof(Init), waypoints is null ? "without a lane" : "without an exit point");
+            return;
+        }
         var points = waypoints.GetPoints();
         if (queueNumber < 0 || queueNumber >= points.Count)
-            throw new ArgumentOutOfRangeException(nameof(queueNumber), queueNumber, $"{nameof(CarController)} '{Name}': the lane '{waypoints.Name}' has {points.Count} points.");
+        {
+            Misuse.Warn(this, $"{nameof(Init)} at place {queueNumber}", $"is off the lane '{waypoints.Name}', which has {points.Count} points");
+            return;
+        }
         this.waypoints = points;
         this.exitPoint = exitPoint;
         this.queueNumber = queueNumber;
@@ -97,7 +107,10 @@ public sealed class CarController : Behaviour
     public void UpdateQueue()
     {
         if (queueNumber <= 0)
-            throw new InvalidOperationException($"{nameof(UpdateQueue)} on car '{Name}', which is already first in line.");
+        {
+            Misuse.Warn(this, nameof(UpdateQueue), "on a car already first in line");
+            return;
+        }
         queueNumber--;
         if (IsDriving)
             return;
@@ -105,24 +118,34 @@ public sealed class CarController : Behaviour
         MoveToNextWayPoint();
     }
 
-    /// <summary>Takes one package: it jumps into the car and goes back to the pool on landing; the count drops at once.</summary>
-    public void FillOrder(Transform package)
+    /// <summary>
+    /// Takes one package: it jumps into the car and goes back to the pool on landing; the count drops at once.
+    /// False, with the package left to the caller, when the car is owed nothing.
+    /// </summary>
+    public bool FillOrder(Transform package)
     {
-        ArgumentNullException.ThrowIfNull(package);
-        if (OrderCount <= 0)
-            throw new InvalidOperationException($"{nameof(FillOrder)} on car '{Name}', which is owed nothing.");
+        if (package is null || OrderCount <= 0)
+        {
+            Misuse.Warn(this, nameof(FillOrder), package is null ? "without a package" : "on a car owed nothing");
+            return false;
+        }
         PooledFlight.Land(package, Transform.Position + Vector3.UnitY * PackageRise, PackageJumpPower, PackageJumpDuration, null);
         OrderCount--;
         if (OrderCount == 0)
-            Bubble.HideInfo();
+            OIS?.HideInfo();
         else
-            Bubble.ShowInfo(MyFoodType, OrderCount);
+            OIS?.ShowInfo(MyFoodType, OrderCount);
+        return true;
     }
 
     /// <summary>Drives to the exit point and removes itself there.</summary>
     public void Leave()
     {
-        var exit = exitPoint ?? throw new InvalidOperationException($"{nameof(Leave)} on car '{Name}' before {nameof(Init)}.");
+        if (exitPoint is not { } exit)
+        {
+            Misuse.Warn(this, nameof(Leave), $"before {nameof(Init)} gave the car its exit");
+            return;
+        }
         // A car is told to leave only when standing served at the window; stopping a leg here keeps it from ever being stuck.
         Engine.Tweens().KillTweensOf(Transform);
         Move(exit.Position, () => Engine.Destroy(SceneObject));
@@ -163,6 +186,6 @@ public sealed class CarController : Behaviour
     {
         OrderCount = Random.Range(1, maxOrder);
         HasOrder = true;
-        Bubble.ShowInfo(MyFoodType, OrderCount);
+        OIS?.ShowInfo(MyFoodType, OrderCount);
     }
 }

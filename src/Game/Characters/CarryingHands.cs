@@ -13,11 +13,10 @@ public static class CarryingHands
     /// <summary>Weight change per second.</summary>
     public const float GripRate = 3.5f;
 
-    /// <summary>The weight one frame later: toward 1 while the stack has height, toward 0 when it has none.</summary>
+    /// <summary>The weight one frame later: toward 1 while the stack has height, toward 0 when it has none (or there is no stack).</summary>
     public static float NextWeight(float weight, WobblingStack stack, float deltaTime)
     {
-        ArgumentNullException.ThrowIfNull(stack);
-        float target = Math.Clamp(stack.Height, 0, 1);
+        float target = stack is null ? 0f : Math.Clamp(stack.Height, 0, 1);
         float step = GripRate * deltaTime;
         return weight < target ? MathF.Min(target, weight + step) : MathF.Max(target, weight - step);
     }
@@ -25,7 +24,8 @@ public static class CarryingHands
     /// <summary>Sets both hand goals, position and rotation, to their targets with one weight; a missing target leaves its hand alone.</summary>
     public static void Grip(Animator animator, Transform? leftHandTarget, Transform? rightHandTarget, float weight)
     {
-        ArgumentNullException.ThrowIfNull(animator);
+        if (animator is null)
+            return;
         Reach(animator, IKGoal.LeftHand, leftHandTarget, weight);
         Reach(animator, IKGoal.RightHand, rightHandTarget, weight);
     }

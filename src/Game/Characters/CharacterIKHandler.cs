@@ -1,5 +1,6 @@
 using Skillora.Platform.Animation;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 
 namespace Marrowind.Skillora;
 
@@ -12,16 +13,18 @@ public sealed class CharacterIKHandler : Behaviour
     public Transform? rightHandTarget;
     public WobblingStack? stack;
 
-    private Animator animator = null!;
+    private Animator? animator;
 
     protected override void OnStart()
     {
-        animator = GetBehaviour<Animator>()
-            ?? throw new InvalidOperationException($"{nameof(CharacterIKHandler)} on '{Name}' needs an {nameof(Animator)} on the same object.");
-        if (stack is null)
-            throw new InvalidOperationException($"{nameof(CharacterIKHandler)} on '{Name}' has no {nameof(stack)} set.");
+        animator = GetBehaviour<Animator>();
+        Misuse.IsSet(animator, this, nameof(Animator) + " on the same object");
+        Misuse.IsSet(stack, this, nameof(stack));
     }
 
-    protected override void OnHandIK(int layerIndex) =>
-        IK_Weight = CarryingHands.Hold(IK_Weight, stack!, animator, leftHandTarget, rightHandTarget, Time.DeltaTime);
+    protected override void OnHandIK(int layerIndex)
+    {
+        if (stack is not null && animator is not null)
+            IK_Weight = CarryingHands.Hold(IK_Weight, stack, animator, leftHandTarget, rightHandTarget, Time.DeltaTime);
+    }
 }

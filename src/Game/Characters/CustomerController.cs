@@ -38,7 +38,10 @@ public sealed class CustomerController : Behaviour
     public List<SceneObject> CharacterProps = [];
 
     /// <summary>Largest number of items ordered.</summary>
-    public int maxOrder = 5;
+    public int maxOrder = DefaultMaxOrder;
+
+    /// <summary>The largest order of the customers the counters make (their template keeps the default).</summary>
+    public const int DefaultMaxOrder = 5;
 
     /// <summary>The tray.</summary>
     public WobblingStack? stack;
@@ -80,21 +83,33 @@ public sealed class CustomerController : Behaviour
 
     public NavAgent Agent => agent;
 
-    public WobblingStack Tray => stack ?? throw new InvalidOperationException($"{nameof(CustomerController)} '{Name}' has no {nameof(stack)} set.");
+    /// <summary>The tray; a customer made without one is switched off at creation.</summary>
+    public WobblingStack Tray => stack!;
 
-    private OrderInfoStat Bubble => OIS ?? throw new InvalidOperationException($"{nameof(CustomerController)} '{Name}' has no {nameof(OIS)} set.");
+    private OrderInfoStat Bubble => OIS!;
+
+    // A customer missing a part of its template cannot queue, eat or leave: it is switched off and its counter's
+    // calls do nothing, with the parts named once.
+    private bool complete;
 
     protected override void OnCreate()
     {
         selectedCustomers = ShowOne(AllCustomers, nameof(AllCustomers));
         ShowOne(CharacterProps, nameof(CharacterProps));
-        agent = GetBehaviour<NavAgent>()
-            ?? throw new InvalidOperationException($"{nameof(CustomerController)} on '{Name}' needs a {nameof(NavAgent)} on the same object.");
-        animator ??= AllCustomers[selectedCustomers].GetBehaviourInChildren<Animator>();
-        if (animator is null)
-            throw new InvalidOperationException($"{nameof(CustomerController)} on '{Name}' has no {nameof(animator)} and its model '{AllCustomers[selectedCustomers].Name}' has none.");
-        _ = Tray;
-        _ = Bubble;
+        var navigation = GetBehaviour<NavAgent>();
+        if (animator is null && selectedCustomers >= 0)
+            animator = AllCustomers[selectedCustomers].GetBehaviourInChildren<Animator>();
+        complete = Misuse.IsSet(navigation, this, nameof(NavAgent) + " on the same object")
+            & Misuse.IsSet(animator, this, nameof(animator) + " (nor one on its model)")
+            & Misuse.IsSet(stack, this, nameof(stack))
+            & Misuse.IsSet(OIS, this, nameof(OIS))
+            & selectedCustomers >= 0;
+        if (!complete)
+        {
+            Misuse.Disable(this, "lacks a part of its template");
+            return;
+        }
+        agent = navigation!;
         int layer = Engine.Layers.NameToLayer(EntranceLayerName);
         if (layer < 0)
             Log.Warning($"No layer named {EntranceLayerName}: customer '{Name}' finds no doors ahead.");
@@ -132,40 +147,65 @@ public sealed class CustomerController : Behaviour
     /// <summary>Walks to a queue place wanting <paramref name="foodtype"/>; the first in line orders on arrival.</summary>
     public void UpdateQueue(Transform queuePoint, bool isFirst, StackType foodtype)
     {
-        ArgumentNullException.ThrowIfNull(queuePoint);
+        if (!complete || queuePoint is null)
+        {
+            Misuse.Warn(this, nameof(UpdateQueue), complete ? "without a queue point" : "on a customer switched off");
+            return;
+        }
         MyFoodType = foodtype;
         agent.SetDestination(queuePoint.Position);
         if (isFirst)
             StartRoutine(PlaceOrder());
     }
 
-    /// <summary>Takes one item onto the tray.</summary>
-    public void FillOrder(Transform food, StackType stackType)
+    /// <summary>
+    /// Takes one item onto the tray. False, with the item left to the caller, when nothing is owed or the tray
+    /// holds another kind.
+    /// </summary>
+    public bool FillOrder(Transform food, StackType stackType)
     {
-        ArgumentNullException.ThrowIfNull(food);
+        if (!complete || food is null || OrderCount <= 0)
+        {
+            Misuse.Warn(this, nameof(FillOrder), !complete ? "on a customer switched off" : food is null ? "without an item" : "on a customer owed nothing");
+            return false;
+        }
+        if (!Tray.AddToStack(food, stackType))
+        {
+            Misuse.Warn(this, nameof(FillOrder), $"with {stackType} onto a tray of {Tray.StackType}");
+            return false;
+        }
         OrderCount--;
-        Tray.AddToStack(food, stackType);
         Bubble.ShowInfo(MyFoodType, OrderCount);
         if (OrderCount <= 0)
             placedOrder = true;
+        return true;
     }
 
     /// <summary>Walks to the seat, turns to face the table and puts the food on it.</summary>
     public void AssignSeat(Transform seat)
     {
-        ArgumentNullException.ThrowIfNull(seat);
+        if (!complete || seat is null)
+        {
+            Misuse.Warn(this, nameof(AssignSeat), complete ? "without a seat" : "on a customer switched off");
+            return;
+        }
         Bubble.HideInfo();
         StartRoutine(WalkToSeat(seat));
     }
 
-    public void ShowNoSeatTxt() => Bubble.ShowNoSeatInfo();
+    public void ShowNoSeatTxt() => OIS?.ShowNoSeatInfo();
 
     // Called by the table.
 
-    public void TriggerEat() => animator!.SetTrigger(CharacterControllers.Eat);
+    public void TriggerEat() => animator?.SetTrigger(CharacterControllers.Eat);
 
     public void FinishEating()
     {
+        if (!complete)
+        {
+            Misuse.Warn(this, nameof(FinishEating), "on a customer switched off");
+            return;
+        }
         agent.SetDestination(ExitPoint);
         animator!.SetTrigger(CharacterControllers.Leave);
         StartRoutine(WalkToExit());
@@ -213,8 +253,12 @@ public sealed class CustomerController : Behaviour
             Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, seat.Rotation, SeatTurnSpeed * Time.DeltaTime);
             yield return null;
         }
-        var table = seat.SceneObject.GetBehaviourInParent<Seating>()
-            ?? throw new InvalidOperationException($"Seat '{seat.SceneObject.Name}' given to customer '{Name}' lies on no {nameof(Seating)}.");
+        var table = seat.SceneObject.GetBehaviourInParent<Seating>();
+        if (table is null)
+        {
+            Misuse.Warn(this, nameof(AssignSeat), $"with the seat '{seat.SceneObject.Name}', which lies on no {nameof(Seating)}");
+            yield break;
+        }
         var tray = Tray;
         while (tray.Count > 0)
         {
@@ -233,10 +277,14 @@ public sealed class CustomerController : Behaviour
         Engine.Destroy(SceneObject);
     }
 
+    // The index of the one shown, or -1, with a warning, for an empty list.
     private int ShowOne(List<SceneObject> choices, string listName)
     {
         if (choices.Count == 0)
-            throw new InvalidOperationException($"{nameof(CustomerController)} '{Name}' needs at least one entry in {listName}.");
+        {
+            Misuse.Once(this, listName, $"{nameof(CustomerController)} '{Name}' needs at least one entry in {listName}.");
+            return -1;
+        }
         int chosen = Random.Range(0, choices.Count);
         for (int i = 0; i < choices.Count; i++)
             choices[i].SetActive(i == chosen);

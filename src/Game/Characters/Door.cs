@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Tweens;
 
 namespace Marrowind.Skillora;
@@ -23,18 +24,20 @@ public sealed class Door : Interactable
     /// <summary>Open or opening.</summary>
     public bool alreadyopen;
 
-    private Transform Leaf => doorTransform ?? throw new InvalidOperationException($"{nameof(Door)} '{Name}' has no {nameof(doorTransform)} set.");
-
     public void OpenDoor(Transform interactor)
     {
-        ArgumentNullException.ThrowIfNull(interactor);
-        if (alreadyopen)
+        if (interactor is null)
+        {
+            Misuse.Warn(this, nameof(OpenDoor), "without anyone coming through");
+            return;
+        }
+        if (alreadyopen || !Misuse.IsSet(doorTransform, this, nameof(doorTransform)))
             return;
         alreadyopen = true;
         var toInteractor = interactor.Position - Transform.Position;
         var direction = toInteractor.Length() > 0.00001f ? Vector3.Normalize(toInteractor) : Vector3.Zero;
         float sign = Vector3.Dot(direction, Transform.Forward) >= 0f ? 1f : -1f;
-        var leaf = Leaf;
+        var leaf = doorTransform;
         // A close still bouncing would fight the swing.
         Engine.Tweens().KillTweensOf(leaf);
         leaf.RotateBy(openAngle * sign, openDuration);
@@ -42,7 +45,9 @@ public sealed class Door : Interactable
 
     public void CloseDoor()
     {
-        var leaf = Leaf;
+        if (!Misuse.IsSet(doorTransform, this, nameof(doorTransform)))
+            return;
+        var leaf = doorTransform;
         Engine.Tweens().KillTweensOf(leaf);
         leaf.LocalRotateTo(Quaternion.Identity, closeDuration).SetEase(Ease.OutBounce);
         alreadyopen = false;

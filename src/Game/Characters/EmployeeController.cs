@@ -76,29 +76,41 @@ public sealed class EmployeeController : Behaviour, IFootstepListener
 
     public NavAgent Agent => agent;
 
-    public WobblingStack Tray => stack ?? throw new InvalidOperationException($"{nameof(EmployeeController)} '{Name}' has no {nameof(stack)} set.");
+    /// <summary>The tray; an employee made without one is switched off at creation.</summary>
+    public WobblingStack Tray => stack!;
 
     /// <summary>The hands' share of the carrying grip, 0..1.</summary>
     public float HandWeight => IK_Weight;
 
-    private Transform Home => startPos ?? throw new InvalidOperationException($"{nameof(EmployeeController)} '{Name}' is a trash-collecting robot without a {nameof(startPos)}.");
+    private Transform Home => startPos!;
 
     private static bool BoostRunning => GamePlayHandler.instance is { TrashEmployeeActivated: true };
 
+    // Without its agent or tray (or a robot without its home) an employee cannot work: it is switched off, the parts named.
     protected override void OnCreate()
     {
-        agent = GetBehaviour<NavAgent>()
-            ?? throw new InvalidOperationException($"{nameof(EmployeeController)} on '{Name}' needs a {nameof(NavAgent)} on the same object.");
-        _ = Tray;
-        if (isTrashCollectingRobot)
-            _ = Home;
+        var navigation = GetBehaviour<NavAgent>();
+        bool complete = Misuse.IsSet(navigation, this, nameof(NavAgent) + " on the same object")
+            & Misuse.IsSet(stack, this, nameof(stack))
+            & (!isTrashCollectingRobot || Misuse.IsSet(startPos, this, nameof(startPos)));
+        if (!complete)
+        {
+            Misuse.Disable(this, "lacks a part of its set-up");
+            return;
+        }
+        agent = navigation!;
         arrivedWait = Wait.Until(HasArrived);
     }
 
     protected override void OnStart()
     {
-        manager = RestaurantManager.Instance
-            ?? throw new InvalidOperationException($"{nameof(EmployeeController)} on '{Name}' needs a {nameof(RestaurantManager)} in the scene.");
+        var restaurant = RestaurantManager.Instance;
+        if (!Misuse.IsSet(restaurant, this, nameof(RestaurantManager) + " in the scene"))
+        {
+            Enabled = false;
+            return;
+        }
+        manager = restaurant;
         manager.OnUpgrade += UpdateStats;
         UpdateStats();
     }
@@ -327,11 +339,9 @@ public sealed class EmployeeController : Behaviour, IFootstepListener
             yield return null;
         }
         var tray = Tray;
-        while (!recalled && pile.Count > 0 && tray.Height < capacity)
-        {
-            pile.RemoveAndStackObject(tray);
+        // A pile whose item the tray refuses keeps it; the job goes on with what was taken.
+        while (!recalled && pile.Count > 0 && tray.Height < capacity && pile.RemoveAndStackObject(tray))
             yield return ItemWait;
-        }
         yield return PauseWait;
     }
 }

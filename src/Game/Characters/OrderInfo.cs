@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Rendering;
 using Skillora.Platform.UI;
 
@@ -36,7 +37,11 @@ public sealed class OrderInfo : Behaviour
     /// <summary>Shows itself following <paramref name="displayer"/>: the icon and the amount above 0, else only the no-seat message.</summary>
     public void ShowInfo(Transform displayer, int amount)
     {
-        ArgumentNullException.ThrowIfNull(displayer);
+        if (displayer is null)
+        {
+            Misuse.Warn(this, nameof(ShowInfo), "without a character to follow");
+            return;
+        }
         SceneObject.SetActive(true);
         this.displayer = displayer;
         iconImage?.SetActive(amount > 0);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skillora.Platform.Animation;
 using Skillora.Platform.Audio;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Input;
 using Skillora.Platform.Mathematics;
 using Skillora.Platform.Physics;
@@ -67,25 +68,36 @@ public sealed class PlayerController : Behaviour, IFootstepListener
     /// <summary>Most items the player may carry at once; compared with the stack's <see cref="WobblingStack.Height"/>.</summary>
     public int Capacity { get; private set; }
 
-    public WobblingStack Stack => stack ?? throw new InvalidOperationException($"{nameof(PlayerController)} on '{Name}' has no {nameof(stack)} set.");
+    /// <summary>The carried stack; a player made without one is switched off at creation.</summary>
+    public WobblingStack Stack => stack!;
 
     /// <summary>Current walking speed, units per second.</summary>
     public float MoveSpeed => moveSpeed;
 
     public bool IsGrounded => isGrounded;
 
+    // Without its mover, footstep source or stack the player cannot walk or carry: it is switched off, the parts named.
     protected override void OnCreate()
     {
-        controller = GetBehaviour<CharacterMover>()
-            ?? throw new InvalidOperationException($"{nameof(PlayerController)} on '{Name}' needs a {nameof(CharacterMover)} on the same object.");
-        audioSource = GetBehaviour<AudioSource>()
-            ?? throw new InvalidOperationException($"{nameof(PlayerController)} on '{Name}' needs an {nameof(AudioSource)} on the same object.");
+        var mover = GetBehaviour<CharacterMover>();
+        var source = GetBehaviour<AudioSource>();
+        bool complete = Misuse.IsSet(mover, this, nameof(CharacterMover) + " on the same object")
+            & Misuse.IsSet(source, this, nameof(AudioSource) + " on the same object")
+            & Misuse.IsSet(stack, this, nameof(stack));
+        if (!complete)
+        {
+            Misuse.Disable(this, "lacks a part of its set-up");
+            return;
+        }
+        controller = mover!;
+        audioSource = source!;
     }
 
     protected override void OnStart()
     {
-        var manager = RestaurantManager.Instance
-            ?? throw new InvalidOperationException($"{nameof(PlayerController)} on '{Name}' needs a {nameof(RestaurantManager)} in the scene.");
+        var manager = RestaurantManager.Instance;
+        if (!Misuse.IsSet(manager, this, nameof(RestaurantManager) + " in the scene"))
+            return;
         manager.OnUpgrade += UpdateStats;
         UpdateStats();
     }
@@ -125,7 +137,10 @@ public sealed class PlayerController : Behaviour, IFootstepListener
         if (animationEvent.Weight < FootstepWeight)
             return;
         if (footsteps.Count == 0)
-            throw new InvalidOperationException($"{nameof(PlayerController)} on '{Name}' has no {nameof(footsteps)} clips to play.");
+        {
+            Misuse.Once(this, nameof(footsteps), $"{nameof(PlayerController)} '{Name}' has no {nameof(footsteps)} clips to play; it walks silently.");
+            return;
+        }
         audioSource.Clip = footsteps[Random.Range(0, footsteps.Count)];
         audioSource.Play();
     }
@@ -141,7 +156,10 @@ public sealed class PlayerController : Behaviour, IFootstepListener
     public void OnDeActivatePlayerCapacity()
     {
         if (capacityBoosts == 0)
-            throw new InvalidOperationException($"{nameof(OnDeActivatePlayerCapacity)} on '{Name}' without a running capacity boost.");
+        {
+            Misuse.Warn(this, nameof(OnDeActivatePlayerCapacity), "without a running capacity boost");
+            return;
+        }
         capacityBoosts--;
         UpdateStats();
     }
@@ -156,7 +174,10 @@ public sealed class PlayerController : Behaviour, IFootstepListener
     public void OnDeActivatePlayerMovement()
     {
         if (movementBoosts == 0)
-            throw new InvalidOperationException($"{nameof(OnDeActivatePlayerMovement)} on '{Name}' without a running movement boost.");
+        {
+            Misuse.Warn(this, nameof(OnDeActivatePlayerMovement), "without a running movement boost");
+            return;
+        }
         movementBoosts--;
         UpdateStats();
         // A second movement boost still running keeps the cart.
@@ -167,9 +188,14 @@ public sealed class PlayerController : Behaviour, IFootstepListener
     private void UpdateStats()
     {
         var manager = RestaurantManager.Instance;
+        if (manager is null)
+            return;
         moveSpeed = (baseSpeed + SpeedPerLevel * manager.GetUpgradeLevel(Upgrade.PlayerSpeed)) * MathF.Pow(SpeedBoostFactor, movementBoosts);
-        Capacity = baseCapacity + CapacityPerLevel * manager.GetUpgradeLevel(Upgrade.PlayerCapacity) + CapacityBoost * capacityBoosts;
+        Capacity = CapacityAt(manager.GetUpgradeLevel(Upgrade.PlayerCapacity), capacityBoosts);
     }
+
+    /// <summary>What the player carries at a capacity level with a number of capacity boosts running.</summary>
+    public int CapacityAt(int level, int boosts) => baseCapacity + CapacityPerLevel * level + CapacityBoost * boosts;
 
     private void ShowCart(bool shown)
     {

@@ -1,5 +1,6 @@
 using Skillora.Platform.Animation;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 
 namespace Marrowind.Skillora;
 
@@ -14,8 +15,10 @@ public sealed class WorkerHandler : Behaviour
 
     protected override void OnStart()
     {
-        thisAnimator = GetBehaviour<Animator>()
-            ?? throw new InvalidOperationException($"{nameof(WorkerHandler)} on '{Name}' needs an {nameof(Animator)} on the same object.");
+        var animator = GetBehaviour<Animator>();
+        if (!Misuse.IsSet(animator, this, nameof(Animator) + " on the same object"))
+            return;
+        thisAnimator = animator;
         float firstDelay = Random.Range(3f, 5f);
         InvokeRepeating(nameof(ChangeAnimation), firstDelay, Random.Range(4f, 7f));
     }

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Scenes;
 
 namespace Marrowind.Skillora;
@@ -71,19 +73,39 @@ public sealed class CounterTable : Workstation
 
     private CustomerController firstCustomer => customers.Peek();
 
+    // A counter missing a part of its scene set-up serves nobody: it is switched off with the part named.
     protected override void OnStart()
     {
         base.OnStart();
-        servingStacks[0] = Required(foodStack, nameof(foodStack));
+        bool complete = Misuse.IsSet(foodStack, this, nameof(foodStack))
+            & Misuse.IsSet(moneyPile, this, nameof(moneyPile))
+            & Misuse.IsSet(customerPrefab, this, nameof(customerPrefab))
+            & Misuse.IsSet(spawnPoint, this, nameof(spawnPoint))
+            & Misuse.IsSet(despawnPoint, this, nameof(despawnPoint))
+            & Misuse.IsSet(queuePoints, this, nameof(queuePoints));
         if (isSelfServiceCounter)
         {
-            servingStacks[1] = Required(foodStack1, nameof(foodStack1));
-            servingStacks[2] = Required(foodStack2, nameof(foodStack2));
-            servingStacks[3] = Required(foodStack3, nameof(foodStack3));
+            complete &= Misuse.IsSet(foodStack1, this, nameof(foodStack1))
+                & Misuse.IsSet(foodStack2, this, nameof(foodStack2))
+                & Misuse.IsSet(foodStack3, this, nameof(foodStack3));
         }
-        var points = Required(queuePoints, nameof(queuePoints));
-        if (points.Count < maxCustomers)
-            throw new InvalidOperationException($"{nameof(CounterTable)} '{Name}' needs {maxCustomers} {nameof(queuePoints)}, not {points.Count}.");
+        if (!complete)
+        {
+            Misuse.Disable(this, "lacks a part of its set-up");
+            return;
+        }
+        if (queuePoints!.Count < maxCustomers)
+        {
+            Misuse.Disable(this, $"needs {maxCustomers} {nameof(queuePoints)}, not {queuePoints.Count}");
+            return;
+        }
+        servingStacks[0] = foodStack!;
+        if (isSelfServiceCounter)
+        {
+            servingStacks[1] = foodStack1!;
+            servingStacks[2] = foodStack2!;
+            servingStacks[3] = foodStack3!;
+        }
         seatings = Engine.FindObjectsOfType<Seating>(includeInactive: true);
     }
 
@@ -103,13 +125,13 @@ public sealed class CounterTable : Workstation
             3 => 7f,
             _ => spawnInterval,
         };
-        int capacity = baseStack + 5 * unlockLevel;
-        Required(foodStack, nameof(foodStack)).MaxStack = capacity;
+        int capacity = StackCapacityAt(unlockLevel);
+        SetCapacity(foodStack, capacity);
         if (isSelfServiceCounter)
         {
-            Required(foodStack1, nameof(foodStack1)).MaxStack = capacity;
-            Required(foodStack2, nameof(foodStack2)).MaxStack = capacity;
-            Required(foodStack3, nameof(foodStack3)).MaxStack = capacity;
+            SetCapacity(foodStack1, capacity);
+            SetCapacity(foodStack2, capacity);
+            SetCapacity(foodStack3, capacity);
         }
         int profit = RestaurantManager.Instance.GetUpgradeLevel(Upgrade.Profit);
         sellPrice = RestaurantPricing.SellPrice(basePrice, priceIncrementRate, profit);
@@ -134,19 +156,22 @@ public sealed class CounterTable : Workstation
 
     private void SpawnCustomer()
     {
-        var template = Required(customerPrefab, nameof(customerPrefab));
-        var spawn = Required(spawnPoint, nameof(spawnPoint));
-        var root = Engine.Instantiate(template, spawn.Position, spawn.Rotation);
-        var customer = root.GetBehaviour<CustomerController>()
-            ?? throw new InvalidOperationException($"{nameof(customerPrefab)} '{template.Name}' of {nameof(CounterTable)} '{Name}' makes no {nameof(CustomerController)}.");
-        customer.ExitPoint = Required(despawnPoint, nameof(despawnPoint)).Position;
+        var root = Engine.Instantiate(customerPrefab!, spawnPoint!.Position, spawnPoint.Rotation);
+        if (root.GetBehaviour<CustomerController>() is not { } customer)
+        {
+            Engine.Destroy(root);
+            Misuse.Disable(this, $"has a {nameof(customerPrefab)} '{customerPrefab!.Name}' that makes no {nameof(CustomerController)}");
+            return;
+        }
+        customer.ExitPoint = despawnPoint!.Position;
         customers.Enqueue(customer);
         AssignQueuePoint(customer, customers.Count - 1);
     }
 
     private void AssignQueuePoint(CustomerController customer, int index)
     {
-        var place = queuePoints!.GetPoint(index);
+        if (queuePoints!.GetPoint(index) is not { } place)
+            return;
         var kind = isSelfServiceCounter
             ? servingStacks[Random.Range(1, 5) - 1].StackType
             : servingStacks[0].StackType;
@@ -192,11 +217,15 @@ public sealed class CounterTable : Workstation
         }
     }
 
+    // An item the customer's tray refuses goes back on the counter, unpaid.
     private void Serve(CustomerController customer, ObjectStack stack)
     {
-        var item = stack.RemoveFromStack();
-        customer.FillOrder(item, stack.StackType);
-        CollectPayment();
+        if (stack.RemoveFromStack() is not { } item)
+            return;
+        if (customer.FillOrder(item, stack.StackType))
+            CollectPayment();
+        else
+            stack.AddToStack(item.SceneObject);
     }
 
     private void SeatCheck()
@@ -212,9 +241,9 @@ public sealed class CounterTable : Workstation
         UpdateQueuePositions();
     }
 
-    private bool CheckAvailableSeating(out Transform seat)
+    private bool CheckAvailableSeating([NotNullWhen(true)] out Transform? seat)
     {
-        seat = null!;
+        seat = null;
         Seating? chosen = null;
         foreach (var seating in seatings)
         {
@@ -237,16 +266,21 @@ public sealed class CounterTable : Workstation
             chosen = emptySeatings[Random.Range(0, emptySeatings.Count)];
         }
         seat = chosen.Occupy(firstCustomer);
-        return true;
+        return seat is not null;
+    }
+
+    /// <summary>The food stack's capacity at an unlock level: the base plus 5 a level.</summary>
+    public int StackCapacityAt(int level) => baseStack + 5 * level;
+
+    private static void SetCapacity(ObjectStack? stack, int capacity)
+    {
+        if (stack is not null)
+            stack.MaxStack = capacity;
     }
 
     private void CollectPayment()
     {
-        var pile = Required(moneyPile, nameof(moneyPile));
         for (int i = 0; i < sellPrice; i++)
-            pile.AddMoney();
+            moneyPile!.AddMoney();
     }
-
-    private T Required<T>(T? value, string field) where T : class =>
-        value ?? throw new InvalidOperationException($"{nameof(CounterTable)} '{Name}' has no {field} set.");
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Routines;
 using Skillora.Platform.Scenes;
 
@@ -67,19 +68,22 @@ public sealed class DriveThruCounter : Workstation
 
     private CarController firstCar => cars.Peek();
 
+    // A window missing a part of its scene set-up serves no car: it is switched off with the part named.
     protected override void OnStart()
     {
         base.OnStart();
-        Required(packageStack, nameof(packageStack));
-        Required(moneyPile, nameof(moneyPile));
-        Required(spawnPoint, nameof(spawnPoint));
-        Required(despawnPoint, nameof(despawnPoint));
-        var lane = Required(queuePoints, nameof(queuePoints));
+        bool complete = Misuse.IsSet(packageStack, this, nameof(packageStack))
+            & Misuse.IsSet(moneyPile, this, nameof(moneyPile))
+            & Misuse.IsSet(spawnPoint, this, nameof(spawnPoint))
+            & Misuse.IsSet(despawnPoint, this, nameof(despawnPoint))
+            & Misuse.IsSet(queuePoints, this, nameof(queuePoints));
+        if (!complete)
+            Misuse.Disable(this, "lacks a part of its set-up");
         // A car's place in line indexes the lane.
-        if (lane.Count < maxCars)
-            throw new InvalidOperationException($"{nameof(DriveThruCounter)} '{Name}' needs {maxCars} {nameof(queuePoints)}, not {lane.Count}.");
-        if (carPrefabs.Count == 0)
-            throw new InvalidOperationException($"{nameof(DriveThruCounter)} '{Name}' has no {nameof(carPrefabs)}.");
+        else if (queuePoints!.Count < maxCars)
+            Misuse.Disable(this, $"needs {maxCars} {nameof(queuePoints)}, not {queuePoints.Count}");
+        else if (carPrefabs.Count == 0)
+            Misuse.Disable(this, $"has no {nameof(carPrefabs)}");
     }
 
     protected override void OnUpdate()
@@ -101,7 +105,8 @@ public sealed class DriveThruCounter : Workstation
             3 => 7f,
             _ => spawnInterval,
         };
-        Required(packageStack, nameof(packageStack)).MaxStack = baseStack + 5 * unlockLevel;
+        if (packageStack is not null)
+            packageStack.MaxStack = StackCapacityAt(unlockLevel);
         int profit = RestaurantManager.Instance.GetUpgradeLevel(Upgrade.Profit);
         sellPrice = RestaurantPricing.SellPrice(basePrice, priceIncrementRate, profit);
     }
@@ -121,8 +126,12 @@ public sealed class DriveThruCounter : Workstation
         var template = carPrefabs[Random.Range(0, carPrefabs.Count)];
         var spawn = spawnPoint!;
         var root = Engine.Instantiate(template, spawn.Position, spawn.Rotation);
-        var car = root.GetBehaviour<CarController>()
-            ?? throw new InvalidOperationException($"{nameof(carPrefabs)} entry '{template.Name}' of {nameof(DriveThruCounter)} '{Name}' makes no {nameof(CarController)}.");
+        if (root.GetBehaviour<CarController>() is not { } car)
+        {
+            Engine.Destroy(root);
+            Misuse.Disable(this, $"has a {nameof(carPrefabs)} entry '{template.Name}' that makes no {nameof(CarController)}");
+            return;
+        }
         cars.Enqueue(car);
         car.Init(queuePoints!, despawnPoint!, cars.Count - 1, packageStack!.StackType);
     }
@@ -138,10 +147,12 @@ public sealed class DriveThruCounter : Workstation
 
         var car = firstCar;
         var stack = packageStack!;
-        if (hasWorker && stack.Count > 0 && car.OrderCount > 0)
+        if (hasWorker && stack.Count > 0 && car.OrderCount > 0 && stack.RemoveFromStack() is { } package)
         {
-            car.FillOrder(stack.RemoveFromStack());
-            CollectPayment();
+            if (car.FillOrder(package))
+                CollectPayment();
+            else
+                stack.AddToStack(package.SceneObject);
         }
         if (car.OrderCount == 0 && !isFinishingService)
             StartRoutine(FinishServing());
@@ -165,6 +176,6 @@ public sealed class DriveThruCounter : Workstation
             pile.AddMoney();
     }
 
-    private T Required<T>(T? value, string field) where T : class =>
-        value ?? throw new InvalidOperationException($"{nameof(DriveThruCounter)} '{Name}' has no {field} set.");
+    /// <summary>The package stack's capacity at an unlock level: the base plus 5 a level.</summary>
+    public int StackCapacityAt(int level) => baseStack + 5 * level;
 }

@@ -24,7 +24,8 @@ public abstract class Interactable : Behaviour
     {
         if (!other.CompareTag(PlayerTag))
             return;
-        player = other.GetBehaviour<PlayerController>();
+        // A player switched off for a broken set-up carries nothing a zone could use.
+        player = other.GetBehaviour<PlayerController>() is { Enabled: true } entering ? entering : null;
         if (player is not null)
             OnPlayerEnter();
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Routines;
 
 namespace Marrowind.Skillora;
@@ -37,7 +38,7 @@ public sealed class MoneyPile : ObjectPile
     /// <summary>Adds one money unit: a note while there is room, else a hidden unit. Starts collecting if the player waits here.</summary>
     public void AddMoney()
     {
-        if (Count < maxPile && Pool.SpawnObject(PooledFlight.MoneyPool) is { } note)
+        if (Count < maxPile && Pool?.SpawnObject(PooledFlight.MoneyPool) is { } note)
             AddObject(note);
         else
             hiddenMoney++;
@@ -59,7 +60,7 @@ public sealed class MoneyPile : ObjectPile
         if (!isCollectingMoney || player is not { } collector || Count == 0)
             return;
         var from = objects.Peek().Transform.Position;
-        PooledFlight.Fly(PooledFlight.MoneyPool, from, collector.Transform.Position + new Vector3(0f, NoteRise, 0f), NoteJumpPower, NoteJumpDuration, nameof(MoneyPile));
+        PooledFlight.Fly(PooledFlight.MoneyPool, from, collector.Transform.Position + new Vector3(0f, NoteRise, 0f), NoteJumpPower, NoteJumpDuration, this);
         AudioManager.Instance?.PlaySFX(AudioID.Money, false);
     }
 
@@ -78,7 +79,11 @@ public sealed class MoneyPile : ObjectPile
                     isCollectingMoney = false;
                     break;
                 }
-                Pool.ReturnObject(objects.Pop());
+                var collected = objects.Pop();
+                if (Pool is { } pool)
+                    pool.ReturnObject(collected);
+                else
+                    collected.SetActive(false);
                 manager.AdjustMoney(NoteValue);
             }
             if (collectRate > 1)
@@ -89,6 +94,5 @@ public sealed class MoneyPile : ObjectPile
         isCollectingMoney = false;
     }
 
-    private PoolManager Pool => PoolManager.Instance
-        ?? throw new InvalidOperationException($"{nameof(MoneyPile)} '{Name}' needs a {nameof(PoolManager)} in the scene.");
+    private PoolManager? Pool => PoolManager.For(this);
 }

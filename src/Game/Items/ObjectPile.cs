@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 
 namespace Marrowind.Skillora;
 
@@ -40,11 +41,15 @@ public class ObjectPile : Interactable
     protected override void OnCreate()
     {
         if (length < 1 || width < 1)
-            throw new InvalidOperationException($"{nameof(ObjectPile)} '{Name}' needs at least one cell per layer, not {length} × {width}.");
+        {
+            Misuse.Once(this, nameof(length), $"{nameof(ObjectPile)} '{Name}' needs at least one cell per layer, not {length} × {width}; it uses {Math.Max(length, 1)} × {Math.Max(width, 1)}.");
+            length = Math.Max(length, 1);
+            width = Math.Max(width, 1);
+        }
         pileCenter = new Vector3((length - 1) * spacing.X * 0.5f, 0f, (width - 1) * spacing.Z * 0.5f);
     }
 
-    protected override void OnStart() => spacing.Y = StackOffsets.Of(stackType, nameof(ObjectPile));
+    protected override void OnStart() => spacing.Y = StackOffsets.Of(stackType, this);
 
     protected override void OnUpdate()
     {
@@ -67,25 +72,40 @@ public class ObjectPile : Interactable
             return;
         if (carried.Height >= player.Capacity)
             return;
-        carried.AddToStack(objects.Pop().Transform, stackType);
+        // The item leaves the pile only once the tray has taken it.
+        if (!carried.AddToStack(objects.Peek().Transform, stackType))
+            return;
+        objects.Pop();
         PlayObjectSound();
     }
 
     /// <summary>Puts an item on top and places it in its cell at once.</summary>
     public void AddObject(SceneObject obj)
     {
-        ArgumentNullException.ThrowIfNull(obj);
+        if (obj is null)
+        {
+            Misuse.Warn(this, nameof(AddObject), "without an item");
+            return;
+        }
         objects.Push(obj);
         ArrangeAddedObject();
     }
 
-    /// <summary>Sends the top item onto a carried stack, without checks: the caller tests <see cref="Count"/> and its own capacity.</summary>
-    public void RemoveAndStackObject(WobblingStack stack)
+    /// <summary>
+    /// Sends the top item onto a carried stack; the caller tests <see cref="Count"/> and its own capacity. False, with
+    /// the item kept here, when the stack carries another kind; an empty pile warns and sends nothing.
+    /// </summary>
+    public bool RemoveAndStackObject(WobblingStack stack)
     {
-        ArgumentNullException.ThrowIfNull(stack);
-        if (objects.Count == 0)
-            throw new InvalidOperationException($"{nameof(RemoveAndStackObject)} on the empty {stackType} pile '{Name}'; check {nameof(Count)} first.");
-        stack.AddToStack(objects.Pop().Transform, stackType);
+        if (stack is null || objects.Count == 0)
+        {
+            Misuse.Warn(this, nameof(RemoveAndStackObject), $"on the {stackType} pile {(stack is null ? "without a stack" : "while it is empty")}");
+            return false;
+        }
+        if (!stack.AddToStack(objects.Peek().Transform, stackType))
+            return false;
+        objects.Pop();
+        return true;
     }
 
     private void ArrangeAddedObject()

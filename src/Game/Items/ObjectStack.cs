@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Tweens;
 
 namespace Marrowind.Skillora;
@@ -30,7 +31,7 @@ public class ObjectStack : Interactable
 
     public bool IsFull => Count >= MaxStack;
 
-    protected override void OnStart() => stackOffset = StackOffsets.Of(stackType, nameof(ObjectStack));
+    protected override void OnStart() => stackOffset = StackOffsets.Of(stackType, this);
 
     protected override void OnUpdate()
     {
@@ -54,17 +55,24 @@ public class ObjectStack : Interactable
     /// <summary>Puts an item on top; it jumps to its place in the column.</summary>
     public void AddToStack(SceneObject obj)
     {
-        ArgumentNullException.ThrowIfNull(obj);
+        if (obj is null)
+        {
+            Misuse.Warn(this, nameof(AddToStack), "without an item");
+            return;
+        }
         objects.Push(obj);
         var landing = Transform.Position + Vector3.UnitY * (stackOffset * (Count - 1));
         obj.Transform.Jump(landing, WobblingStack.JumpPower, 1, WobblingStack.JumpDuration);
     }
 
-    /// <summary>Takes the top item off, stopping its jump where it is. Check <see cref="Count"/> first.</summary>
-    public Transform RemoveFromStack()
+    /// <summary>Takes the top item off, stopping its jump where it is. Check <see cref="Count"/> first: an empty stack warns and gives null.</summary>
+    public Transform? RemoveFromStack()
     {
         if (objects.Count == 0)
-            throw new InvalidOperationException($"{nameof(RemoveFromStack)} on the empty {stackType} stack '{Name}'; check {nameof(Count)} first.");
+        {
+            Misuse.Warn(this, nameof(RemoveFromStack), $"on the empty {stackType} stack");
+            return null;
+        }
         var top = objects.Pop();
         Engine.Tweens().KillTweensOf(top.Transform);
         return top.Transform;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Routines;
 using Skillora.Platform.Tweens;
 
@@ -47,16 +48,18 @@ public sealed class PackingTable : Workstation
     /// <summary>Portions already in the box, 0 to 3.</summary>
     public int PackingProgress => packingProgress;
 
+    // A table missing a part of its scene set-up packs nothing: it is switched off with the part named.
     protected override void OnStart()
     {
         base.OnStart();
-        var box = Required(packageBox, nameof(packageBox));
-        if (box.Transform.ChildCount < maxFoodInPackage)
-            throw new InvalidOperationException($"{nameof(PackingTable)} '{Name}': {nameof(packageBox)} '{box.Name}' needs {maxFoodInPackage} slot children, not {box.Transform.ChildCount}.");
-        Required(foodStack, nameof(foodStack));
-        Required(packagePile, nameof(packagePile));
-        if (string.IsNullOrEmpty(PackageType))
-            throw new InvalidOperationException($"{nameof(PackingTable)} '{Name}' has no {nameof(PackageType)} set.");
+        bool complete = Misuse.IsSet(packageBox, this, nameof(packageBox))
+            & Misuse.IsSet(foodStack, this, nameof(foodStack))
+            & Misuse.IsSet(packagePile, this, nameof(packagePile))
+            & Misuse.IsSet(string.IsNullOrEmpty(PackageType) ? null : PackageType, this, nameof(PackageType));
+        if (!complete)
+            Misuse.Disable(this, "lacks a part of its set-up");
+        else if (packageBox!.Transform.ChildCount < maxFoodInPackage)
+            Misuse.Disable(this, $"has a {nameof(packageBox)} '{packageBox.Name}' with {packageBox.Transform.ChildCount} slot children, not {maxFoodInPackage}");
     }
 
     protected override void OnUpdate() => HandlePacking();
@@ -64,8 +67,9 @@ public sealed class PackingTable : Workstation
     protected override void UpdateStats()
     {
         base.UpdateStats();
-        int capacity = baseStack + 5 * unlockLevel;
-        Required(foodStack, nameof(foodStack)).MaxStack = capacity;
+        int capacity = CapacityAt(unlockLevel);
+        if (foodStack is not null)
+            foodStack.MaxStack = capacity;
         packingCapacity = capacity;
     }
 
@@ -78,10 +82,8 @@ public sealed class PackingTable : Workstation
         if (packagePile!.Count >= packingCapacity)
             return;
         packingTimer = 0f;
-        var stack = foodStack!;
-        if (!hasWorker || stack.Count == 0)
+        if (!hasWorker || foodStack!.Count == 0 || foodStack.RemoveFromStack() is not { } food)
             return;
-        var food = stack.RemoveFromStack();
         var slot = packageBox!.Transform.GetChild(packingProgress);
         food.Jump(slot.Position, JumpPower, 1, PortionJumpDuration).OnComplete(() => PortionLanded(food));
     }
@@ -89,7 +91,10 @@ public sealed class PackingTable : Workstation
     private void PortionLanded(Transform food)
     {
         packingProgress++;
-        Pool.ReturnObject(food.SceneObject);
+        if (Pool is { } pool)
+            pool.ReturnObject(food.SceneObject);
+        else
+            food.SceneObject.SetActive(false);
         packageBox!.Transform.GetChild(packingProgress - 1).SceneObject.SetActive(true);
         if (packingProgress < maxFoodInPackage)
             return;
@@ -105,7 +110,7 @@ public sealed class PackingTable : Workstation
         for (int i = 0; i < box.Transform.ChildCount; i++)
             box.Transform.GetChild(i).SceneObject.SetActive(false);
 
-        var package = Pool.SpawnObject(PackageType);
+        var package = Pool?.SpawnObject(PackageType);
         if (package is not null)
         {
             package.Transform.Position = box.Transform.Position;
@@ -115,9 +120,8 @@ public sealed class PackingTable : Workstation
         box.SetActive(true);
     }
 
-    private PoolManager Pool => PoolManager.Instance
-        ?? throw new InvalidOperationException($"{nameof(PackingTable)} '{Name}' needs a {nameof(PoolManager)} in the scene.");
+    /// <summary>The food stack's and the package pile's capacity at an unlock level: the base plus 5 a level.</summary>
+    public int CapacityAt(int level) => baseStack + 5 * level;
 
-    private T Required<T>(T? value, string field) where T : class =>
-        value ?? throw new InvalidOperationException($"{nameof(PackingTable)} '{Name}' has no {field} set.");
+    private PoolManager? Pool => PoolManager.For(this);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Tweens;
 
 namespace Marrowind.Skillora;
@@ -10,11 +11,10 @@ public static class PooledFlight
     /// <summary>The pool of money notes.</summary>
     public const string MoneyPool = "Money";
 
-    /// <summary>Takes a copy from the pool <paramref name="poolName"/>, puts it at <paramref name="from"/> and flies it home; null when the pool has none.</summary>
-    public static SceneObject? Fly(string poolName, Vector3 from, Vector3 to, float power, float duration, string user)
+    /// <summary>Takes a copy from the pool <paramref name="poolName"/>, puts it at <paramref name="from"/> and flies it home; null when there is no pool or it has none.</summary>
+    public static SceneObject? Fly(string poolName, Vector3 from, Vector3 to, float power, float duration, Behaviour user)
     {
-        var pool = Pool(user);
-        var item = pool.SpawnObject(poolName);
+        var item = PoolManager.For(user)?.SpawnObject(poolName);
         if (item is null)
             return null;
         item.Transform.Position = from;
@@ -22,18 +22,20 @@ public static class PooledFlight
         return item;
     }
 
-    /// <summary>Jumps an item to <paramref name="to"/>; on landing it goes back to the pool, then <paramref name="landed"/> runs.</summary>
-    public static JumpTween Land(Transform item, Vector3 to, float power, float duration, Action? landed)
-    {
-        ArgumentNullException.ThrowIfNull(item);
-        var pool = Pool(item.SceneObject.Name);
-        return item.Jump(to, power, 1, duration).OnComplete(() =>
+    /// <summary>
+    /// Jumps an item to <paramref name="to"/>; on landing it goes back to the pool, then <paramref name="landed"/> runs.
+    /// Without a pool in the scene the item is hidden where it lands, with a warning.
+    /// </summary>
+    public static JumpTween Land(Transform item, Vector3 to, float power, float duration, Action? landed) =>
+        item.Jump(to, power, 1, duration).OnComplete(() =>
         {
-            pool.ReturnObject(item.SceneObject);
+            if (PoolManager.Instance is { } pool)
+                pool.ReturnObject(item.SceneObject);
+            else
+            {
+                Log.Warning($"No {nameof(PoolManager)} in the scene to take back '{item.SceneObject.Name}'; it is hidden.");
+                item.SceneObject.SetActive(false);
+            }
             landed?.Invoke();
         });
-    }
-
-    private static PoolManager Pool(string user) => PoolManager.Instance
-        ?? throw new InvalidOperationException($"{user} needs a {nameof(PoolManager)} in the scene.");
 }

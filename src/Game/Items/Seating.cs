@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Routines;
 
 namespace Marrowind.Skillora;
@@ -39,11 +40,11 @@ public sealed class Seating : Unlockable
     private float tipChance;
     private int tipLevel;
 
-    /// <summary>Some seats taken, not all, and no trash.</summary>
-    public bool IsSemiFull => TrashPile.Count == 0 && customers.Count > 0 && customers.Count < seats.Count;
+    /// <summary>Some seats taken, not all, and no trash. A table without its trash pile takes nobody.</summary>
+    public bool IsSemiFull => HasNoTrash && customers.Count > 0 && customers.Count < seats.Count;
 
     /// <summary>Nobody seated and no trash.</summary>
-    public bool IsEmpty => TrashPile.Count == 0 && customers.Count == 0;
+    public bool IsEmpty => HasNoTrash && customers.Count == 0;
 
     /// <summary>The diners, in order of arrival.</summary>
     public IReadOnlyList<CustomerController> Diners => customers;
@@ -59,9 +60,7 @@ public sealed class Seating : Unlockable
     /// <summary>The profit level tips were set with.</summary>
     public int TipLevel => tipLevel;
 
-    private ObjectPile TrashPile => trashPile ?? throw new InvalidOperationException($"{nameof(Seating)} '{Name}' has no {nameof(trashPile)} set.");
-
-    private MoneyPile TipMoneyPile => tipMoneyPile ?? throw new InvalidOperationException($"{nameof(Seating)} '{Name}' has no {nameof(tipMoneyPile)} set.");
+    private bool HasNoTrash => Misuse.IsSet(trashPile, this, nameof(trashPile)) && trashPile.Count == 0;
 
     protected override void OnStart()
     {
@@ -77,12 +76,17 @@ public sealed class Seating : Unlockable
         tipLevel = RestaurantManager.Instance.GetUpgradeLevel(Upgrade.Profit);
     }
 
-    /// <summary>Takes the customer as the next diner and returns its seat; the last seat taken starts the meal.</summary>
-    public Transform Occupy(CustomerController customer)
+    /// <summary>
+    /// Takes the customer as the next diner and returns its seat; the last seat taken starts the meal. A full table
+    /// warns and gives null, seating nobody.
+    /// </summary>
+    public Transform? Occupy(CustomerController customer)
     {
-        ArgumentNullException.ThrowIfNull(customer);
-        if (customers.Count >= seats.Count)
-            throw new InvalidOperationException($"{nameof(Seating)} '{Name}' has all {seats.Count} seats taken; {customer.Name} cannot sit.");
+        if (customer is null || customers.Count >= seats.Count)
+        {
+            Misuse.Warn(this, nameof(Occupy), customer is null ? "without a customer" : $"with all {seats.Count} seats taken ({customer.Name} cannot sit)");
+            return null;
+        }
         customers.Add(customer);
         if (customers.Count >= seats.Count)
             StartRoutine(BeginEating());
@@ -92,10 +96,15 @@ public sealed class Seating : Unlockable
     /// <summary>Puts one food item on top of the column on the table.</summary>
     public void AddFoodOnTable(Transform food)
     {
-        ArgumentNullException.ThrowIfNull(food);
-        var top = tableTop ?? throw new InvalidOperationException($"{nameof(Seating)} '{Name}' has no {nameof(tableTop)} set.");
+        if (food is null)
+        {
+            Misuse.Warn(this, nameof(AddFoodOnTable), "without an item");
+            return;
+        }
+        // Without a table top the food still counts for the meal; it stays where the diner let it go.
         foods.Push(food);
-        food.SetPositionAndRotation(top.Position + Vector3.UnitY * (foodStackOffset * (foods.Count - 1)), Quaternion.Identity);
+        if (Misuse.IsSet(tableTop, this, nameof(tableTop)))
+            food.SetPositionAndRotation(tableTop.Position + Vector3.UnitY * (foodStackOffset * (foods.Count - 1)), Quaternion.Identity);
     }
 
     private bool EveryoneReady()
@@ -117,21 +126,25 @@ public sealed class Seating : Unlockable
             yield return Wait.Seconds(Random.Range(0.1f, 0.3f));
         }
 
-        var pool = PoolManager.Instance ?? throw new InvalidOperationException($"{nameof(Seating)} '{Name}' needs a {nameof(PoolManager)} for food and trash.");
+        var pool = PoolManager.For(this);
         float interval = foods.Count > 0 ? eatTime / foods.Count : 0f;
         int trash = 0;
         while (foods.Count > 0)
         {
             yield return Wait.Seconds(interval);
-            pool.ReturnObject(foods.Pop().SceneObject);
+            var eaten = foods.Pop().SceneObject;
+            if (pool is not null)
+                pool.ReturnObject(eaten);
+            else
+                eaten.SetActive(false);
             trash++;
             LeaveTip();
         }
         while (trash > 0)
         {
             // The pool reports a missing pool itself.
-            if (pool.SpawnObject(TrashPoolName) is { } item)
-                TrashPile.AddObject(item);
+            if (pool?.SpawnObject(TrashPoolName) is { } item && trashPile is not null)
+                trashPile.AddObject(item);
             trash--;
             yield return Wait.Seconds(TrashInterval);
         }
@@ -149,8 +162,9 @@ public sealed class Seating : Unlockable
         if (!(Random.Value < tipChance))
             return;
         int notes = Random.Range(2, tipLevel + 5);
-        var pile = TipMoneyPile;
+        if (!Misuse.IsSet(tipMoneyPile, this, nameof(tipMoneyPile)))
+            return;
         for (int i = 0; i < notes; i++)
-            pile.AddMoney();
+            tipMoneyPile.AddMoney();
     }
 }

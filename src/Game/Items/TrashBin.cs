@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skillora.Platform.Diagnostics;
 
 namespace Marrowind.Skillora;
 
@@ -23,7 +24,12 @@ public sealed class TrashBin : Interactable
     /// <summary>Seconds left until the next throw.</summary>
     public float throwCooldown;
 
-    protected override void OnStart() => Manager.TrashBin.Add(this);
+    protected override void OnStart()
+    {
+        var manager = RestaurantManager.Instance;
+        if (Misuse.IsSet(manager, this, nameof(RestaurantManager) + " to register with"))
+            manager.TrashBin.Add(this);
+    }
 
     protected override void OnUpdate()
     {
@@ -43,14 +49,13 @@ public sealed class TrashBin : Interactable
     /// <summary>Throws the top landed item of an employee's stack into the bin; the caller checks that its <see cref="WobblingStack.Count"/> is above 0.</summary>
     public void ThrowToBin(WobblingStack stack)
     {
-        ArgumentNullException.ThrowIfNull(stack);
-        var item = stack.RemoveFromStack()
-            ?? throw new InvalidOperationException($"{nameof(ThrowToBin)} into '{Name}' with an empty stack; check {nameof(WobblingStack.Count)} first.");
+        if (stack?.RemoveFromStack() is not { } item)
+        {
+            Misuse.Warn(this, nameof(ThrowToBin), stack is null ? "without a stack" : "with nothing landed on the stack");
+            return;
+        }
         PooledFlight.Land(item, Transform.Position + new Vector3(0f, EmployeeThrowRise, 0f), PlayerThrowPower, ThrowDuration, null);
     }
 
     private static void PlayBinSound() => AudioManager.Instance?.PlaySFX(AudioID.Bin, false);
-
-    private static RestaurantManager Manager => RestaurantManager.Instance
-        ?? throw new InvalidOperationException($"{nameof(TrashBin)} needs a {nameof(RestaurantManager)} in the scene.");
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 
 namespace Marrowind.Skillora;
 
@@ -11,11 +12,14 @@ public sealed class Waypoints : Behaviour
 {
     public int Count => Transform.ChildCount;
 
-    /// <summary>The placement of child <paramref name="index"/>.</summary>
-    public Transform GetPoint(int index)
+    /// <summary>The placement of child <paramref name="index"/>; null, with a warning, for an index it does not have.</summary>
+    public Transform? GetPoint(int index)
     {
         if (index < 0 || index >= Transform.ChildCount)
-            throw new ArgumentOutOfRangeException(nameof(index), index, $"{nameof(Waypoints)} '{Name}' has {Transform.ChildCount} points.");
+        {
+            Misuse.Warn(this, $"{nameof(GetPoint)}({index})", $"asks for a point it lacks (it has {Transform.ChildCount})");
+            return null;
+        }
         return Transform.GetChild(index);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Input;
 using Skillora.Platform.Mathematics;
 using Skillora.Platform.Tweens;
@@ -11,7 +12,9 @@ namespace Marrowind.Skillora;
 /// Items of one kind jump onto the top and are placed in world space every frame, each pulled toward the one
 /// below so the column lags and sways behind the carrier, bending back while the joystick is pushed.
 /// <see cref="Height"/> counts an item from the moment it is sent, <see cref="Count"/> only once it has landed:
-/// capacity checks and the hands follow <see cref="Height"/>. The stack does not own its items.
+/// capacity checks and the hands follow <see cref="Height"/>. The kind holds from the first item sent until the last
+/// one is taken off, items still flying included, so every item that lands is of the tray's kind.
+/// The stack does not own its items.
 /// </summary>
 public sealed class WobblingStack : Behaviour
 {
@@ -46,22 +49,28 @@ public sealed class WobblingStack : Behaviour
     /// <summary>The landed items, bottom first.</summary>
     public IReadOnlyList<Transform> Items => stack;
 
-    private float stackOffset => StackOffsets.Of(StackType, nameof(WobblingStack));
+    private float stackOffset => StackOffsets.Of(StackType, this);
 
-    /// <summary>Sends an item flying onto the top. An item of another kind than the landed ones is left with the caller.</summary>
-    public void AddToStack(Transform child, StackType stackType)
+    /// <summary>
+    /// Sends an item flying onto the top; false when it is refused and stays with the caller: an item of another
+    /// kind than those landed or still flying here.
+    /// </summary>
+    public bool AddToStack(Transform child, StackType stackType)
     {
-        ArgumentNullException.ThrowIfNull(child);
-        if (stack.Count > 0 && stackType != StackType)
-            return;
-        if (stack.Count == 0)
+        if (child is null)
         {
-            StackType = stackType;
-            tray?.SetActive(true);
+            Misuse.Warn(this, nameof(AddToStack), "without an item");
+            return false;
         }
+        if (height > 0 && stackType != StackType)
+            return false;
+        StackType = stackType;
+        if (stack.Count == 0)
+            tray?.SetActive(true);
         height++;
         var landing = Transform.Position + Vector3.UnitY * (height * stackOffset);
-        child.Jump(landing, JumpPower, 1, JumpDuration).OnComplete(() => stack.Add(child));
+        child.Jump(landing, JumpPower, 1, JumpDuration).OnComplete(() => Land(child));
+        return true;
     }
 
     /// <summary>Takes the top landed item off, upright; null when nothing has landed.</summary>
@@ -74,11 +83,19 @@ public sealed class WobblingStack : Behaviour
         stack.RemoveAt(stack.Count - 1);
         height--;
         if (stack.Count == 0)
-        {
-            StackType = StackType.None;
             tray?.SetActive(false);
-        }
+        // Items still flying keep the kind: they land onto the tray they were sent to.
+        if (height == 0)
+            StackType = StackType.None;
         return top;
+    }
+
+    // An item landing on a tray emptied while it flew shows the tray again.
+    private void Land(Transform item)
+    {
+        if (stack.Count == 0)
+            tray?.SetActive(true);
+        stack.Add(item);
     }
 
     // After the carrier moved and the jumps advanced, so landed items follow this frame's hold point.

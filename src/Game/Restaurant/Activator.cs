@@ -1,4 +1,5 @@
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Physics;
 
 namespace Marrowind.Skillora;
@@ -18,9 +19,9 @@ public sealed class Activator : Interactable
 
     protected override void OnEnable()
     {
-        if (isGMRoom)
+        if (isGMRoom || !Misuse.IsSet(thisCollider, this, nameof(thisCollider)))
             return;
-        Collider.Enabled = false;
+        thisCollider.Enabled = false;
         Invoke(nameof(LaterActivate), DeafSeconds);
     }
 
@@ -36,10 +37,11 @@ public sealed class Activator : Interactable
         SetSecondaryCanvas(true);
     }
 
-    private void LaterActivate() => Collider.Enabled = true;
-
-    private BoxCollider Collider => thisCollider
-        ?? throw new InvalidOperationException($"{nameof(Activator)} on '{Name}' has no {nameof(thisCollider)} set.");
+    private void LaterActivate()
+    {
+        if (thisCollider is not null)
+            thisCollider.Enabled = true;
+    }
 
     private static void SetSecondaryCanvas(bool enabled)
     {

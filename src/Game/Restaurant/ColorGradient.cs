@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skillora.Platform.Diagnostics;
 
 namespace Marrowind.Skillora;
 
@@ -7,11 +8,14 @@ public sealed class ColorGradient
 {
     private readonly (float Time, Vector4 Color)[] keys;
 
+    /// <summary>Keys in any order; with none the gradient is plain white, with a warning.</summary>
     public ColorGradient(params (float Time, Vector4 Color)[] keys)
     {
-        ArgumentNullException.ThrowIfNull(keys);
-        if (keys.Length == 0)
-            throw new ArgumentException($"A {nameof(ColorGradient)} needs at least one colour key.", nameof(keys));
+        if (keys is null || keys.Length == 0)
+        {
+            Log.Warning($"A {nameof(ColorGradient)} needs at least one colour key; this one is plain white.");
+            keys = [(0f, Vector4.One)];
+        }
         this.keys = [.. keys.OrderBy(k => k.Time)];
     }
 

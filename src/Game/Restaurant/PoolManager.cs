@@ -24,6 +24,13 @@ public sealed class PoolManager : Behaviour
 
     public static PoolManager? Instance { get; private set; }
 
+    /// <summary>The scene's pool manager for <paramref name="user"/>; null, with a warning naming the user once, when the scene has none.</summary>
+    public static PoolManager? For(Behaviour user)
+    {
+        var pool = Instance;
+        return Misuse.IsSet(pool, user, nameof(PoolManager) + " in the scene") ? pool : null;
+    }
+
     protected override void OnCreate() => Instance = this;
 
     protected override void OnStart()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.UI;
 
 namespace Marrowind.Skillora;
@@ -23,22 +24,39 @@ public sealed class ProgressDisplay : Behaviour
             }
         }
         progressText = GetBehaviourInChildren<Label>(includeInactive: true);
-        if (progressFill is null || progressText is null)
-            throw new InvalidOperationException($"{nameof(ProgressDisplay)} on '{Name}' needs a filled {nameof(Image)} and a {nameof(Label)} among its descendants.");
+        Misuse.IsSet(progressFill, this, "filled " + nameof(Image) + " among its descendants");
+        Misuse.IsSet(progressText, this, nameof(Label) + " among its descendants");
     }
 
-    protected override void OnEnable() => Manager.OnUnlock += UpdateProgress;
+    protected override void OnEnable()
+    {
+        if (Manager is { } manager)
+            manager.OnUnlock += UpdateProgress;
+    }
 
-    protected override void OnDisable() => Manager.OnUnlock -= UpdateProgress;
+    protected override void OnDisable()
+    {
+        if (Manager is { } manager)
+            manager.OnUnlock -= UpdateProgress;
+    }
 
     /// <summary>Shows a progress in [0, 1] as the fill, its gradient colour and a percentage with at most two decimals.</summary>
     public void UpdateProgress(float progress)
     {
-        progressFill!.Color = progressGradient.Evaluate(progress);
+        if (progressFill is null || progressText is null)
+            return;
+        progressFill.Color = progressGradient.Evaluate(progress);
         progressFill.FillAmount = progress;
-        progressText!.Text = string.Format(CultureInfo.CurrentCulture, "PROGRESS {0:0.##}%", progress * 100f);
+        progressText.Text = string.Format(CultureInfo.CurrentCulture, "PROGRESS {0:0.##}%", progress * 100f);
     }
 
-    private static RestaurantManager Manager => RestaurantManager.Instance
-        ?? throw new InvalidOperationException($"{nameof(ProgressDisplay)} needs a {nameof(RestaurantManager)} in the scene.");
+    private RestaurantManager? Manager
+    {
+        get
+        {
+            var manager = RestaurantManager.Instance;
+            Misuse.IsSet(manager, this, nameof(RestaurantManager) + " in the scene");
+            return manager;
+        }
+    }
 }

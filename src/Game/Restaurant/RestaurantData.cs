@@ -1,3 +1,5 @@
+using Skillora.Platform.Diagnostics;
+
 namespace Marrowind.Skillora;
 
 /// <summary>
@@ -14,16 +16,20 @@ public sealed class RestaurantData
         Money = money;
     }
 
-    /// <summary>The restaurant's scene name, such as "Restaurant01"; also the name of its save file.</summary>
+    /// <summary>The restaurant's scene name, such as "Restaurant01"; also the name of its save file. Never null: setting null warns and keeps the id.</summary>
     public string RestaurantID
     {
         get;
         set
         {
-            ArgumentNullException.ThrowIfNull(value, nameof(RestaurantID));
+            if (value is null)
+            {
+                Log.Warning($"{nameof(RestaurantData)}.{nameof(RestaurantID)} cannot be null; it stays \"{field}\".");
+                return;
+            }
             field = value;
         }
-    }
+    } = "";
 
     public long Money { get; set; }
 

@@ -1,5 +1,3 @@
-using Skillora.Platform.Diagnostics;
-
 namespace Marrowind.Skillora;
 
 public sealed partial class RestaurantManager
@@ -29,7 +27,10 @@ public sealed partial class RestaurantManager
     {
         Instance = this;
         restaurantID = Engine.Scenes.ActiveSceneName;
-        data = SaveSystem.LoadData<RestaurantData>(restaurantID) ?? new RestaurantData(restaurantID, startingMoney);
+        var saved = SaveSystem.LoadData<RestaurantData>(restaurantID);
+        if (saved is not null)
+            RecordRange.Apply(saved, CountUnlockables(), UnlockPriceAt);
+        data = saved ?? new RestaurantData(restaurantID, startingMoney);
         AdjustMoney(0);
         for (int i = 0; i < data.EmployeeAmount; i++)
             SpawnEmployee();
@@ -84,15 +85,10 @@ public sealed partial class RestaurantManager
         Engine.Scenes.Load(Engine.Scenes.ActiveSceneIndex);
     }
 
+    // The record was brought into range at load, so every count it holds names an entry of the list.
     private void RestorePurchases()
     {
-        int count = data.UnlockCount;
-        if (count > unlockables.Count)
-        {
-            Log.Warning($"The saved record of {restaurantID} has {count} purchases but the scene sells only {unlockables.Count}; restoring those that exist.");
-            count = unlockables.Count;
-        }
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < data.UnlockCount && i < unlockables.Count; i++)
             unlockables[i].Unlock(false);
     }
 

@@ -19,12 +19,13 @@ public sealed partial class RestaurantManager
         if (count < unlockables.Count)
         {
             StartGuidance(count);
-            var buyer = unlockableBuyer
-                ?? throw new InvalidOperationException($"{nameof(RestaurantManager)} has unlockables on sale but no {nameof(unlockableBuyer)} set.");
             var entry = unlockables[count];
-            buyer.Transform.Position = entry.GetBuyingPoint();
-            buyer.Initialize(entry, baseUnlockPrice + count * unlockGrowthFactor, data.PaidAmount);
-            buyer.SceneObject.SetActive(true);
+            if (Misuse.IsSet(unlockableBuyer, this, nameof(unlockableBuyer)) && Misuse.IsSet(entry, this, $"{nameof(unlockables)}[{count}]"))
+            {
+                unlockableBuyer.Transform.Position = entry.GetBuyingPoint();
+                unlockableBuyer.Initialize(entry, UnlockPriceAt(count), data.PaidAmount);
+                unlockableBuyer.SceneObject.SetActive(true);
+            }
         }
         else
         {
@@ -39,8 +40,13 @@ public sealed partial class RestaurantManager
     {
         int count = data.UnlockCount;
         if (count >= unlockables.Count)
-            throw new InvalidOperationException($"{nameof(BuyUnlockable)}: all {unlockables.Count} unlockables are already sold.");
+        {
+            Misuse.Warn(this, nameof(BuyUnlockable), $"with all {unlockables.Count} unlockables sold");
+            return;
+        }
         var entry = unlockables[count];
+        if (!Misuse.IsSet(entry, this, $"{nameof(unlockables)}[{count}]"))
+            return;
         entry.Unlock(true);
         PlayUnlockParticle(entry);
         AudioManager.Instance?.PlaySFX(AudioID.Magical, false);
@@ -52,14 +58,22 @@ public sealed partial class RestaurantManager
         Save();
     }
 
-    private bool HasAnyUnlockable()
+    /// <summary>The price of the entry at <paramref name="index"/> of the order of sale: linear from <see cref="baseUnlockPrice"/>.</summary>
+    public int UnlockPriceAt(int index) => baseUnlockPrice + index * unlockGrowthFactor;
+
+    private bool HasAnyUnlockable() => CountUnlockables() > 0;
+
+    // A scene whose list holds no element at all sells nothing.
+    private int CountUnlockables() => HasNoElement() ? 0 : unlockables.Count;
+
+    private bool HasNoElement()
     {
         foreach (var entry in unlockables)
         {
             if (entry is not null)
-                return true;
+                return false;
         }
-        return false;
+        return true;
     }
 
     // The shell's tours and the menu bar start at fixed points of the progression, also when a restaurant loads there.

@@ -83,14 +83,33 @@ public sealed partial class RestaurantManager : Behaviour
     public long GetMoney() => data.Money;
 
     /// <summary>
-    /// Adds a change of money and redraws the label. While the income boost runs, gains count twice;
-    /// payments are taken once, so nothing bought during the boost costs double.
+    /// Adds a change of money and redraws the label. While the income boost runs, earnings (a positive change)
+    /// count twice; payments are taken once, so nothing bought during the boost costs double.
     /// </summary>
     public void AdjustMoney(int change)
     {
         long delta = change;
         if (change > 0 && GamePlayHandler.instance is { PlayerIncomeIncreaseActivated: true })
             delta += change;
+        ChangeMoney(delta);
+    }
+
+    /// <summary>
+    /// Gives back money the player paid in earlier (the pay-in zone handing back what it held). A refund is no
+    /// earning: the income boost never doubles it, so paying in and taking back always sum to nothing.
+    /// </summary>
+    public void RefundMoney(int amount)
+    {
+        if (amount < 0)
+        {
+            Misuse.Warn(this, nameof(RefundMoney), $"of a negative amount ({amount}), which is a payment");
+            return;
+        }
+        ChangeMoney(amount);
+    }
+
+    private void ChangeMoney(long delta)
+    {
         data.Money += delta;
         if (moneyDisplay is not null)
             moneyDisplay.Text = GetFormattedMoney(data.Money);

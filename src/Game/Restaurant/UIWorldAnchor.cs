@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Rendering;
 using Skillora.Platform.UI;
 
@@ -8,12 +9,12 @@ namespace Marrowind.Skillora;
 /// <summary>Puts a UI element where a world point appears: on an overlay canvas at the projected screen point, on a world-space canvas by moving the canvas there.</summary>
 public static class UIWorldAnchor
 {
-    /// <summary>Projects with <paramref name="camera"/>, else the main camera. False when an overlay element has no camera to project with, or the point is behind it; the element then stays where it was.</summary>
+    /// <summary>Projects with <paramref name="camera"/>, else the main camera. False when the element is under no canvas, an overlay element has no camera to project with, or the point is behind it; the element then stays where it was.</summary>
     public static bool MoveTo(Behaviour element, Vector3 worldPoint, Camera? camera = null)
     {
-        ArgumentNullException.ThrowIfNull(element);
-        var canvas = element.GetBehaviourInParent<Canvas>()
-            ?? throw new InvalidOperationException($"UI element '{element.Name}' is not under a {nameof(Canvas)}.");
+        var canvas = element.GetBehaviourInParent<Canvas>();
+        if (!Misuse.IsSet(canvas, element, nameof(Canvas) + " above it"))
+            return false;
         if (canvas.Mode == CanvasMode.WorldSpace)
         {
             canvas.FollowTarget = null;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Routines;
 using Skillora.Platform.UI;
 
@@ -43,7 +44,11 @@ public sealed class UnlockableBuyer : Interactable
     /// <summary>Puts an element on sale at a price with an amount already paid, and redraws.</summary>
     public void Initialize(Unlockable unlockable, int unlockPrice, int paidAmount)
     {
-        ArgumentNullException.ThrowIfNull(unlockable);
+        if (unlockable is null)
+        {
+            Misuse.Warn(this, nameof(Initialize), "without an element to sell");
+            return;
+        }
         this.unlockable = unlockable;
         this.unlockPrice = unlockPrice;
         this.paidAmount = paidAmount;
@@ -68,7 +73,11 @@ public sealed class UnlockableBuyer : Interactable
             int target = (int)MathF.Round(ScheduleFraction(scheduleTime) * unlockPrice, MidpointRounding.ToEven);
             int step = (int)Math.Min(target - paidAmount, manager.GetMoney());
             UpdatePayment(step);
-            manager.AdjustMoney(-step);
+            // A negative step hands back part of what the zone held: a refund, not an earning.
+            if (step >= 0)
+                manager.AdjustMoney(-step);
+            else
+                manager.RefundMoney(-step);
             FlyNote(payer.Transform.Position);
             if (paidAmount >= unlockPrice)
                 manager.BuyUnlockable();
@@ -88,7 +97,7 @@ public sealed class UnlockableBuyer : Interactable
 
     private void FlyNote(Vector3 playerPosition)
     {
-        PooledFlight.Fly(PooledFlight.MoneyPool, playerPosition + new Vector3(0f, NoteRise, 0f), Transform.Position, NoteJumpPower, NoteJumpDuration, nameof(UnlockableBuyer));
+        PooledFlight.Fly(PooledFlight.MoneyPool, playerPosition + new Vector3(0f, NoteRise, 0f), Transform.Position, NoteJumpPower, NoteJumpDuration, this);
         AudioManager.Instance?.PlaySFX(AudioID.Money, false);
     }
 }

@@ -14,18 +14,29 @@ public sealed class UpgradeableMesh : Behaviour
 
     private MeshRenderer? meshFilter;
 
-    public MeshRenderer MeshFilter => meshFilter ??= GetBehaviour<MeshRenderer>()
-        ?? throw new InvalidOperationException($"{nameof(UpgradeableMesh)} on '{Name}' needs a {nameof(MeshRenderer)} on the same object.");
+    /// <summary>The renderer of its own object; null, with a warning, when there is none.</summary>
+    public MeshRenderer? MeshFilter
+    {
+        get
+        {
+            meshFilter ??= GetBehaviour<MeshRenderer>();
+            Misuse.IsSet(meshFilter, this, nameof(MeshRenderer) + " on the same object");
+            return meshFilter;
+        }
+    }
 
     /// <summary>Shows the look of <paramref name="unlockLevel"/> (2 and up); a level without a look keeps the mesh and warns.</summary>
     public void ApplyUpgrade(int unlockLevel)
     {
         if (unlockLevel < 2)
-            throw new ArgumentOutOfRangeException(nameof(unlockLevel), unlockLevel, $"{nameof(UpgradeableMesh)} '{Name}' has looks for levels 2 and up only.");
-        if (unlockLevel < upgradeMeshes.Length + 2)
-            MeshFilter.Mesh = upgradeMeshes[unlockLevel - 2];
-        else
+        {
+            Misuse.Warn(this, $"{nameof(ApplyUpgrade)}({unlockLevel})", "asks for a level below 2, which has no look of its own");
+            return;
+        }
+        if (unlockLevel >= upgradeMeshes.Length + 2)
             Log.Warning(LevelBeyondMeshesWarning);
+        else if (MeshFilter is { } renderer)
+            renderer.Mesh = upgradeMeshes[unlockLevel - 2];
     }
 
     // The element hides itself at creation, so this may run only when the element is first shown.

@@ -174,7 +174,10 @@ public sealed class SoundManager : SingletonSounds<SoundManager>
     private static float Remember(ref float stored, float value, string name)
     {
         if (float.IsNaN(value))
-            throw new ArgumentOutOfRangeException(name, value, $"{name} must be a number.");
+        {
+            Log.Warning($"{nameof(SoundManager)}.{name} must be a number, not NaN; it stays {stored}.");
+            return Math.Clamp(stored, 0f, 1f);
+        }
         stored = MathF.Max(value, 0f);
         return Math.Clamp(stored, 0f, 1f);
     }

@@ -1,3 +1,5 @@
+using Skillora.Platform.Storage;
+
 namespace Skillora.Platform.Core;
 
 /// <summary>
@@ -26,7 +28,10 @@ public sealed partial class Engine
         behaviourDestroyQueue.Add(behaviour);
     }
 
-    /// <summary>Destroys every object at once, survivors of scene changes included; the host is closing.</summary>
+    /// <summary>
+    /// Destroys every object at once, survivors of scene changes included, and waits for the files still being
+    /// written in the background (the saves of the quit): the host is closing.
+    /// </summary>
     public void Shutdown()
     {
         foreach (var root in roots.ToArray())
@@ -35,6 +40,7 @@ public sealed partial class Engine
                 DestroyNow(root);
         }
         CompactBehaviours();
+        BackgroundWriter.Flush();
     }
 
     internal void UnloadSceneObjects()

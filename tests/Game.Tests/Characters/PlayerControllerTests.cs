@@ -2,6 +2,7 @@ using System.Numerics;
 using Marrowind.Skillora;
 using Skillora.Game.Tests.Items;
 using Skillora.Platform.Animation;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Mathematics;
 
 namespace Skillora.Game.Tests.Characters;
@@ -152,10 +153,15 @@ public sealed class PlayerControllerTests
     {
         using var scene = new CarryScene();
         scene.Open();
-        var capacity = Assert.Throws<InvalidOperationException>(scene.Player.OnDeActivatePlayerCapacity);
-        Assert.Contains(nameof(PlayerController.OnDeActivatePlayerCapacity), capacity.Message);
-        Assert.Throws<InvalidOperationException>(scene.Player.OnDeActivatePlayerMovement);
+        scene.Player.OnDeActivatePlayerCapacity();
+        scene.Player.OnDeActivatePlayerMovement();
         Assert.Equal((4f, 5), (scene.Player.MoveSpeed, scene.Player.Capacity));
+        Assert.False(scene.Cart.ActiveSelf);
+        foreach (var operation in new[] { nameof(PlayerController.OnDeActivatePlayerCapacity), nameof(PlayerController.OnDeActivatePlayerMovement) })
+            Assert.Single(scene.Game.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains(operation + " without a running", StringComparison.Ordinal));
+        // A later boost still counts from nothing.
+        scene.Player.OnActivatePlayerCapacity();
+        Assert.Equal(5 + PlayerController.CapacityBoost, scene.Player.Capacity);
     }
 
     [Fact]

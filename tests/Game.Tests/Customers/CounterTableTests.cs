@@ -1,4 +1,5 @@
 using Marrowind.Skillora;
+using Skillora.Platform.Diagnostics;
 
 namespace Skillora.Game.Tests.Customers;
 
@@ -94,6 +95,35 @@ public sealed class CounterTableTests
         table.Unlock(false);
         Assert.True(scene.Game.StepUntil(() => table.Diners.Contains(first), 2f));
         Assert.DoesNotContain(first, scene.Counter.Customers);
+    }
+
+    [Fact]
+    public void ACounterMissingAPartOfItsSetUpIsSwitchedOffNamingThePartOnce()
+    {
+        using var scene = new CustomerScene().Open();
+        scene.Counter.moneyPile = null;
+        scene.UnlockCounter();
+        scene.Game.StepSeconds(30f);
+
+        Assert.False(scene.Counter.Enabled);
+        Assert.Empty(scene.LiveCustomers());
+        Assert.Single(scene.Game.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("has no moneyPile set", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ACustomerOwedNothingKeepsNoItemAndALineHasNoPlaceBeyondItsEnd()
+    {
+        using var scene = new CustomerScene().Open();
+        var customer = SeatingTests.NewCustomer(scene);
+        var item = scene.Engine.CreateObject("burger").Transform;
+
+        Assert.False(customer.FillOrder(item, StackType.Burger));
+        Assert.Null(scene.Counter.queuePoints!.GetPoint(CounterTable.maxCustomers));
+        scene.Game.Step();
+
+        Assert.Equal((0, 0), (customer.Tray.Height, customer.OrderCount));
+        Assert.Contains(scene.Game.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("FillOrder on a customer owed nothing", StringComparison.Ordinal));
+        Assert.Contains(scene.Game.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("GetPoint(8) asks for a point it lacks (it has 8)", StringComparison.Ordinal));
     }
 
     [Fact]

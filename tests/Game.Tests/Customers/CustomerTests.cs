@@ -12,7 +12,7 @@ public sealed class CustomerTests
     {
         using var scene = new CustomerScene().Open();
         var customers = Enumerable.Range(0, 40).Select(_ => SeatingTests.NewCustomer(scene)).ToList();
-        var place = scene.Counter.queuePoints!.GetPoint(0);
+        var place = scene.Counter.queuePoints!.GetPoint(0)!;
         foreach (var c in customers)
             c.UpdateQueue(place, true, StackType.Fries);
         scene.Game.Step();
@@ -68,7 +68,7 @@ public sealed class CustomerTests
         scene.Game.StepSeconds(0.5f);
         Assert.False(door.alreadyopen);
 
-        customer.UpdateQueue(scene.Counter.queuePoints!.GetPoint(0), false, StackType.Burger);
+        customer.UpdateQueue(scene.Counter.queuePoints!.GetPoint(0)!, false, StackType.Burger);
         Assert.True(scene.Game.StepUntil(() => door.alreadyopen, 3f));
         double openedAt = scene.Engine.Time.Time;
         Assert.True(Vector3.Distance(customer.Transform.Position, door.Transform.Position) < 1.5f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marrowind.Skillora;
+using Skillora.Platform.Diagnostics;
 
 namespace Skillora.Game.Tests.Customers;
 
@@ -31,7 +32,10 @@ public sealed class SeatingTests
         Assert.False(table.IsEmpty);
         table.Occupy(diners[3]);
         Assert.False(table.IsSemiFull);
-        Assert.Throws<InvalidOperationException>(() => table.Occupy(NewCustomer(scene)));
+        var late = NewCustomer(scene);
+        Assert.Null(table.Occupy(late));
+        Assert.Equal(diners, table.Diners);
+        Assert.Contains(scene.Game.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains($"all 4 seats taken ({late.Name} cannot sit)", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -43,7 +47,7 @@ public sealed class SeatingTests
         foreach (var diner in diners)
         {
             ServeWholeOrder(scene, diner);
-            diner.AssignSeat(table.Occupy(diner));
+            diner.AssignSeat(table.Occupy(diner)!);
         }
         int portions = diners.Sum(d => d.Tray.Count);
         Assert.True(scene.Game.StepUntil(() => diners.All(d => d.ReadyToEat), 20f));
@@ -101,7 +105,7 @@ public sealed class SeatingTests
             foreach (var diner in diners)
             {
                 ServeWholeOrder(scene, diner);
-                diner.AssignSeat(table.Occupy(diner));
+                diner.AssignSeat(table.Occupy(diner)!);
             }
             int notes = table.tipMoneyPile!.Count, food = -1;
             scene.Game.StepUntil(() =>

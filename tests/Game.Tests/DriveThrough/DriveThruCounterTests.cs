@@ -1,12 +1,13 @@
 using System.Numerics;
 using Marrowind.Skillora;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Mathematics;
 
 namespace Skillora.Game.Tests.DriveThrough;
 
 public sealed class DriveThruCounterTests
 {
-    private static Vector3 Place(DriveThroughScene scene, int index) => scene.Window.queuePoints!.GetPoint(index).Position;
+    private static Vector3 Place(DriveThroughScene scene, int index) => scene.Window.queuePoints!.GetPoint(index)!.Position;
 
     [Fact]
     public void TheFirstCarComesOneSpawnIntervalAfterTheUnlockAndDrivesInToTheWindow()
@@ -186,13 +187,37 @@ public sealed class DriveThruCounterTests
     }
 
     [Fact]
-    public void AWindowWithATooShortLaneRefusesToStart()
+    public void ACarFirstInLineOrOwedNothingRefusesMisuseWithAWarning()
+    {
+        using var scene = new DriveThroughScene().Open();
+        scene.Window.Unlock(false);
+        Assert.True(scene.Game.StepUntil(() => scene.Window.Cars.Count == 1 && scene.Window.Cars.Single().HasOrder, 30f));
+        var car = scene.Window.Cars.Single();
+        var position = car.Transform.Position;
+
+        car.UpdateQueue();
+        var package = scene.Engine.CreateObject("package", new Vector3(3f, 0f, 3f)).Transform;
+        while (car.OrderCount > 0)
+            Assert.True(car.FillOrder(scene.Engine.CreateObject("owed").Transform));
+        Assert.False(car.FillOrder(package));
+        scene.Game.Step();
+
+        Assert.Equal((0, position), (car.QueueNumber, car.Transform.Position));
+        Assert.Equal(new Vector3(3f, 0f, 3f), package.Position);
+        Assert.Contains(scene.Game.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("UpdateQueue on a car already first in line", StringComparison.Ordinal));
+        Assert.Contains(scene.Game.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("FillOrder on a car owed nothing", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AWindowWithATooShortLaneIsSwitchedOffWithAWarningAndMakesNoCar()
     {
         using var scene = new DriveThroughScene();
         scene.Restaurant.Extra += (_, _) => scene.Window.queuePoints!.Transform.GetChild(9).SetParent(null, false);
         scene.Open();
         scene.Window.Unlock(false);
-        var error = Assert.Throws<InvalidOperationException>(() => scene.Game.Step());
-        Assert.Contains(nameof(DriveThruCounter.queuePoints), error.Message);
+        scene.Game.StepSeconds(30f);
+        Assert.False(scene.Window.Enabled);
+        Assert.Empty(scene.Window.Cars);
+        Assert.Contains(scene.Game.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains($"needs 10 {nameof(DriveThruCounter.queuePoints)}, not 9", StringComparison.Ordinal));
     }
 }

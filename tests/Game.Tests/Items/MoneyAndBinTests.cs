@@ -2,6 +2,7 @@ using System.Numerics;
 using Marrowind.Skillora;
 using Skillora.Game.Tests.Restaurant;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Physics;
 
 namespace Skillora.Game.Tests.Items;
@@ -141,6 +142,37 @@ public sealed class MoneyAndBinTests
     }
 
     [Fact]
+    public void APileUnderABinThatEmptiesTheTrayWhileItemsFlyLosesNoItemAndEveryItemKeepsTheTraysKind()
+    {
+        TrashBin bin = null!;
+        ObjectPile pile = null!;
+        using var scene = new UnlockScene(entries: 1, build: (engine, _) =>
+        {
+            // A bin with no interval throws an item every frame, faster than the pile's items land.
+            bin = Zone<TrashBin>(engine, "Bin", new Vector3(-8f, 0f, 0f));
+            pile = Zone<ObjectPile>(engine, "Pile", new Vector3(-8f, 0f, 0f));
+            pile.stackType = StackType.Burger;
+        });
+        scene.Open();
+        for (int i = 0; i < 8; i++)
+            pile.AddObject(scene.Pool.SpawnObject("Burger")!);
+        var stack = scene.Carry.Stack;
+
+        scene.Carry.Teleport(bin.Transform.Position);
+        bool kindsHeld = true;
+        scene.Game.StepUntil(() =>
+        {
+            kindsHeld &= stack.Count == 0 || stack.StackType == StackType.Burger;
+            return pile.Count == 0 && stack.Height == 0;
+        }, 5f);
+        scene.Game.StepSeconds(TrashBin.ThrowDuration + 0.1f);
+
+        Assert.True(kindsHeld);
+        Assert.Equal((0, 0), (pile.Count, stack.Height));
+        Assert.Equal(UnlockScene.BurgerPoolSize, scene.Pool.AvailableCount("Burger"));
+    }
+
+    [Fact]
     public void EmployeesThrowTheirTopItemIntoTheBinSilently()
     {
         TrashBin bin = null!;
@@ -161,6 +193,7 @@ public sealed class MoneyAndBinTests
         scene.Game.StepSeconds(0.6f);
         Assert.Equal(UnlockScene.BurgerPoolSize, scene.Pool.AvailableCount("Burger"));
         Assert.Equal(voices, scene.Engine.Audio.ActiveVoiceCount);
-        Assert.Throws<InvalidOperationException>(() => bin.ThrowToBin(employeeStack));
+        bin.ThrowToBin(employeeStack);
+        Assert.Contains(scene.Game.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("ThrowToBin with nothing landed", StringComparison.Ordinal));
     }
 }

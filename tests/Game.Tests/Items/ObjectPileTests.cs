@@ -108,16 +108,19 @@ public sealed class ObjectPileTests
     }
 
     [Fact]
-    public void EmployeesTakeFromThePileWithoutChecksAndAnEmptyPileRefusesLoudly()
+    public void EmployeesTakeFromThePileWithoutCapacityChecksButAnotherKindOrAnEmptyPileSendsNothing()
     {
         using var scene = new CarryScene(p => p.baseCapacity = 1);
         scene.Open();
         var pile = scene.Pile(StackType.Coffee, PilePosition, 2);
-        pile.RemoveAndStackObject(scene.Stack);
-        pile.RemoveAndStackObject(scene.Stack);
+        Assert.True(pile.RemoveAndStackObject(scene.Stack));
+        Assert.True(pile.RemoveAndStackObject(scene.Stack));
         Assert.Equal((2, StackType.Coffee, 0), (scene.Stack.Height, scene.Stack.StackType, pile.Count));
 
-        var error = Assert.Throws<InvalidOperationException>(() => pile.RemoveAndStackObject(scene.Stack));
-        Assert.Contains(nameof(ObjectPile.Count), error.Message);
+        Assert.False(pile.RemoveAndStackObject(scene.Stack));
+        Assert.Contains(scene.Game.LogLines, l => l.Message.Contains($"{nameof(ObjectPile.RemoveAndStackObject)} on the Coffee pile", StringComparison.Ordinal));
+        var fries = scene.Pile(StackType.Fries, PilePosition + new Vector3(5f, 0f, 0f), 1);
+        Assert.False(fries.RemoveAndStackObject(scene.Stack));
+        Assert.Equal((1, 2), (fries.Count, scene.Stack.Height));
     }
 }

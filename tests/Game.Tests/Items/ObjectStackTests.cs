@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marrowind.Skillora;
+using Skillora.Platform.Diagnostics;
 
 namespace Skillora.Game.Tests.Items;
 
@@ -74,7 +75,7 @@ public sealed class ObjectStackTests : IDisposable
         Assert.Equal(taken, station.Count);
         Assert.Equal(5 - taken, scene.Stack.Height);
 
-        var top = station.RemoveFromStack();
+        var top = station.RemoveFromStack()!;
         var expected = StationPosition + Vector3.UnitY * scene.Offset(StackType.Burger) * (taken - 1);
         Assert.True(Vector3.Distance(expected, top.Position) < 1e-4f, $"top item at {top.Position}, column top at {expected}");
     }
@@ -87,11 +88,12 @@ public sealed class ObjectStackTests : IDisposable
         station.AddToStack(item);
         scene.Game.StepSeconds(0.1f);
 
-        var removed = station.RemoveFromStack();
+        var removed = station.RemoveFromStack()!;
         var stopped = removed.Position;
         scene.Game.StepSeconds(0.5f);
         Assert.Equal(stopped, item.Position);
         Assert.Equal(0, station.Count);
-        Assert.Throws<InvalidOperationException>(() => station.RemoveFromStack());
+        Assert.Null(station.RemoveFromStack());
+        Assert.Contains(scene.Game.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("RemoveFromStack on the empty Coffee stack", StringComparison.Ordinal));
     }
 }

@@ -71,11 +71,30 @@ public sealed class WobblingStackTests : IDisposable
     }
 
     [Fact]
-    public void WhileEveryItemIsStillFlyingTheNextItemSetsTheKind()
+    public void WhileItemsAreStillFlyingAnItemOfAnotherKindIsRefused()
     {
-        Stack.AddToStack(scene.Item().Transform, StackType.Burger);
-        Stack.AddToStack(scene.Item().Transform, StackType.Fries);
-        Assert.Equal((2, StackType.Fries), (Stack.Height, Stack.StackType));
+        Assert.True(Stack.AddToStack(scene.Item().Transform, StackType.Burger));
+        var fries = scene.Item(new Vector3(7f, 0f, 3f));
+        Assert.False(Stack.AddToStack(fries.Transform, StackType.Fries));
+        scene.Game.StepSeconds(0.5f);
+        Assert.Equal((1, 1, StackType.Burger), (Stack.Height, Stack.Count, Stack.StackType));
+        Assert.Equal(new Vector3(7f, 0f, 3f), fries.Position);
+    }
+
+    [Fact]
+    public void AnItemLandingAfterTheTrayWasEmptiedKeepsTheTraysKindAndShowsTheTray()
+    {
+        scene.Carry(StackType.Coffee, 2);
+        Stack.AddToStack(scene.Item().Transform, StackType.Coffee);
+        Stack.RemoveFromStack();
+        Stack.RemoveFromStack();
+        Assert.Equal((1, 0, StackType.Coffee, false), (Stack.Height, Stack.Count, Stack.StackType, scene.Tray.ActiveSelf));
+        Assert.False(Stack.AddToStack(scene.Item().Transform, StackType.Fries));
+
+        scene.Game.StepSeconds(WobblingStack.JumpDuration + 0.05f);
+        Assert.Equal((1, 1, StackType.Coffee, true), (Stack.Height, Stack.Count, Stack.StackType, scene.Tray.ActiveSelf));
+        Stack.RemoveFromStack();
+        Assert.Equal((0, StackType.None, false), (Stack.Height, Stack.StackType, scene.Tray.ActiveSelf));
     }
 
     [Fact]

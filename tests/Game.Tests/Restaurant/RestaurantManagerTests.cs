@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marrowind.Skillora;
+using Marrowind.Skillora.Tests.Restaurant;
 using Skillora.Platform.Core;
 using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Tweens;
@@ -105,6 +106,53 @@ public sealed class RestaurantManagerTests : IDisposable
     }
 
     [Fact]
+    public void SavesLandInTheOrderMadeAndClosingTheGameWaitsForTheLastOne()
+    {
+        fixture.Open();
+        for (int i = 0; i < 40; i++)
+        {
+            Manager.AdjustMoney(1);
+            Manager.Save();
+        }
+        Manager.AdjustMoney(1);
+        fixture.Engine.RaiseApplicationQuit();
+        fixture.Engine.Shutdown();
+
+        // As it lies on disk once the engine is gone, not through a load (which would wait itself).
+        var onDisk = File.ReadAllBytes(Path.Combine(fixture.Game.DataFolder, "Restaurant01.dat"));
+        byte[] values = [.. SaveFileFixtures.FreshValues[..18], .. BitConverter.GetBytes(1041L), .. SaveFileFixtures.FreshValues[26..]];
+        Assert.Equal(SaveFileFixtures.RecordFile(SaveFileFixtures.Library(SaveFileFixtures.GameLibrary), SaveFileFixtures.ClassRecord(), values), onDisk);
+        Assert.Empty(Directory.GetFiles(fixture.Game.DataFolder, "*.tmp"));
+    }
+
+    [Theory]
+    [InlineData("a link to /dev/zero")]
+    [InlineData("a pipe")]
+    public void ASaveFileThatIsNoRegularFileIsSetAsideAndTheRestaurantStartsAfresh(string what)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var path = Path.Combine(fixture.Game.DataFolder, "Restaurant01.dat");
+        Directory.CreateDirectory(fixture.Game.DataFolder);
+        if (what == "a pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+            mkfifo.WaitForExit();
+        }
+        else
+            File.CreateSymbolicLink(path, "/dev/zero");
+
+        fixture.Open();
+        fixture.Game.Step(10);
+
+        Assert.Equal(1000, Manager.GetMoney());
+        Assert.Single(Directory.GetFileSystemEntries(fixture.Game.DataFolder, "Restaurant01.dat.damaged-*"));
+        Assert.Contains(fixture.Game.LogLines, l => l.Level == LogLevel.Error && l.Message.Contains(path, StringComparison.Ordinal));
+        Manager.Save();
+        Assert.Equal(1000, SaveSystem.LoadData<RestaurantData>("Restaurant01")!.Money);
+    }
+
+    [Fact]
     public void DebugMoneyButtonAddsTenThousandAndSaves()
     {
         fixture.Open();
@@ -156,7 +204,7 @@ public sealed class RestaurantManagerTests : IDisposable
     }
 
     [Fact]
-    public void SavedCountBeyondTheListRestoresWhatExistsAndWarns()
+    public void SavedCountBeyondTheListIsBroughtToTheListRestoresWhatExistsAndWarns()
     {
         var elements = new List<Unlockable>();
         fixture.Extra = (engine, manager) =>
@@ -173,7 +221,8 @@ public sealed class RestaurantManagerTests : IDisposable
         fixture.Open();
         Assert.Equal([2, 1], elements.Select(e => e.UnlockLevel));
         Assert.True(elements.All(e => e.SceneObject.ActiveSelf));
-        Assert.Contains(fixture.Game.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("restoring those that exist", StringComparison.Ordinal));
+        Assert.Equal(3, Manager.unlockCount);
+        Assert.Contains(fixture.Game.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("UnlockCount = 5;", StringComparison.Ordinal));
     }
 
     [Fact]

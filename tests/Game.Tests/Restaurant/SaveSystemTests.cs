@@ -27,7 +27,8 @@ public sealed class SaveSystemTests : IDisposable
     {
         var record = which == "fresh" ? new RestaurantData("Restaurant01", 1000) : FullRecord();
 
-        Assert.True(SaveSystem.SaveData(record, record.RestaurantID));
+        SaveSystem.SaveData(record, record.RestaurantID);
+        Assert.True(SaveSystem.Flush());
 
         Assert.Equal(expected, File.ReadAllBytes(Path.Combine(folder, record.RestaurantID + ".dat")));
     }
@@ -56,7 +57,8 @@ public sealed class SaveSystemTests : IDisposable
     [Fact]
     public void LastSceneIndexIsWrittenAsTheHandWrittenFileAndLoads()
     {
-        Assert.True(SaveSystem.SaveData(2, "LastSceneIndex"));
+        SaveSystem.SaveData(2, "LastSceneIndex");
+        Assert.True(SaveSystem.Flush());
         Assert.Equal(SceneIndex2, File.ReadAllBytes(Path.Combine(folder, "LastSceneIndex.dat")));
 
         File.WriteAllBytes(Path.Combine(folder, "Other.dat"), SceneIndex2);
@@ -149,6 +151,72 @@ public sealed class SaveSystemTests : IDisposable
         Assert.Contains(path, line.Message, StringComparison.Ordinal);
     }
 
+    public static TheoryData<string> SpecialFiles => ["a link to /dev/zero", "a pipe", "a sparse gigabyte", "a link to nothing"];
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles))]
+    public void WhatIsNoRegularFileOfARecordsSizeIsSetAsideUnreadAndLoadsEmpty(string what)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var path = Path.Combine(folder, "Restaurant01.dat");
+        switch (what)
+        {
+            case "a link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "a link to nothing": File.CreateSymbolicLink(path, Path.Combine(folder, "gone")); break;
+            case "a pipe": MakePipe(path); break;
+            default:
+                using (var huge = File.Create(path))
+                    huge.SetLength(1L << 30);
+                break;
+        }
+        using var capture = Log.Capture();
+
+        Assert.Null(SaveSystem.LoadData<RestaurantData>("Restaurant01"));
+
+        Assert.False(File.Exists(path) || Directory.Exists(path), what);
+        Assert.Single(Directory.GetFileSystemEntries(folder, "Restaurant01.dat.damaged-*"));
+        var line = Assert.Single(capture.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains(path, line.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ARecordReachedThroughALinkLoads()
+    {
+        var real = Path.Combine(folder, "real-record");
+        File.WriteAllBytes(real, FreshRestaurant01);
+        File.CreateSymbolicLink(Path.Combine(folder, "Restaurant01.dat"), real);
+        Assert.Equal(1000, SaveSystem.LoadData<RestaurantData>("Restaurant01")!.Money);
+    }
+
+    [Fact]
+    public void OnlyOurOwnTemporariesOlderThanThisRunAreSweptWhenTheFolderIsFirstUsed()
+    {
+        string Put(string name, DateTime written)
+        {
+            var path = Path.Combine(folder, name);
+            File.WriteAllText(path, "x");
+            File.SetLastWriteTimeUtc(path, written);
+            return name;
+        }
+        var yesterday = DateTime.UtcNow.AddDays(-1);
+        string[] stale = [Put(".Restaurant01.dat.0123456789abcdef0123456789abcdef.tmp", yesterday), Put(".LastSceneIndex.dat.ffffffffffffffffffffffffffffffff.tmp", yesterday)];
+        string[] kept =
+        [
+            Put(".Restaurant01.dat.00000000000000000000000000000001.tmp", DateTime.UtcNow.AddMinutes(1)), // a write of this run
+            Put(".notes.tmp", yesterday),
+            Put("Restaurant01.dat.0123456789abcdef0123456789abcdef.tmp", yesterday),
+            Put(".Restaurant01.dat.0123456789ABCDEF0123456789ABCDEF.tmp", yesterday),
+            Put(".Restaurant01.dat.0123456789abcdef0123456789abcdeg.tmp", yesterday),
+        ];
+
+        SaveSystem.LoadData<RestaurantData>("Restaurant01");
+
+        Assert.Equal(kept.Order(StringComparer.Ordinal), Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.All(stale, name => Assert.False(File.Exists(Path.Combine(folder, name))));
+    }
+
     [Fact]
     public void NoCutOrFlippedByteOfARecordFileEscapesAsAnException()
     {
@@ -185,7 +253,8 @@ public sealed class SaveSystemTests : IDisposable
         File.WriteAllBytes(path, FreshRestaurant01);
         using var capture = Log.Capture();
 
-        Assert.False(SaveSystem.SaveData(FullRecord(), name));
+        SaveSystem.SaveData(FullRecord(), name);
+        Assert.False(SaveSystem.Flush());
 
         Assert.Equal(FreshRestaurant01, File.ReadAllBytes(path));
         Assert.Equal([path], Directory.GetFiles(folder));
@@ -200,7 +269,8 @@ public sealed class SaveSystemTests : IDisposable
         SaveSystem.DataFolder = notAFolder;
         using var capture = Log.Capture();
 
-        Assert.False(SaveSystem.SaveData(3, "LastSceneIndex"));
+        SaveSystem.SaveData(3, "LastSceneIndex");
+        Assert.False(SaveSystem.Flush());
 
         Assert.Equal(LogLevel.Error, Assert.Single(capture.Lines).Level);
         Assert.Equal("x", File.ReadAllText(notAFolder));
@@ -238,6 +308,7 @@ public sealed class SaveSystemTests : IDisposable
             Assert.False(Directory.Exists(custom));
 
             SaveSystem.SaveData(4, "LastSceneIndex");
+            SaveSystem.Flush();
 
             Assert.Equal(SceneIndexBytes(4), File.ReadAllBytes(Path.Combine(custom, "LastSceneIndex.dat")));
         }
@@ -249,15 +320,36 @@ public sealed class SaveSystemTests : IDisposable
     }
 
     [Fact]
-    public void MisuseFailsLoudly()
+    public void MisuseIsRefusedWithAWarningNamingItAndTouchesNoFile()
     {
-        Assert.Contains("String", Assert.Throws<NotSupportedException>(() => SaveSystem.SaveData("text", "Name")).Message, StringComparison.Ordinal);
-        Assert.Throws<NotSupportedException>(() => SaveSystem.LoadData<long>("Name"));
-        Assert.Equal("data", Assert.Throws<ArgumentNullException>(() => SaveSystem.SaveData<RestaurantData>(null!, "Name")).ParamName);
-        Assert.Equal("RestaurantID", Assert.Throws<ArgumentNullException>(() => new RestaurantData(null!, 0)).ParamName);
+        using var capture = Log.Capture();
+        SaveSystem.SaveData("text", "Name");
+        Assert.Equal(0L, SaveSystem.LoadData<long>("Name"));
+        SaveSystem.SaveData<RestaurantData>(null!, "Name");
         foreach (var badName in new[] { "", " ", "../Restaurant01", "sub/Restaurant01", "a\\b" })
-            Assert.Equal("fileName", Assert.ThrowsAny<ArgumentException>(() => SaveSystem.LoadData<int>(badName)).ParamName);
+        {
+            Assert.Equal(0, SaveSystem.LoadData<int>(badName));
+            SaveSystem.SaveData(1, badName);
+            SaveSystem.DeleteData(badName);
+        }
+        SaveSystem.DataFolder = " ";
+        Assert.True(SaveSystem.Flush());
+
+        Assert.Equal(folder, SaveSystem.DataFolder);
         Assert.Empty(Directory.GetFiles(folder));
+        Assert.All(capture.Lines, l => Assert.Equal(LogLevel.Warning, l.Level));
+        Assert.Contains(capture.Lines, l => l.Message.Contains("not System.String", StringComparison.Ordinal));
+        Assert.Contains(capture.Lines, l => l.Message.Contains("not System.Int64", StringComparison.Ordinal));
+        Assert.Contains(capture.Lines, l => l.Message.Contains("SaveData of nothing", StringComparison.Ordinal));
+        Assert.Equal(15, capture.Lines.Count(l => l.Message.Contains("is not a plain file name", StringComparison.Ordinal)));
+        Assert.Contains(capture.Lines, l => l.Message.Contains(nameof(SaveSystem.DataFolder), StringComparison.Ordinal));
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     private static byte[] SceneIndexBytes(int value) => [.. SceneIndex2[..^5], .. Int32(value), .. End];

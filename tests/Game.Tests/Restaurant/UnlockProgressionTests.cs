@@ -82,6 +82,36 @@ public sealed class UnlockProgressionTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WalkingInAndOutOfAHalfPaidZoneNeverMakesMoneyWithOrWithoutTheIncomeBoost(bool boost)
+    {
+        GamePlayHandler shell = null!;
+        using var scene = new UnlockScene(payTime: 1f, build: (engine, _) => shell = engine.CreateObject("GamePlay").AddBehaviour<GamePlayHandler>());
+        scene.Open();
+        long Total() => scene.Manager.GetMoney() + scene.Manager.PaidAmount;
+        long total = Total();
+        scene.EnterBuyer();
+        scene.Game.StepSeconds(0.5f);
+        scene.Leave();
+        Assert.InRange(scene.Manager.PaidAmount, 30, 45);
+        shell.PlayerIncomeIncreaseActivated = boost;
+
+        // Each new visit restarts the schedule, so the zone hands back most of what it holds, then takes it again.
+        for (int visit = 0; visit < 3; visit++)
+        {
+            scene.EnterBuyer();
+            scene.Game.Step(3);
+            scene.Leave();
+            Assert.Equal(total, Total());
+        }
+        scene.EnterBuyer();
+        scene.Game.StepSeconds(1.2f);
+        Assert.Equal(1, scene.Manager.unlockCount);
+        Assert.Equal(total - 75, scene.Manager.GetMoney());
+    }
+
+    [Theory]
     [InlineData(1000, 75, 1)]
     [InlineData(30, 30, 0)]
     public void WithoutAPayTimeTheFirstStepPaysAllThatIsDueOrAllThereIs(long money, int paid, int unlocked)
@@ -160,6 +190,29 @@ public sealed class UnlockProgressionTests
         Assert.Equal(1, saved.UnlockCount);
         Assert.Equal(1000 - 75, saved.Money);
         Assert.Equal(scene.Manager.unlockables[1].GetBuyingPoint(), scene.Buyer.Transform.Position);
+    }
+
+    [Fact]
+    public void BuyingWithAllSoldAndALookBelowLevelTwoAndANegativeRefundAreRefusedWithAWarning()
+    {
+        using var scene = new UnlockScene(entries: 2);
+        scene.SaveRecord(r => r.UnlockCount = 2);
+        scene.Open();
+        var looks = scene.Engine.CreateObject("Looks");
+        looks.AddBehaviour<MeshRenderer>().Mesh = new MeshData("Level1");
+        var mesh = looks.AddBehaviour<UpgradeableMesh>();
+        mesh.upgradeMeshes = [new MeshData("Level2")];
+        long money = scene.Manager.GetMoney();
+
+        scene.Manager.BuyUnlockable();
+        mesh.ApplyUpgrade(1);
+        scene.Manager.RefundMoney(-5);
+
+        Assert.Equal((2, money), (scene.Manager.unlockCount, scene.Manager.GetMoney()));
+        Assert.All(scene.Manager.unlockables, e => Assert.Equal(1, e.UnlockLevel));
+        Assert.Equal("Level1", mesh.MeshFilter!.Mesh!.Name);
+        foreach (var what in new[] { "BuyUnlockable with all 2 unlockables sold", "ApplyUpgrade(1) asks for a level below 2", "RefundMoney of a negative amount" })
+            Assert.Single(scene.Game.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains(what, StringComparison.Ordinal));
     }
 
     [Fact]

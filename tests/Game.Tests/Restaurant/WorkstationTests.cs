@@ -96,7 +96,7 @@ public sealed class WorkstationTests
         Assert.True(parts.Worker.ActiveSelf);
         Assert.False(parts.Station.workingSpot!.SceneObject.ActiveSelf);
         Assert.True(parts.Station.Worked);
-        Assert.Equal("Staffed", parts.Model.MeshFilter.Mesh!.Name);
+        Assert.Equal("Staffed", parts.Model.MeshFilter!.Mesh!.Name);
         Assert.False(scene.Engine.Tweens().IsTweening(parts.Model.Transform));
     }
 

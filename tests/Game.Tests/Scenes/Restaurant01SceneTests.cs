@@ -79,6 +79,39 @@ public sealed class Restaurant01SceneTests : IDisposable
     }
 
     [Fact]
+    public void EveryBinOfTheRestaurantTakesThePlayersItemsABeatApart()
+    {
+        SaveSystem.SaveData(new RestaurantData(Restaurant01Scene.Name, 0) { UnlockCount = Restaurant01Scene.SaleOrder.Length }, Restaurant01Scene.Name);
+        Open();
+        var bins = game.Engine.FindObjectsOfType<TrashBin>(includeInactive: true);
+        Assert.True(bins.Count >= 2, $"{bins.Count} bins");
+        Assert.All(bins, bin => Assert.True(bin.throwInterval > 0f, bin.Name));
+    }
+
+    [Fact]
+    public void AFullyStaffedRestaurantLeftToRunAndFillItsMoneyPilesMakesEveryItemFromItsPool()
+    {
+        SaveSystem.SaveData(new RestaurantData(Restaurant01Scene.Name, 0)
+        {
+            UnlockCount = Restaurant01Scene.SaleOrder.Length,
+            EmployeeAmount = UpgradeHandler.MaxLevel,
+            EmployeeCapacity = UpgradeHandler.MaxLevel,
+        }, Restaurant01Scene.Name);
+        Open();
+        game.StepSeconds(240f);
+        // Nobody collects: every pile of money fills up, as in a restaurant left alone.
+        foreach (var pile in game.Engine.FindObjectsOfType<MoneyPile>())
+        {
+            while (pile.Count < pile.maxPile)
+                pile.AddMoney();
+        }
+        game.StepSeconds(5f);
+
+        Assert.DoesNotContain(game.LogLines, l => l.Message.StartsWith("Instantiating", StringComparison.Ordinal));
+        Assert.NotEmpty(game.Engine.FindObjectsOfType<CustomerController>());
+    }
+
+    [Fact]
     public void FullLinesOfEightReachEveryPlaceAtEveryCounter()
     {
         SaveSystem.SaveData(new RestaurantData(Restaurant01Scene.Name, 5000) { UnlockCount = 20 }, Restaurant01Scene.Name);
@@ -92,7 +125,7 @@ public sealed class Restaurant01SceneTests : IDisposable
             int place = 0;
             foreach (var customer in counter.Customers)
             {
-                var target = counter.queuePoints!.GetPoint(place).Position;
+                var target = counter.queuePoints!.GetPoint(place)!.Position;
                 var at = customer.Transform.Position;
                 Assert.True(Vector2.Distance(new(at.X, at.Z), new(target.X, target.Z)) < 0.6f, $"{counter.Name} place {place}: customer at {at}, place at {target}");
                 place++;

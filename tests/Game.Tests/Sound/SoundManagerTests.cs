@@ -102,6 +102,17 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void AVolumeThatIsNoNumberIsRefusedWithAWarningAndTheOldOneStays()
+    {
+        Sounds.MusicVolume = 0.4f;
+        using var capture = Skillora.Platform.Diagnostics.Log.Capture();
+        Sounds.MusicVolume = float.NaN;
+        Sounds.EffectsVolume = float.NaN;
+        Assert.Equal((0.4f, 0.4f), (Sounds.StoredMusicVolume, Sounds.MusicSource.Volume));
+        Assert.Equal(2, capture.Lines.Count(l => l.Message.Contains("must be a number, not NaN", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void PlayNeedsADefaultClip()
     {
         Sounds.Play();

@@ -68,7 +68,6 @@ public static class Restaurant01Scene
         var manager = engine.CreateObject("RestaurantManager").AddBehaviour<RestaurantManager>();
         var hud = RestaurantHud.Build(engine);
         ShellHandlers.Build(engine, hud);
-        PoolSetup.Build(engine);
         var player = PlayerBuilder.Build(engine, PlayerStart, 45f);
         RestaurantShell.BuildCamera(engine, PlayerStart);
         DoorBuilder.Build(engine, doorPosition);
@@ -86,7 +85,7 @@ public static class Restaurant01Scene
         manager.employeePrefab = EmployeeTemplate.Template;
         foreach (var name in SaleOrder)
             manager.unlockables.Add(elements[name]);
-        _ = player;
+        PoolSetup.Build(engine, manager, player);
     }
 
     private static Dictionary<string, Unlockable> BuildElements(Engine engine)
@@ -128,8 +127,7 @@ public static class Restaurant01Scene
         Put(DecorModels.Picture(engine, root.Transform), new Vector3(13.8f, 1.7f, -2f), 90f);
         var bin = BinModels.Bin(engine, root.Transform);
         Put(bin, new Vector3(7.8f, 0f, 7.2f));
-        Zones.Trigger(bin, 1.8f, 1.8f);
-        bin.AddBehaviour<TrashBin>();
+        Zones.Bin(bin, 1.8f);
         Zones.Solid(bin, new Vector3(0.8f, 1f, 0.8f), new Vector3(0f, 0.5f, 0f));
     }
 

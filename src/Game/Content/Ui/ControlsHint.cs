@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Input;
 using Skillora.Platform.Tweens;
 using Skillora.Platform.UI;
@@ -29,7 +30,9 @@ public sealed class ControlsHint : Behaviour
         if (walked < WalkSecondsBeforeFading)
             return;
         fading = true;
-        var text = label ?? throw new InvalidOperationException($"{nameof(ControlsHint)} '{Name}' has no {nameof(label)} set.");
+        if (!Misuse.IsSet(label, this, nameof(label)))
+            return;
+        var text = label;
         Engine.Tweens().FadeAlpha(() => text.Color, c => text.Color = c, 0f, FadeDuration, text)
             .OnComplete(() => SceneObject.SetActive(false));
     }

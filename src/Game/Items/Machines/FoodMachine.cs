@@ -1,3 +1,5 @@
+using Skillora.Platform.Diagnostics;
+
 namespace Marrowind.Skillora;
 
 /// <summary>
@@ -30,20 +32,21 @@ public class FoodMachine : Unlockable
     protected override void UpdateStats()
     {
         productionInterval = baseInterval / unlockLevel;
-        productionCapacity = unlockLevel * baseCapacity;
+        productionCapacity = CapacityAt(unlockLevel);
     }
+
+    /// <summary>The most items the pile holds at an unlock level.</summary>
+    public int CapacityAt(int level) => level * baseCapacity;
 
     protected override void OnUpdate()
     {
-        var pile = foodPile ?? throw new InvalidOperationException($"{nameof(FoodMachine)} '{Name}' has no {nameof(foodPile)} set.");
-        if (pile.Count >= productionCapacity)
+        if (!Misuse.IsSet(foodPile, this, nameof(foodPile)) || foodPile.Count >= productionCapacity)
             return;
         productionTimer += Time.DeltaTime;
         if (productionTimer < productionInterval)
             return;
         productionTimer = 0f;
-        var pool = PoolManager.Instance ?? throw new InvalidOperationException($"{nameof(FoodMachine)} '{Name}' needs a {nameof(PoolManager)} in the scene.");
-        if (pool.SpawnObject(foodName) is { } food)
-            pile.AddObject(food);
+        if (PoolManager.For(this)?.SpawnObject(foodName) is { } food)
+            foodPile.AddObject(food);
     }
 }

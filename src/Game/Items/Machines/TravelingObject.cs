@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Routines;
 using Skillora.Platform.Tweens;
 
@@ -44,8 +45,9 @@ public sealed class TravelingObject : Behaviour
 
     private void Travel()
     {
-        var points = waypoints ?? throw new InvalidOperationException($"{nameof(TravelingObject)} '{Name}' has no {nameof(waypoints)} set.");
-        path = Transform.FollowPath(points.GetPoints(), TravelDuration, PathType.Linear, PathResolution).SetEase(Ease.Linear).OnComplete(Arrive);
+        if (!Misuse.IsSet(waypoints, this, nameof(waypoints)))
+            return;
+        path = Transform.FollowPath(waypoints.GetPoints(), TravelDuration, PathType.Linear, PathResolution).SetEase(Ease.Linear).OnComplete(Arrive);
         turn = Transform.RotateBy(FlipTurn, FlipDuration).SetDelay(FlipDelay);
     }
 

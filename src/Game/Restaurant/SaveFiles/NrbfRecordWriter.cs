@@ -87,6 +87,9 @@ internal sealed class NrbfRecordWriter : IDisposable
         writer.Write(value);
     }
 
+    /// <summary>Bytes of records written earlier by another writer of this class.</summary>
+    public void Raw(ReadOnlySpan<byte> records) => writer.Write(records);
+
     public void Value(long value) => writer.Write(value);
 
     public void Value(int value) => writer.Write(value);

@@ -42,12 +42,13 @@ internal static class RestaurantDataFile
         NrbfMember.Of(IsUnlockedMember, NrbfPrimitiveType.Boolean),
     ];
 
+    // The header, library and class records never change: made once, so a save point only writes the values.
+    private static readonly byte[] Preamble = WritePreamble();
+
     public static byte[] Encode(RestaurantData data)
     {
         using var writer = new NrbfRecordWriter();
-        writer.SerializationHeader(RootId, HeaderId);
-        writer.BinaryLibrary(LibraryId, LibraryName);
-        writer.ClassWithMembersAndTypes(RootId, ClassName, Members, LibraryId);
+        writer.Raw(Preamble);
         writer.BinaryObjectString(RestaurantIdStringId, data.RestaurantID);
         writer.Value(data.Money);
         writer.Value(data.EmployeeSpeed);
@@ -60,6 +61,15 @@ internal static class RestaurantDataFile
         writer.Value(data.PaidAmount);
         writer.Value(data.IsUnlocked);
         writer.MessageEnd();
+        return writer.ToArray();
+    }
+
+    private static byte[] WritePreamble()
+    {
+        using var writer = new NrbfRecordWriter();
+        writer.SerializationHeader(RootId, HeaderId);
+        writer.BinaryLibrary(LibraryId, LibraryName);
+        writer.ClassWithMembersAndTypes(RootId, ClassName, Members, LibraryId);
         return writer.ToArray();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.UI;
 
 namespace Marrowind.Skillora;
@@ -23,8 +24,10 @@ public sealed class UpgradeHandler : Behaviour
 
     protected override void OnStart()
     {
-        Required(upgradeButton, nameof(upgradeButton)).OnClick.AddListener(() => Manager.PurchaseUpgrade(upgradeType));
-        Manager.OnUpgrade += Redraw;
+        if (!Misuse.IsSet(upgradeButton, this, nameof(upgradeButton)) || Manager is not { } manager)
+            return;
+        upgradeButton.OnClick.AddListener(() => manager.PurchaseUpgrade(upgradeType));
+        manager.OnUpgrade += Redraw;
     }
 
     protected override void OnEnable() => Redraw();
@@ -32,14 +35,17 @@ public sealed class UpgradeHandler : Behaviour
     /// <summary>Redraws the pips, the price and whether the button can be pressed.</summary>
     public void Redraw()
     {
-        var manager = Manager;
+        if (Manager is not { } manager)
+            return;
         int level = manager.GetUpgradeLevel(upgradeType);
         for (int i = 0; i < indicators.Length; i++)
             indicators[i].Color = i < level ? activeColor : InactivePipColor;
         if (level > 0 && upgradeType == Upgrade.EmployeeAmount)
             UIHandler.instance?.OnBuyEmployeeAmount();
-        var button = Required(upgradeButton, nameof(upgradeButton));
-        var label = Required(priceLabel, nameof(priceLabel));
+        if (!Misuse.IsSet(upgradeButton, this, nameof(upgradeButton)) || !Misuse.IsSet(priceLabel, this, nameof(priceLabel)))
+            return;
+        var button = upgradeButton;
+        var label = priceLabel;
         if (level > MaxLevel - 1)
         {
             label.Text = MaxText;
@@ -51,9 +57,12 @@ public sealed class UpgradeHandler : Behaviour
         button.Interactable = manager.GetMoney() >= price;
     }
 
-    private static RestaurantManager Manager => RestaurantManager.Instance
-        ?? throw new InvalidOperationException($"{nameof(UpgradeHandler)} needs a {nameof(RestaurantManager)} in the scene.");
-
-    private T Required<T>(T? value, string field) where T : class =>
-        value ?? throw new InvalidOperationException($"{nameof(UpgradeHandler)} '{Name}' has no {field} set.");
+    private RestaurantManager? Manager
+    {
+        get
+        {
+            var manager = RestaurantManager.Instance;
+            return Misuse.IsSet(manager, this, nameof(RestaurantManager) + " in the scene") ? manager : null;
+        }
+    }
 }

@@ -40,8 +40,7 @@ public static class AreaBuilder
 
         var can = BinModels.Can(engine);
         can.Transform.Position = trashCanPosition;
-        Zones.Trigger(can, 1.6f, 1.6f);
-        can.AddBehaviour<TrashBin>();
+        Zones.Bin(can, 1.6f);
         can.SetActive(false);
         area.TrashCan = can;
         return area;

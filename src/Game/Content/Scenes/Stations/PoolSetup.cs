@@ -3,19 +3,18 @@ using Skillora.Platform.Core;
 namespace Marrowind.Skillora.Content;
 
 /// <summary>
-/// The object pool of a restaurant: every item kind, with money in larger numbers, sized for a fully bought
-/// restaurant with busy staff so that copies are made up front rather than during play.
+/// The object pool of a restaurant: every item kind, each sized from the scene's own capacities (<see cref="PoolDemand"/>)
+/// so that a fully bought restaurant makes all its copies up front rather than during play. Built after the rest of
+/// the scene, which it measures.
 /// </summary>
 public static class PoolSetup
 {
-    public const int ItemCopies = 60;
-    public const int MoneyCopies = 600;
-
-    public static PoolManager Build(Engine engine)
+    public static PoolManager Build(Engine engine, RestaurantManager manager, PlayerController player)
     {
+        var demand = PoolDemand.Count(engine, manager, player);
         var pools = engine.CreateObject("PoolManager").AddBehaviour<PoolManager>();
         foreach (var template in ItemTemplates.All)
-            pools.pools.Add(new PoolManager.Pool(template, template == ItemTemplates.Money ? MoneyCopies : ItemCopies));
+            pools.pools.Add(new PoolManager.Pool(template, demand.GetValueOrDefault(template.Name)));
         return pools;
     }
 }

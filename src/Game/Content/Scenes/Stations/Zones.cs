@@ -57,6 +57,18 @@ public static class Zones
         return money;
     }
 
+    /// <summary>A trash bin's zone on its model: the player's items go in one by one, a short beat apart.</summary>
+    public static TrashBin Bin(SceneObject target, float size)
+    {
+        Trigger(target, size, size);
+        var bin = target.AddBehaviour<TrashBin>();
+        bin.throwInterval = BinThrowInterval;
+        return bin;
+    }
+
+    /// <summary>Seconds between two of the player's items thrown into a bin.</summary>
+    public const float BinThrowInterval = 0.1f;
+
     /// <summary>The player's working spot on a point, with its red and green floor light.</summary>
     public static WorkingSpot WorkSpot(Engine engine, SceneObject point)
     {

@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using Marrowind.Skillora;
+
+namespace Skillora.Bench;
+
+/// <summary>
+/// What a save point costs the frame that reaches it: the fully bought Restaurant01 with three employees runs, and
+/// every <see cref="SaveEvery"/>th frame the development money key saves the record inside the frame. The save
+/// frames are compared with the median of the frames around them.
+/// </summary>
+public sealed class SaveFrameBenchmark : IBenchmark
+{
+    private const int WarmupFrames = 1200;
+    private const int MeasuredFrames = 3000;
+    private const int SaveEvery = 15;
+
+    public string Name => "saveframe";
+
+    public void Run(BenchReport report)
+    {
+        var bought = RestaurantRun.FullyBought();
+        bought.EmployeeAmount = 3;
+        using var run = new RestaurantRun(seed: 4, bought);
+        var game = run.Game;
+        game.Step(WarmupFrames);
+
+        var plain = new List<double>();
+        var saving = new List<double>();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            bool save = i % SaveEvery == SaveEvery - 1;
+            if (save)
+                game.Input.Tap(RestaurantManager.DebugMoneyButton);
+            long before = Stopwatch.GetTimestamp();
+            game.Step();
+            double micros = Stopwatch.GetElapsedTime(before).TotalMicroseconds;
+            (save ? saving : plain).Add(micros);
+        }
+
+        double median = Median(plain);
+        report.Add("frame without a save, median", median, "us");
+        report.Add("frame with a save, median", Median(saving), "us");
+        report.Add("frame with a save, slowest", saving.Max(), "us");
+        report.Add("save frames over 2x the median frame", saving.Count(f => f > 2 * median), $"of {saving.Count}");
+        // The same share among frames without a save tells the machine's own noise from the save's.
+        report.Add("frames without a save over 2x the median", plain.Count(f => f > 2 * median), $"of {plain.Count}");
+        report.Add("slowest save frame / median frame", saving.Max() / median, "x");
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+}
