@@ -96,7 +96,7 @@ internal sealed class GameLoop
             var shot = ImageCheck.MeasureFile(options.Screenshot);
             Log.Info($"Screenshot {options.Screenshot}: {shot}.");
             if (shot.LooksBlank)
-                exitCode = 3;
+                exitCode = ExitCodes.BlankScreenshot;
         }
         return exitCode;
     }

@@ -1,4 +1,6 @@
 using Raylib_cs;
+using Skillora.Desktop.Diagnostics;
+using Skillora.Platform.Diagnostics;
 
 namespace Skillora.Desktop.Window;
 
@@ -17,11 +19,13 @@ internal sealed class GameWindow : IDisposable
             flags |= ConfigFlags.VSyncHint;
         if (msaa)
             flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, Title);
+        NativeLog.WhileOpeningWindow(() => Raylib.InitWindow(width, height, Title));
         if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("The window could not be created: the game needs a desktop session (or a virtual screen such as xvfb-run).");
+        {
+            Log.Error(NativeLog.ExplainWindowFailure("the window did not become ready", null));
+            Environment.Exit(ExitCodes.NoWindow);
+        }
         // The game decides what Escape does; raylib would close the window on it.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
