@@ -144,12 +144,7 @@ public sealed class UINavigation : EngineSystem
     {
         CancelConsumed = false;
         var input = Engine.Input;
-        if (panelToFocus is { } opened)
-        {
-            panelToFocus = null;
-            if (opened.DefaultSelection is { IsDestroyed: false } first && opened.IsActiveAndEnabled)
-                Select(first);
-        }
+        FocusOpenedPanel();
         if (input.PointerDown)
             Select(null);
         KeepFocusReachable();
@@ -174,6 +169,39 @@ public sealed class UINavigation : EngineSystem
             if (openPanels[i].SceneObject == sceneObject)
                 openPanels.RemoveAt(i);
         }
+    }
+
+    /// <summary>
+    /// An opened panel takes the focus: its default control, or, while the focus is in use, its control nearest
+    /// the focus once the panel has been laid out. A pointer user's panel leaves the focus alone.
+    /// </summary>
+    private void FocusOpenedPanel()
+    {
+        if (panelToFocus is not { } opened)
+            return;
+        if (!opened.IsActiveAndEnabled || opened.IsDestroyed)
+        {
+            panelToFocus = null;
+            return;
+        }
+        if (opened.DefaultSelection is { IsDestroyed: false } first)
+        {
+            panelToFocus = null;
+            Select(first);
+            return;
+        }
+        if (selected is null)
+        {
+            panelToFocus = null;
+            return;
+        }
+        if (opened.SceneObject.GetBehaviour<UIRect>() is not { } rect || !Engine.TryGetSystem<UISystem>(out var ui) || rect.LayoutFrame != ui!.LayoutFrame)
+            return;
+        panelToFocus = null;
+        CollectReachable();
+        reachable.RemoveAll(control => !control.Transform.IsChildOf(opened.Transform));
+        if (Nearest(FocusPoint()) is { } inside)
+            Select(inside);
     }
 
     private void KeepFocusReachable()
