@@ -31,10 +31,16 @@ public sealed class RestaurantHud
     {
         var canvas = Canvas.CreateOverlay(engine, "HUD", sortOrder: 0);
         var moneyLabel = BuildMoneyPill(canvas);
-        BuildProgressBar(canvas);
+        var progress = BuildProgressBar(canvas);
         var confetti = BuildConfetti(canvas);
-        UpgradePanel.Build(canvas);
-        ControlsHint.Build(canvas);
+        var upgrades = UpgradePanel.Build(canvas);
+        var hint = ControlsHint.Build(canvas);
+        var layout = canvas.SceneObject.AddBehaviour<HudLayout>();
+        layout.canvas = canvas;
+        layout.topLeft = moneyLabel.Rect.Transform.Parent!.SceneObject.GetBehaviour<UIRect>();
+        layout.topCenter = progress;
+        layout.bottomCenter = hint.SceneObject.GetBehaviour<UIRect>();
+        layout.bottomRight = upgrades;
         var faderCanvas = Canvas.CreateOverlay(engine, "Fader", sortOrder: 100);
         var fader = BuildFader(faderCanvas);
         return new RestaurantHud(canvas, moneyLabel, fader, confetti);
@@ -65,7 +71,7 @@ public sealed class RestaurantHud
         return label;
     }
 
-    private static void BuildProgressBar(Canvas canvas)
+    private static UIRect BuildProgressBar(Canvas canvas)
     {
         var bar = canvas.AddChild("Progress");
         bar.Place(new Vector2(0.5f, 0f), new Vector2(520f, 84f), new Vector2(0f, 28f));
@@ -100,6 +106,7 @@ public sealed class RestaurantHud
 
         var display = bar.SceneObject.AddBehaviour<ProgressDisplay>();
         display.progressGradient = new ColorGradient((0f, Rgba.FromHex("#F2A541")), (1f, Rgba.FromHex("#7CE05A")));
+        return bar;
     }
 
     private static ParticleBurst BuildConfetti(Canvas canvas)

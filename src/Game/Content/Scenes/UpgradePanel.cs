@@ -23,15 +23,15 @@ public static class UpgradePanel
         (Upgrade.EmployeeCapacity, "Staff capacity"),
     ];
 
-    /// <summary>Builds the corner button and the hidden card on the canvas; returns the card.</summary>
-    public static SceneObject Build(Canvas canvas)
+    /// <summary>Builds the corner button and the hidden card on the canvas; returns the corner button.</summary>
+    public static UIRect Build(Canvas canvas)
     {
         var card = BuildCard(canvas);
         var opener = canvas.AddChild("UpgradesButton");
         opener.Place(new Vector2(1f, 1f), new Vector2(260f, 110f), new Vector2(-36f, -36f));
         var button = HudKit.FaceButton(opener, "UPGRADES", 40f, HudColors.Orange, HudColors.OrangeEdge, 40f, 10f);
         button.OnClick.AddListener(() => Open(card));
-        return card;
+        return opener;
     }
 
     private static void Open(SceneObject card)
