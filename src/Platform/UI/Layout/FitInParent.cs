@@ -16,7 +16,13 @@ public sealed class FitInParent : Behaviour
     public float Margin
     {
         get => margin;
-        set => margin = float.IsFinite(value) && value >= 0f ? value : margin;
+        set
+        {
+            if (float.IsFinite(value) && value >= 0f)
+                margin = value;
+            else
+                Diagnostics.Log.Warning($"{nameof(FitInParent)}.{nameof(Margin)} on '{Name}' must be zero or positive, not {value}; it stays {margin}.");
+        }
     }
 
     protected internal override bool UpdatesWhileHeld => true;
