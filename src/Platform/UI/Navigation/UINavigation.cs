@@ -199,7 +199,11 @@ public sealed class UINavigation : EngineSystem
             return;
         panelToFocus = null;
         CollectReachable();
-        reachable.RemoveAll(control => !control.Transform.IsChildOf(opened.Transform));
+        for (int i = reachable.Count - 1; i >= 0; i--)
+        {
+            if (!reachable[i].Transform.IsChildOf(opened.Transform))
+                reachable.RemoveAt(i);
+        }
         if (Nearest(FocusPoint()) is { } inside)
             Select(inside);
     }
