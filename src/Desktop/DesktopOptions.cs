@@ -9,7 +9,7 @@ public sealed record DesktopOptions
 
     public const string Usage = """
         Usage: dotnet run --project src/Desktop -- [options]
-          --frames N           quit after N frames
+          --frames N           quit after N frames (such runs ignore focus changes)
           --screenshot FILE    write a PNG of the window after --frames frames (default 120), then quit;
                                fails (exit 3) if the frame is blank
           --scene NAME         start in this registered scene instead of the game's first one

@@ -17,7 +17,7 @@ public static class Program
         {
             Console.Error.WriteLine(e.Message);
             Console.Error.WriteLine(DesktopOptions.Usage);
-            return 2;
+            return ExitCodes.BadArguments;
         }
         if (options.Help)
         {
@@ -37,12 +37,12 @@ public static class Program
         {
             var stats = ImageCheck.MeasureFile(path);
             Console.WriteLine($"{path}: {stats}");
-            return stats.LooksBlank ? 3 : 0;
+            return stats.LooksBlank ? ExitCodes.BlankScreenshot : ExitCodes.Ok;
         }
         catch (Exception e) when (e is IOException or InvalidDataException)
         {
             Console.Error.WriteLine(e.Message);
-            return 3;
+            return ExitCodes.BlankScreenshot;
         }
     }
 }

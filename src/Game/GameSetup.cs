@@ -4,7 +4,7 @@ using Skillora.Platform.Input;
 
 namespace Marrowind.Skillora;
 
-/// <summary>How the game starts: the scene loaded first, and the screens on which Escape quits the game.</summary>
+/// <summary>How the game starts: the scene loaded first, and the main screens, on which Escape opens the pause card.</summary>
 public sealed record GameStart(string FirstScene, IReadOnlySet<string> MainScreens);
 
 /// <summary>The game's one entry for hosts (the desktop window, headless tests): registers every scene.</summary>
@@ -24,6 +24,11 @@ public static class GameSetup
         // Looked over on the desktop with --scene ModelGallery (and its pages) and --scene ShellServices.
         ModelGallery.Register(engine);
         engine.Scenes.Register(ShellServicesScene.Name, ShellServicesScene.BuildIndex, ShellServicesScene.Build);
-        return new GameStart(StartupScene.Name, new HashSet<string>(StringComparer.Ordinal) { Restaurant01Scene.Name, DemoScene.Name });
+        var start = new GameStart(StartupScene.Name, new HashSet<string>(StringComparer.Ordinal) { Restaurant01Scene.Name, DemoScene.Name });
+        // Kept for the whole run: the player's UI scale, the pause card and the pad's focus frame.
+        engine.GetSystem<UiScaleSetting>();
+        PauseCard.Build(engine, start.MainScreens);
+        FocusFrame.Build(engine);
+        return start;
     }
 }

@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using Marrowind.Skillora;
-using Raylib_cs;
 using Skillora.Desktop.Audio;
 using Skillora.Desktop.Diagnostics;
 using Skillora.Desktop.Input;
@@ -12,12 +10,13 @@ using Skillora.Platform.Input;
 namespace Skillora.Desktop.Window;
 
 /// <summary>
-/// Runs the game in the window: once per frame the engine's whole frame with the measured frame time, the mixed
-/// audio out, then drawing. Ends on the close button, on Escape from a main screen, or after the frame limit, and
-/// raises the application-quit callbacks before anything is torn down.
+/// Runs the game in the window: sets up the engine, the window, the renderer, the audio stream and the input,
+/// hands them to the <see cref="FrameLoop"/>, and when it ends (the close button, the game's Quit, or the frame
+/// limit) raises the application-quit callbacks before anything is torn down.
 /// </summary>
 internal sealed class GameLoop
 {
+    /// <summary>The frame time of <c>--fixed-step</c> runs and of every run's first frame.</summary>
     public const float FixedStep = 1f / 60f;
 
     private readonly DesktopOptions options;
@@ -36,7 +35,7 @@ internal sealed class GameLoop
             Log.Warning(audio.Warning);
         Log.Info($"Skillora: {window.Width}x{window.Height}, {frame.Description}, audio {(audio.IsPlaying ? "streaming" : "off")}.");
 
-        IInputSource devices = new DesktopInput();
+        IInputSource devices = new DesktopInput(new RaylibDevices());
         if (options.HoldScript is { } held)
             devices = new HeldButtonScript(devices, HeldButtonScript.Parse(held));
         if (options.WalkScript is { } walk)
@@ -52,45 +51,19 @@ internal sealed class GameLoop
 
         int? limit = options.FrameLimit;
         var stats = limit is { } n ? new FrameStats(n) : null;
-        int exitCode = 0;
-        long lastTick = Stopwatch.GetTimestamp();
-        stats?.Start();
-        for (int frameIndex = 0; ; frameIndex++)
+        var loopOptions = new FrameLoopOptions
         {
-            if (window.CloseRequested)
-                break;
-            window.HandleFullscreenKey();
-            window.ApplyTargetFrameRate(engine.Time.TargetFrameRate);
-            if (window.PollFocusChange() is { } focused)
-                engine.RaiseApplicationPause(!focused);
-
-            long now = Stopwatch.GetTimestamp();
-            float measured = (float)Stopwatch.GetElapsedTime(lastTick, now).TotalSeconds;
-            lastTick = now;
-            // The first frame's measured time would be the loading time, so it gets one ordinary step.
-            engine.Tick(options.FixedStep || frameIndex == 0 ? FixedStep : measured);
-            audio.Pump();
-
-            bool last = limit is { } max && frameIndex + 1 >= max;
-            Raylib.BeginDrawing();
-            frame.Draw(engine, window.Width, window.Height);
-            bool captured = last && options.Screenshot is not null;
-            if (captured)
-                ScreenCapture.Save(options.Screenshot!);
-            Raylib.EndDrawing();
-            // The capture frame allocates by design; it stays out of the steady-state figures.
-            if (!captured)
-                stats?.EndFrame();
-
-            if (last)
-                break;
-            if (engine.Input.GetButtonDown(KeyBindings.Cancel) && start.MainScreens.Contains(engine.Scenes.ActiveSceneName))
-                break;
-        }
+            FixedStep = options.FixedStep,
+            FrameLimit = limit,
+            CaptureLastFrame = options.Screenshot is not null,
+            PauseWhenUnfocused = limit is null,
+        };
+        new FrameLoop(new DesktopHost(window, frame, audio, options.Screenshot), engine, loopOptions, stats).Run();
 
         engine.RaiseApplicationQuit();
         engine.Shutdown();
 
+        int exitCode = ExitCodes.Ok;
         if (stats is not null)
             Log.Info($"Frames: {stats.Summarise(Math.Min(30, stats.Count / 3))}.");
         if (options.Screenshot is not null)
@@ -98,7 +71,7 @@ internal sealed class GameLoop
             var shot = ImageCheck.MeasureFile(options.Screenshot);
             Log.Info($"Screenshot {options.Screenshot}: {shot}.");
             if (shot.LooksBlank)
-                exitCode = 3;
+                exitCode = ExitCodes.BlankScreenshot;
         }
         return exitCode;
     }

@@ -1,13 +1,14 @@
 using Raylib_cs;
+using Skillora.Desktop.Diagnostics;
+using Skillora.Platform.Diagnostics;
 
 namespace Skillora.Desktop.Window;
 
-/// <summary>The native window: created resizable with the game's title, F11 full screen, and focus changes.</summary>
+/// <summary>The native window: created resizable with the game's title; full screen, focus, and its events.</summary>
 internal sealed class GameWindow : IDisposable
 {
     public const string Title = "Skillora";
 
-    private bool focused = true;
     private int targetFrameRate;
 
     public GameWindow(int width, int height, bool verticalSync, bool msaa, int targetFrameRate)
@@ -17,11 +18,13 @@ internal sealed class GameWindow : IDisposable
             flags |= ConfigFlags.VSyncHint;
         if (msaa)
             flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, Title);
+        NativeLog.WhileOpeningWindow(() => Raylib.InitWindow(width, height, Title));
         if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("The window could not be created: the game needs a desktop session (or a virtual screen such as xvfb-run).");
+        {
+            Log.Error(NativeLog.ExplainWindowFailure("the window did not become ready", null));
+            Environment.Exit(ExitCodes.NoWindow);
+        }
         // The game decides what Escape does; raylib would close the window on it.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
@@ -36,12 +39,8 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The close button (or the desktop) asked the window to close.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>F11 switches between the window and borderless full screen (no display mode change, so switching away stays quick).</summary>
-    public void HandleFullscreenKey()
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            Raylib.ToggleBorderlessWindowed();
-    }
+    /// <summary>Switches between the window and borderless full screen (no display mode change, so switching away stays quick).</summary>
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
     /// <summary>Follows the engine's frame-rate setting when the game changes it.</summary>
     public void ApplyTargetFrameRate(int framesPerSecond)
@@ -52,14 +51,17 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(framesPerSecond);
     }
 
-    /// <summary>True or false when focus was lost or gained since the last call; null when it did not change.</summary>
-    public bool? PollFocusChange()
+    public bool IsFocused => Raylib.IsWindowFocused();
+
+    /// <summary>Takes the window's events without drawing a frame.</summary>
+    public void PollEvents() => Raylib.PollInputEvents();
+
+    /// <summary>Blocks until the window gets an event (focus, input, a close request), then takes it.</summary>
+    public void WaitForEvents()
     {
-        bool now = Raylib.IsWindowFocused();
-        if (now == focused)
-            return null;
-        focused = now;
-        return now;
+        Raylib.EnableEventWaiting();
+        Raylib.PollInputEvents();
+        Raylib.DisableEventWaiting();
     }
 
     public void Dispose() => Raylib.CloseWindow();

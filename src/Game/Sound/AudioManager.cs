@@ -20,6 +20,8 @@ public sealed class AudioManager : AudioClipsSource
     public AudioSource? SfxSource;
     public AudioSource? SoundSource;
 
+    private AudioSource? oneShotSource;
+
     /// <summary>Both switches are on when the program starts and belong to the program, not to a manager.</summary>
     public static bool IsSoundOn { get; set; } = true;
 
@@ -71,16 +73,23 @@ public sealed class AudioManager : AudioClipsSource
             source.Play();
     }
 
-    /// <summary>Plays the clip on the caller's own source (made here when it has none) unless that source is busy.</summary>
+    /// <summary>
+    /// Plays the clip once at <paramref name="v"/> × the source's volume on the caller's own source unless that
+    /// source is busy, leaving the source and its object as they were. Without a source the clip goes on this
+    /// manager's one shared helper, where calls overlap.
+    /// </summary>
     public void PlayOnShot(AudioClip clip, float v, AudioSource? source)
     {
         if (!IsSoundOn)
             return;
-        var player = CheckNullAudioSource(source, false);
-        if (player.IsPlaying)
+        if (source is { IsDestroyed: false })
+        {
+            if (!source.IsPlaying)
+                source.PlayOneShot(clip, v);
             return;
-        setAudioPref(player, clip, false, v);
-        player.Play();
+        }
+        var helper = oneShotSource = CheckNullAudioSource(oneShotSource, false);
+        helper.PlayOneShot(clip, v);
     }
 
     public void StopSingle()

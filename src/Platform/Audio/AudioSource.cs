@@ -4,9 +4,10 @@ using Skillora.Platform.Diagnostics;
 namespace Skillora.Platform.Audio;
 
 /// <summary>
-/// A sound emitter on a scene object. It has its own clip (<see cref="Play"/> restarts it) and any number of
-/// overlapping one-shots (<see cref="PlayOneShot"/>). <see cref="Pause"/>, <see cref="UnPause"/> and
-/// <see cref="Stop"/> act on all of them. A source that is disabled, hidden or destroyed stops sounding.
+/// A sound emitter on a scene object. It has its own clip (<see cref="Play"/> restarts it, or resumes it when
+/// paused) and any number of overlapping one-shots (<see cref="PlayOneShot"/>). <see cref="Pause"/>,
+/// <see cref="UnPause"/> and <see cref="Stop"/> act on all of them. A source that is disabled, hidden or destroyed
+/// stops sounding.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
@@ -99,11 +100,19 @@ public sealed class AudioSource : Behaviour
     /// <summary>Play position of the source's own clip in seconds; 0 when it is stopped or has ended. (The game clock stays reachable as <c>Engine.Time</c>.)</summary>
     public new float Time => mainVoice is null ? 0f : (float)(mainVoice.Position / mainVoice.Clip.SampleRate);
 
-    /// <summary>Plays <see cref="Clip"/> from its start, ending the pause. A missing clip or a hidden source logs a warning.</summary>
+    /// <summary>
+    /// Plays <see cref="Clip"/> from its start; on a paused source whose clip has not ended it resumes where it
+    /// paused instead, as <see cref="UnPause"/> does. A missing clip or a hidden source logs a warning.
+    /// </summary>
     public void Play()
     {
         if (!CanSound(clip, nameof(Play)))
             return;
+        if (IsPaused && mainVoice is not null)
+        {
+            IsPaused = false;
+            return;
+        }
         StopMain();
         IsPaused = false;
         mainVoice = Engine.Audio.StartVoice(this, clip!, 1f, oneShot: false);

@@ -172,6 +172,11 @@ public sealed partial class Engine
 
     // Application events
 
+    /// <summary>The game asked to end (a Quit button); the host then closes the way it does for its window's close button.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     public void RaiseApplicationPause(bool paused)
     {
         foreach (var b in behaviours.ToArray())

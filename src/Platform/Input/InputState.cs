@@ -25,10 +25,23 @@ public sealed class InputState
     private readonly HashSet<string> held = new(StringComparer.Ordinal);
     private readonly HashSet<string> heldLastFrame = new(StringComparer.Ordinal);
     private bool pointerHeldLastFrame;
+    private Vector2 pointerPositionLastFrame;
+    private bool axesChanged;
 
     public float GetAxis(string name) => axes.TryGetValue(name, out var value) ? value : 0f;
 
-    public void SetAxis(string name, float value) => axes[name] = Math.Clamp(value, -1f, 1f);
+    public void SetAxis(string name, float value)
+    {
+        value = Math.Clamp(value, -1f, 1f);
+        if (axes.TryGetValue(name, out float old) && old == value)
+            return;
+        axes[name] = value;
+        axesChanged = true;
+    }
+
+    /// <summary>Anything differs from last frame: a button, an axis, the pointer's place or press. Lets a host idle while nothing happens.</summary>
+    public bool ChangedThisFrame =>
+        axesChanged || PointerHeld != pointerHeldLastFrame || PointerPosition != pointerPositionLastFrame || !held.SetEquals(heldLastFrame);
 
     /// <summary>True while the button is held.</summary>
     public bool GetButton(string name) => held.Contains(name);
@@ -83,5 +96,7 @@ public sealed class InputState
         heldLastFrame.Clear();
         heldLastFrame.UnionWith(held);
         pointerHeldLastFrame = PointerHeld;
+        pointerPositionLastFrame = PointerPosition;
+        axesChanged = false;
     }
 }

@@ -15,6 +15,7 @@ public sealed class UISystem : EngineSystem
     private readonly UILayout layout = new();
     private readonly PointerRouter router = new();
     private int registrations;
+    private float userScale = 1f;
 
     /// <summary>Measures text for wrapping and auto-size; the desktop replaces it with its font's measurer.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
@@ -33,6 +34,44 @@ public sealed class UISystem : EngineSystem
     /// <summary>Screen size of the last layout.</summary>
     public Vector2 ScreenSize { get; private set; }
 
+    /// <summary>The frame count of the last layout; elements laid out then carry it as their <see cref="UIRect.LayoutFrame"/>.</summary>
+    public long LayoutFrame { get; private set; } = -1;
+
+    /// <summary>
+    /// The player's UI scale: multiplies the scale of every overlay canvas (world-space labels keep theirs). Kept in
+    /// [<see cref="MinUserScale"/>, <see cref="MaxUserScale"/>]; a value outside is brought into range, a non-number ignored.
+    /// </summary>
+    public float UserScale
+    {
+        get => userScale;
+        set
+        {
+            if (float.IsNaN(value))
+            {
+                Diagnostics.Log.Warning($"{nameof(UISystem)}.{nameof(UserScale)} must be a number; it stays {userScale}.");
+                return;
+            }
+            userScale = Math.Clamp(value, MinUserScale, MaxUserScale);
+        }
+    }
+
+    public const float MinUserScale = 0.5f;
+    public const float MaxUserScale = 2.5f;
+
+    /// <summary>
+    /// A fingerprint of what the last layout draws (every graphic with its place, colour and content); equal
+    /// fingerprints mean an unchanged screen, so a host may skip redrawing it. Costs one pass over the draw list.
+    /// </summary>
+    public int DrawSignature()
+    {
+        var hash = new HashCode();
+        hash.Add(ScreenSize);
+        var drawList = layout.DrawList;
+        for (int i = 0; i < drawList.Count; i++)
+            drawList[i].AddToSignature(ref hash);
+        return hash.ToHashCode();
+    }
+
     /// <summary>The topmost graphic blocking the pointer at a screen point, in the last layout.</summary>
     public Graphic? Raycast(Vector2 screenPoint) => PointerRouter.Raycast(layout.DrawList, screenPoint);
 
@@ -40,8 +79,11 @@ public sealed class UISystem : EngineSystem
     public void LayoutNow()
     {
         ScreenSize = Engine.Input.ScreenSize;
-        layout.Run(canvases, ScreenSize, Engine.MainCamera, TextMeasurer, Engine.Time.FrameCount);
+        LayoutFrame = Engine.Time.FrameCount;
+        layout.Run(canvases, ScreenSize, userScale, Engine.MainCamera, TextMeasurer, LayoutFrame);
     }
+
+    protected internal override void Initialize() => Engine.GetSystem<UINavigation>();
 
     internal void Register(Canvas canvas)
     {

@@ -82,13 +82,18 @@ public sealed class ShellAudioManagerTests : IDisposable
         Assert.Equal(("menu music", 0.5f, true), (source.SceneObject.Name, source.Volume, source.Loop));
         Assert.Same(audio.Transform, source.Transform.Parent);
 
+        fixture.Game.StepSeconds(1f);
         audio.MusicToggling(button);
         Assert.Same(Icons.Burger, Picture(button));
         Assert.True(source.IsPaused);
+        float pausedAt = source.Time;
+        Assert.True(pausedAt >= 1f);
+        fixture.Game.StepSeconds(0.5f);
 
         audio.MusicToggling(button);
         Assert.Same(Icons.Coffee, Picture(button));
         Assert.True(source.IsPlaying);
+        Assert.Equal(pausedAt, source.Time, 3);
     }
 
     [Fact]
@@ -110,9 +115,13 @@ public sealed class ShellAudioManagerTests : IDisposable
         Assert.True(source.IsPlaying);
         Assert.Equal(pausedAt, source.Time, 3);
 
+        fixture.Game.StepSeconds(0.5f);
         audio.StopSingle();
+        pausedAt = source.Time;
+        fixture.Game.StepSeconds(0.5f);
         audio.ResumeBgSound();
         Assert.True(source.IsPlaying);
+        Assert.Equal(pausedAt, source.Time, 3);
         Assert.Same(source, audio.SoundSource);
     }
 
@@ -140,18 +149,29 @@ public sealed class ShellAudioManagerTests : IDisposable
     }
 
     [Fact]
-    public void OneShotsPlayOnTheCallersSourceOrANewChild()
+    public void OneShotsLeaveTheCallersObjectAsItWasAndShareOneHelper()
     {
-        var own = fixture.Engine.CreateObject("Chest").AddBehaviour<AudioSource>();
+        var chest = fixture.Engine.CreateObject("Chest");
+        var own = chest.AddBehaviour<AudioSource>();
         audio.PlayOnShot(click, 0.6f, own);
         Assert.True(own.IsPlaying);
-        Assert.Equal((click, 0.6f), (own.Clip, own.Volume));
-        audio.StopExtraSFx(own);
+        Assert.Equal(("Chest", false, null), (chest.Name, own.PlayOnEnable, own.Clip));
+        audio.PlayOnShot(music, 1f, own);
+        fixture.Game.StepSeconds(1.1f);
         Assert.False(own.IsPlaying);
 
+        chest.SetActive(false);
+        chest.SetActive(true);
+        Assert.False(own.IsPlaying);
+
+        for (int i = 0; i < 5; i++)
+            audio.PlayOnShot(click, 1f, null);
+        var helper = Assert.Single(audio.Transform.Children).SceneObject.GetBehaviour<AudioSource>()!;
+        Assert.True(helper.IsPlaying);
+        Assert.Equal(0f, helper.SpatialBlend);
+        fixture.Game.StepSeconds(1.1f);
+        Assert.False(helper.IsPlaying);
         audio.PlayOnShot(click, 1f, null);
-        var made = Assert.Single(audio.Transform.Children).SceneObject.GetBehaviour<AudioSource>()!;
-        Assert.True(made.IsPlaying);
-        Assert.Equal(0f, made.SpatialBlend);
+        Assert.Single(audio.Transform.Children);
     }
 }

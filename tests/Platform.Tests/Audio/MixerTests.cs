@@ -88,6 +88,26 @@ public sealed class MixerTests : AudioFixture
     }
 
     [Fact]
+    public void PlayOnAPausedSourceResumesWhereItPausedAndRestartsOnceStopped()
+    {
+        var source = Source(Ramp(1000));
+        source.Play();
+        MixLeft(300);
+        source.Pause();
+        MixLeft(100);
+
+        source.Play();
+        Assert.True(source.IsPlaying);
+        Assert.Equal(300f / Rate, source.Time, 6);
+        Assert.Equal(0.3f, MixLeft(1)[0], 5);
+
+        source.Pause();
+        source.Stop();
+        source.Play();
+        Assert.Equal(0f, MixLeft(1)[0], 5);
+    }
+
+    [Fact]
     public void LoopingClipWrapsAroundAndKeepsPlaying()
     {
         var source = Source(Ramp(100));

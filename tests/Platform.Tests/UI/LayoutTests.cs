@@ -43,6 +43,45 @@ public sealed class LayoutTests : UIFixture
     }
 
     [Fact]
+    public void ThePlayersUiScaleEnlargesOverlayCanvasesOnlyAndStaysInRange()
+    {
+        var panel = Canvas.AddChild("Panel");
+        panel.SizeDelta = new Vector2(800, 400);
+        Engine.CreateObject("Camera").AddBehaviour<Camera>();
+        var bubble = Skillora.Platform.UI.Canvas.CreateWorld(Engine, "Bubble", Engine.CreateObject("Customer", new Vector3(0, 0, 10)).Transform, Vector3.Zero, new Vector2(120, 60));
+
+        UI.UserScale = 1.5f;
+        Game.Step();
+        AssertRect(new ScreenRect(360, 240, 1200, 600), panel.ScreenBounds);
+        Assert.Equal((1.5f, 1f), (Canvas.ScaleFactor, bubble.ScaleFactor));
+
+        UI.UserScale = 9f;
+        Assert.Equal(UISystem.MaxUserScale, UI.UserScale);
+        UI.UserScale = float.NaN;
+        Assert.Equal(UISystem.MaxUserScale, UI.UserScale);
+        Assert.Contains(Game.LogLines, l => l.Message.Contains(nameof(UISystem.UserScale), StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheDrawSignatureChangesOnlyWithWhatIsDrawn()
+    {
+        var label = ImageAt(Canvas, "Back", new(960, 540), new(300, 100)).Rect.AddChild("Text").SceneObject.AddBehaviour<Label>();
+        label.Text = "PAUSED";
+        Game.Step();
+        int still = UI.DrawSignature();
+        Game.Step();
+        Assert.Equal(still, UI.DrawSignature());
+
+        label.Text = "PAUSED!";
+        Game.Step();
+        Assert.NotEqual(still, UI.DrawSignature());
+        label.Text = "PAUSED";
+        label.Rect.AnchoredPosition += new Vector2(0, 5);
+        Game.Step();
+        Assert.NotEqual(still, UI.DrawSignature());
+    }
+
+    [Fact]
     public void OverlayElementsWorldPositionIsTheirScreenPixelAndMovingTheTransformMovesTheElement()
     {
         Game.Input.SetScreenSize(960, 540);

@@ -36,10 +36,17 @@ public sealed class RestaurantHud
         var canvas = Canvas.CreateOverlay(engine, "HUD", sortOrder: 0);
         var moneyLabel = BuildCounterPill(canvas, "MoneyPill", Icons.Coin, new Vector2(0f, 0f), 330f, new Vector2(32f, 28f));
         var gemLabel = BuildCounterPill(canvas, "GemPill", Icons.Gem, new Vector2(1f, 0f), 290f, new Vector2(-32f, 28f));
-        BuildProgressBar(canvas);
+        var progress = BuildProgressBar(canvas);
         var confetti = BuildConfetti(canvas);
-        UpgradePanel.Build(canvas);
-        ControlsHint.Build(canvas);
+        var upgrades = UpgradePanel.Build(canvas);
+        var hint = ControlsHint.Build(canvas);
+        var layout = canvas.SceneObject.AddBehaviour<HudLayout>();
+        layout.canvas = canvas;
+        layout.topLeft = moneyLabel.Rect.Transform.Parent!.SceneObject.GetBehaviour<UIRect>();
+        layout.topCenter = progress;
+        layout.topRight = gemLabel.Rect.Transform.Parent!.SceneObject.GetBehaviour<UIRect>();
+        layout.bottomCenter = hint.SceneObject.GetBehaviour<UIRect>();
+        layout.bottomRight = upgrades;
         var faderCanvas = Canvas.CreateOverlay(engine, "Fader", sortOrder: 100);
         var fader = BuildFader(faderCanvas);
         return new RestaurantHud(canvas, moneyLabel, gemLabel, fader, confetti);
@@ -71,7 +78,7 @@ public sealed class RestaurantHud
         return label;
     }
 
-    private static void BuildProgressBar(Canvas canvas)
+    private static UIRect BuildProgressBar(Canvas canvas)
     {
         var bar = canvas.AddChild("Progress");
         bar.Place(new Vector2(0.5f, 0f), new Vector2(520f, 84f), new Vector2(0f, 28f));
@@ -106,6 +113,7 @@ public sealed class RestaurantHud
 
         var display = bar.SceneObject.AddBehaviour<ProgressDisplay>();
         display.progressGradient = new ColorGradient((0f, Rgba.FromHex("#F2A541")), (1f, Rgba.FromHex("#7CE05A")));
+        return bar;
     }
 
     private static ParticleBurst BuildConfetti(Canvas canvas)

@@ -13,14 +13,6 @@ public static class UpgradePanel
 {
     public const float OpenDuration = 0.2f;
 
-    private static readonly Vector4 Card = Rgba.FromHex("#FFF6E8");
-    private static readonly Vector4 CardEdge = Rgba.FromHex("#D9B48F");
-    private static readonly Vector4 Ink = Rgba.FromHex("#4A3426");
-    private static readonly Vector4 Green = Rgba.FromHex("#5CC24A");
-    private static readonly Vector4 GreenEdge = Rgba.FromHex("#3E8E32");
-    private static readonly Vector4 Orange = Rgba.FromHex("#F2A541");
-    private static readonly Vector4 OrangeEdge = Rgba.FromHex("#C27A22");
-
     private static readonly (Upgrade Upgrade, string Title)[] Rows =
     [
         (Upgrade.PlayerSpeed, "Your speed"),
@@ -31,21 +23,15 @@ public static class UpgradePanel
         (Upgrade.EmployeeCapacity, "Staff capacity"),
     ];
 
-    /// <summary>Builds the corner button and the hidden card on the canvas; returns the card.</summary>
-    public static SceneObject Build(Canvas canvas)
+    /// <summary>Builds the corner button and the hidden card on the canvas; returns the corner button.</summary>
+    public static UIRect Build(Canvas canvas)
     {
         var card = BuildCard(canvas);
         var opener = canvas.AddChild("UpgradesButton");
         opener.Place(new Vector2(1f, 1f), new Vector2(260f, 110f), new Vector2(-36f, -36f));
-        var face = HudKit.Shadowed(opener, Orange, OrangeEdge, 40f, 10f);
-        var button = opener.SceneObject.AddBehaviour<Button>();
-        button.TargetGraphic = face;
+        var button = HudKit.FaceButton(opener, "UPGRADES", 40f, HudColors.Orange, HudColors.OrangeEdge, 40f, 10f);
         button.OnClick.AddListener(() => Open(card));
-        var caption = HudKit.Text(opener, "Caption", "UPGRADES", 40f, Rgba.White, bold: true);
-        caption.Rect.Stretch(0f, 0f, 0f, 10f);
-        caption.OutlineColor = OrangeEdge;
-        caption.OutlineWidth = 2f;
-        return card;
+        return opener;
     }
 
     private static void Open(SceneObject card)
@@ -62,15 +48,18 @@ public static class UpgradePanel
         var dim = shade.SceneObject.AddBehaviour<Image>();
         dim.Color = new Vector4(0f, 0f, 0f, 0.35f);
 
+        // Escape or a pad's B closes it; in a narrow window the card shrinks to fit.
+        shade.SceneObject.AddBehaviour<ClosablePanel>();
         var card = shade.AddChild("Card");
         card.Place(new Vector2(0.5f, 0.5f), new Vector2(980f, 820f));
-        HudKit.Shadowed(card, Card, CardEdge, 48f, 14f);
-        var title = HudKit.Text(card, "Title", "UPGRADES", 58f, Ink, bold: true);
+        card.SceneObject.AddBehaviour<FitInParent>();
+        HudKit.Shadowed(card, HudColors.Card, HudColors.CardEdge, 48f, 14f);
+        var title = HudKit.Text(card, "Title", "UPGRADES", 58f, HudColors.Ink, bold: true);
         title.Rect.Place(new Vector2(0.5f, 0f), new Vector2(600f, 90f), new Vector2(0f, 26f));
 
         var close = card.AddChild("Close");
         close.Place(new Vector2(1f, 0f), new Vector2(84f, 84f), new Vector2(-24f, 24f));
-        var closeFace = HudKit.Shadowed(close, Rgba.FromHex("#E5533D"), Rgba.FromHex("#A8382A"), 42f, 8f);
+        var closeFace = HudKit.Shadowed(close, HudColors.Red, HudColors.RedEdge, 42f, 8f);
         var closeButton = close.SceneObject.AddBehaviour<Button>();
         closeButton.TargetGraphic = closeFace;
         closeButton.OnClick.AddListener(() => shade.SceneObject.SetActive(false));
@@ -88,7 +77,7 @@ public static class UpgradePanel
         row.Place(new Vector2(0.5f, 0f), new Vector2(900f, 96f), new Vector2(0f, 136f + index * 108f));
         HudKit.Panel(row, "Back", Rgba.FromHex("#F6E6CF"), 28f).Rect.Stretch();
 
-        var name = HudKit.Text(row, "Name", text, 36f, Ink, bold: true);
+        var name = HudKit.Text(row, "Name", text, 36f, HudColors.Ink, bold: true);
         name.Rect.Place(new Vector2(0f, 0.5f), new Vector2(300f, 80f), new Vector2(28f, 0f));
         name.Alignment = TextAlignment.MiddleLeft;
 
@@ -102,12 +91,12 @@ public static class UpgradePanel
 
         var buy = row.AddChild("Buy");
         buy.Place(new Vector2(1f, 0.5f), new Vector2(210f, 78f), new Vector2(-14f, 0f));
-        var face = HudKit.Shadowed(buy, Green, GreenEdge, 28f, 8f);
+        var face = HudKit.Shadowed(buy, HudColors.Green, HudColors.GreenEdge, 28f, 8f);
         var button = buy.SceneObject.AddBehaviour<Button>();
         button.TargetGraphic = face;
         var price = HudKit.Text(buy, "Price", "", 38f, Rgba.White, bold: true);
         price.Rect.Stretch(0f, 0f, 0f, 8f);
-        price.OutlineColor = GreenEdge;
+        price.OutlineColor = HudColors.GreenEdge;
         price.OutlineWidth = 2f;
 
         var handler = row.SceneObject.AddBehaviour<UpgradeHandler>();

@@ -53,4 +53,17 @@ public static class HudKit
         label.Bold = bold;
         return label;
     }
+
+    /// <summary>A raised, rounded button with a white caption outlined in its edge colour; returns the button.</summary>
+    public static Button FaceButton(UIRect rect, string caption, float fontSize, Vector4 faceColor, Vector4 edgeColor, float radius, float drop)
+    {
+        var face = Shadowed(rect, faceColor, edgeColor, radius, drop);
+        var button = rect.SceneObject.AddBehaviour<Button>();
+        button.TargetGraphic = face;
+        var label = Text(rect, "Caption", caption, fontSize, Rgba.White, bold: true);
+        label.Rect.Stretch(0f, 0f, 0f, drop);
+        label.OutlineColor = edgeColor;
+        label.OutlineWidth = 2f;
+        return button;
+    }
 }

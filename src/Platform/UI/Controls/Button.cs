@@ -5,7 +5,9 @@ public sealed class Button : Selectable
 {
     public UIEvent OnClick { get; } = new();
 
-    public override void OnPointerClick(PointerEvent pointer)
+    public override void OnPointerClick(PointerEvent pointer) => Submit();
+
+    public override void Submit()
     {
         if (IsInteractable)
             OnClick.Invoke();

@@ -46,10 +46,13 @@ public abstract class Selectable : Behaviour, IPointerHandler
 
     public bool IsPointerDown { get; private set; }
 
+    /// <summary>Has the keyboard or gamepad focus (<see cref="UINavigation"/>); shown like a hover.</summary>
+    public bool IsSelected { get; internal set; }
+
     public SelectionState State =>
         !IsInteractable ? SelectionState.Disabled
         : IsPointerDown && IsPointerInside ? SelectionState.Pressed
-        : IsPointerInside ? SelectionState.Highlighted
+        : IsPointerInside || IsSelected ? SelectionState.Highlighted
         : SelectionState.Normal;
 
     internal bool GroupInteractable { get; set; } = true;
@@ -65,6 +68,9 @@ public abstract class Selectable : Behaviour, IPointerHandler
     public virtual void OnPointerUp(PointerEvent pointer) => IsPointerDown = false;
 
     public virtual void OnPointerClick(PointerEvent pointer) { }
+
+    /// <summary>The focused control was pressed with Submit (Enter, a pad's A): does what a click does.</summary>
+    public virtual void Submit() { }
 
     internal void ApplyTint()
     {

@@ -29,7 +29,9 @@ public sealed class Toggle : Selectable
             Checkmark.Enabled = value;
     }
 
-    public override void OnPointerClick(PointerEvent pointer)
+    public override void OnPointerClick(PointerEvent pointer) => Submit();
+
+    public override void Submit()
     {
         if (IsInteractable)
             IsOn = !IsOn;

@@ -83,7 +83,7 @@ internal sealed class PointerRouter
     }
 
     /// <summary>The first enabled pointer handler on the graphic's object or above it, up to its canvas.</summary>
-    private static IPointerHandler? FindHandler(Graphic graphic)
+    internal static IPointerHandler? FindHandler(Graphic graphic)
     {
         var canvas = graphic.Rect.Canvas;
         for (var t = graphic.Transform; t is not null; t = t.Parent)

@@ -36,6 +36,15 @@ public abstract class Graphic : Behaviour
         }
     }
 
+    /// <summary>Adds what decides this graphic's pixels to a fingerprint of the screen (see <see cref="UISystem.DrawSignature"/>).</summary>
+    internal virtual void AddToSignature(ref HashCode hash)
+    {
+        hash.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this));
+        hash.Add(Rect.LocalToScreen);
+        hash.Add(Rect.LocalRect);
+        hash.Add(DrawColor);
+    }
+
     public UIRect Rect => rect is { IsDestroyed: false } ? rect : rect = SceneObject.GetBehaviour<UIRect>()
         ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' needs a {nameof(UIRect)} on the same object.");
 }

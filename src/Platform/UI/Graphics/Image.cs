@@ -123,4 +123,12 @@ public sealed class Image : Graphic
         float sweep = fillAmount * 360f;
         return (start, FillClockwise ? sweep : -sweep);
     }
+
+    internal override void AddToSignature(ref HashCode hash)
+    {
+        base.AddToSignature(ref hash);
+        hash.Add(Sprite is null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(Sprite));
+        hash.Add(FillAmount);
+        hash.Add(FillMethod);
+    }
 }

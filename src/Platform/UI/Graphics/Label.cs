@@ -184,4 +184,12 @@ public sealed class Label : Graphic
 
     private static float Positive(float value, string name) =>
         value > 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(name, value, "Must be positive.");
+
+    internal override void AddToSignature(ref HashCode hash)
+    {
+        base.AddToSignature(ref hash);
+        hash.Add(Text);
+        hash.Add(ResolvedFontSize);
+        hash.Add(OutlineColor);
+    }
 }

@@ -107,6 +107,14 @@ public sealed class ParticleBurst : Graphic
 
     public void Clear() => liveCount = 0;
 
+    internal override void AddToSignature(ref HashCode hash)
+    {
+        base.AddToSignature(ref hash);
+        hash.Add(liveCount);
+        if (liveCount > 0)
+            hash.Add(particles[0].Age);
+    }
+
     protected internal override void OnUpdate() => Simulate(Time.DeltaTime);
 
     protected internal override void OnDisable() => Clear();

@@ -66,7 +66,7 @@ public sealed class Canvas : UIRect
     /// <summary>World space: above 0, the canvas is drawn at its scale factor at this distance and shrinks with depth beyond it.</summary>
     public float WorldReferenceDistance { get; set; }
 
-    /// <summary>Screen pixels per canvas unit, resolved each frame.</summary>
+    /// <summary>Screen pixels per canvas unit, resolved each frame (for an overlay, with <see cref="UISystem.UserScale"/>).</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
     /// <summary>False for a world-space canvas whose point is behind the camera (or with no camera); it is then neither drawn nor hit.</summary>
@@ -105,12 +105,13 @@ public sealed class Canvas : UIRect
         return MathF.Pow(2f, logWidth + (logHeight - logWidth) * matchWidthOrHeight);
     }
 
-    /// <summary>Resolves this canvas's own rectangle and screen mapping for a screen size.</summary>
-    internal void ResolveCanvas(Vector2 screenSize, Camera? mainCamera)
+    /// <summary>Resolves this canvas's own rectangle and screen mapping for a screen size; an overlay also takes the player's UI scale.</summary>
+    internal void ResolveCanvas(Vector2 screenSize, float userScale, Camera? mainCamera)
     {
         ScaleFactor = ComputeScaleFactor(screenSize, referenceResolution, matchWidthOrHeight);
         if (Mode == CanvasMode.ScreenOverlay)
         {
+            ScaleFactor *= userScale;
             IsVisible = true;
             SetResolvedRect(new ScreenRect(0f, 0f, screenSize.X / ScaleFactor, screenSize.Y / ScaleFactor));
             SetScreenMapping(Matrix3x2.CreateScale(ScaleFactor));

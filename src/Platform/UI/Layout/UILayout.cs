@@ -16,7 +16,7 @@ internal sealed class UILayout
 
     public IReadOnlyList<Graphic> DrawList => drawList;
 
-    public void Run(List<Canvas> canvases, Vector2 screenSize, Camera? mainCamera, ITextMeasurer measurer, long frame)
+    public void Run(List<Canvas> canvases, Vector2 screenSize, float userScale, Camera? mainCamera, ITextMeasurer measurer, long frame)
     {
         drawList.Clear();
         sorted.Clear();
@@ -24,7 +24,7 @@ internal sealed class UILayout
         {
             if (canvas.IsActiveAndEnabled)
             {
-                canvas.ResolveCanvas(screenSize, mainCamera);
+                canvas.ResolveCanvas(screenSize, userScale, mainCamera);
                 sorted.Add(canvas);
             }
         }
