@@ -116,6 +116,37 @@ public sealed class Restaurant01LayoutTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(10, 17)]
+    [InlineData(RestaurantManager.SecondWingUnlockCount - 1, 5)]
+    [InlineData(RestaurantManager.SecondWingUnlockCount, 5)]
+    [InlineData(RestaurantManager.SecondWingUnlockCount, 17)]
+    [InlineData(46, 5)]
+    [InlineData(46, 23)]
+    public void HiredStaffAppearOnTheWalkingMapInsideTheBuildingAndOutsideClosedAreas(int unlockCount, int seed)
+    {
+        game.Engine.Random.Reseed(seed);
+        var manager = Open(new RestaurantData(Restaurant01Scene.Name, 1000) { UnlockCount = unlockCount, EmployeeAmount = 10 });
+        // One more hired while the restaurant runs goes through the same placement.
+        manager.AdjustMoney(100_000);
+        manager.PurchaseUpgrade(Upgrade.EmployeeAmount);
+        game.Step();
+        var employees = game.Engine.FindObjectsOfType<EmployeeController>();
+        Assert.Equal(11, employees.Count);
+        var navigation = game.Engine.Navigation;
+        var corners = new List<Vector3>();
+        var home = manager.employeePoint0!.Position;
+        foreach (var employee in employees)
+        {
+            var at = employee.Transform.Position;
+            Assert.True(InsideTheBuilding(at), $"an employee appeared outside the building, at {at}");
+            Assert.True(navigation.IsWalkable(at), $"an employee appeared off the walking map, at {at}");
+            Assert.False(unlockCount < RestaurantManager.SecondWingUnlockCount && InTheWing(at), $"an employee appeared in the closed wing, at {at}");
+            Assert.Equal(NavPathStatus.Complete, navigation.CalculatePath(at, home, corners));
+            Assert.All(corners, c => Assert.True(InsideTheBuilding(c), $"the employee at {at} has to go outside to reach the staff room"));
+        }
+    }
+
     private RestaurantManager Open(RestaurantData record)
     {
         SaveSystem.SaveData(record, Restaurant01Scene.Name);
