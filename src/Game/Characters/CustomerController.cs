@@ -166,6 +166,7 @@ public sealed class CustomerController : Behaviour
 
     public void FinishEating()
     {
+        agent.IsStopped = false;
         agent.SetDestination(ExitPoint);
         animator!.SetTrigger(CharacterControllers.Leave);
         StartRoutine(WalkToExit());
@@ -208,6 +209,9 @@ public sealed class CustomerController : Behaviour
         yield return Wait.Seconds(0.3f);
         agent.SetDestination(seat.Position);
         yield return Wait.Until(HasArrived);
+        // Seated: nobody walking past pushes the diner off its chair, and a nudge taken on arriving is undone.
+        agent.IsStopped = true;
+        Transform.Position = seat.Position;
         while (Rotations.Angle(Transform.Forward, seat.Forward) > 0.1f)
         {
             Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, seat.Rotation, SeatTurnSpeed * Time.DeltaTime);
