@@ -47,13 +47,7 @@ public sealed class EmployeeTests
     [Fact]
     public void AnEmployeeCarriesFoodFromThePileToTheStackUntilTheStackIsFull()
     {
-        ObjectPile pile = null!;
-        ObjectStack stack = null!;
-        using var scene = new EmployeeScene(s =>
-        {
-            pile = s.Pile(StackType.Burger, PilePosition);
-            stack = s.Stack(StackType.Burger, StackPosition, maxStack: 5);
-        }).Open();
+        using var scene = BurgerRun(out var pile, out var stack, maxStack: 5);
         scene.Fill(pile, 10);
         var employee = scene.Employees[0];
         var animator = employee.animator!;
@@ -89,13 +83,7 @@ public sealed class EmployeeTests
     [Fact]
     public void OnlyOneEmployeeSetsOutForRoomThatOneTripFills()
     {
-        ObjectPile pile = null!;
-        ObjectStack stack = null!;
-        using var scene = new EmployeeScene(s =>
-        {
-            pile = s.Pile(StackType.Burger, PilePosition);
-            stack = s.Stack(StackType.Burger, StackPosition, maxStack: 5);
-        }, employees: 2).Open();
+        using var scene = BurgerRun(out var pile, out var stack, maxStack: 5, employees: 2);
         scene.Fill(stack, 2);
         scene.Fill(pile, 10);
         Assert.True(scene.Game.StepUntil(() => stack.Count == 5, 30f));
@@ -106,13 +94,7 @@ public sealed class EmployeeTests
     [Fact]
     public void AnEmployeeFindingItsStackFilledMeanwhileWaitsAWhileThenPutsTheFoodBack()
     {
-        ObjectPile pile = null!;
-        ObjectStack stack = null!;
-        using var scene = new EmployeeScene(s =>
-        {
-            pile = s.Pile(StackType.Burger, PilePosition);
-            stack = s.Stack(StackType.Burger, StackPosition, maxStack: 5);
-        }).Open();
+        using var scene = BurgerRun(out var pile, out var stack, maxStack: 5);
         scene.Fill(pile, 10);
         var employee = scene.Employees[0];
         Assert.True(scene.Game.StepUntil(() => employee.Tray.Height == 3, 15f));
@@ -128,6 +110,20 @@ public sealed class EmployeeTests
         Assert.Equal(10, pile.Count);
         Assert.Equal(5, stack.Count);
         Assert.DoesNotContain(scene.Game.LogLines, l => l.Level == LogLevel.Error);
+    }
+
+    /// <summary>An opened scene with one burger pile and one burger stack.</summary>
+    private static EmployeeScene BurgerRun(out ObjectPile pile, out ObjectStack stack, int maxStack, int employees = 1)
+    {
+        ObjectPile? madePile = null;
+        ObjectStack? madeStack = null;
+        var scene = new EmployeeScene(s =>
+        {
+            madePile = s.Pile(StackType.Burger, PilePosition);
+            madeStack = s.Stack(StackType.Burger, StackPosition, maxStack);
+        }, employees).Open();
+        (pile, stack) = (madePile!, madeStack!);
+        return scene;
     }
 
     public static TheoryData<string> IdleCases => new() { "empty pile", "full stack", "locked stack", "locked package stack", "trash without a bin" };
@@ -213,13 +209,7 @@ public sealed class EmployeeTests
     [Fact]
     public void TheSecondEmployeeToReachAnEmptiedPileStopsWhereItStands()
     {
-        ObjectPile pile = null!;
-        ObjectStack stack = null!;
-        using var scene = new EmployeeScene(s =>
-        {
-            pile = s.Pile(StackType.Burger, PilePosition);
-            stack = s.Stack(StackType.Burger, StackPosition, maxStack: 10);
-        }, employees: 2).Open();
+        using var scene = BurgerRun(out var pile, out var stack, maxStack: 10, employees: 2);
         scene.Fill(pile, 3);
         var (first, second) = (scene.Employees[0], scene.Employees[1]);
         Assert.True(scene.Game.StepUntil(() => first.CurrentActivity == StackType.Burger && second.CurrentActivity == StackType.Burger, 5f));

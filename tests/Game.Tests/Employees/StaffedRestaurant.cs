@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marrowind.Skillora;
 using Marrowind.Skillora.Content;
+using Skillora.Game.Tests.Scenes;
 using Skillora.Platform.Navigation;
 using Skillora.Platform.Testing;
 
@@ -18,6 +19,7 @@ public sealed class StaffedRestaurant : IDisposable
 
     private const float LookEvery = 0.1f;
 
+    private readonly Restaurant01Game restaurant;
     private readonly HashSet<CustomerController> seated = [];
     private readonly Dictionary<(NavAgent, NavAgent), float> overlapping = [];
     private readonly HashSet<(NavAgent, NavAgent)> stillOverlapping = [];
@@ -27,23 +29,20 @@ public sealed class StaffedRestaurant : IDisposable
     /// <summary>One physics step per frame: nothing the staff or the customers do waits on a finer one.</summary>
     public StaffedRestaurant(int employees, int seed, float frameTime = 1f / 60f)
     {
-        Game = new HeadlessGame(seed, frameTime);
+        restaurant = new Restaurant01Game(seed, frameTime);
         Game.Engine.Physics.FixedTimeStep = frameTime;
-        SaveSystem.DataFolder = Game.DataFolder;
         // The record hires up to the upgrade's top level; a larger staff is hired on top, at the first spawn point.
         int hired = Math.Min(employees, UpgradeHandler.MaxLevel);
-        SaveSystem.SaveData(new RestaurantData(Restaurant01Scene.Name, 0) { UnlockCount = Restaurant01Scene.SaleOrder.Length, EmployeeAmount = hired }, Restaurant01Scene.Name);
-        GameSetup.Register(Game.Engine);
-        Game.Engine.Scenes.LoadNow(Restaurant01Scene.Name);
+        restaurant.Open(new RestaurantData(Restaurant01Scene.Name, 0) { UnlockCount = Restaurant01Scene.SaleOrder.Length, EmployeeAmount = hired });
         var point = Manager.employeePoint0!;
         for (int i = hired; i < employees; i++)
             Game.Engine.Instantiate(EmployeeTemplate.Template, point.Position + new Vector3(i - hired, 0f, 0f), point.Rotation);
-        Game.Step(2);
+        Game.Step();
         trashSeen = new int[Manager.TrashPiles.Count];
         tables = Game.Engine.FindObjectsOfType<Seating>();
     }
 
-    public HeadlessGame Game { get; }
+    public HeadlessGame Game => restaurant.Game;
 
     public RestaurantManager Manager => RestaurantManager.Instance;
 
@@ -90,11 +89,7 @@ public sealed class StaffedRestaurant : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        SaveSystem.DataFolder = null;
-        Game.Dispose();
-    }
+    public void Dispose() => restaurant.Dispose();
 
     private void Look()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marrowind.Skillora;
 using Marrowind.Skillora.Content;
+using Skillora.Game.Tests.Scenes;
 using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Navigation;
 using Skillora.Platform.Testing;
@@ -18,20 +19,14 @@ public sealed class Restaurant01LayoutTests : IDisposable
     // Inside the walls with room for the player's body.
     private const float WallClearance = 0.5f;
 
-    private readonly HeadlessGame game = new(seed: 13);
+    private readonly Restaurant01Game restaurant = new(seed: 13);
     private readonly ITestOutputHelper output;
 
-    public Restaurant01LayoutTests(ITestOutputHelper output)
-    {
-        this.output = output;
-        SaveSystem.DataFolder = game.DataFolder;
-    }
+    public Restaurant01LayoutTests(ITestOutputHelper output) => this.output = output;
 
-    public void Dispose()
-    {
-        SaveSystem.DataFolder = null;
-        game.Dispose();
-    }
+    private HeadlessGame game => restaurant.Game;
+
+    public void Dispose() => restaurant.Dispose();
 
     [Fact]
     public void EveryEntryIsBoughtOnFootFromWhereThePlayerStandsWhenItGoesOnSale()
@@ -147,14 +142,7 @@ public sealed class Restaurant01LayoutTests : IDisposable
         }
     }
 
-    private RestaurantManager Open(RestaurantData record)
-    {
-        SaveSystem.SaveData(record, Restaurant01Scene.Name);
-        GameSetup.Register(game.Engine);
-        game.Engine.Scenes.LoadNow(Restaurant01Scene.Name);
-        game.Step(2);
-        return RestaurantManager.Instance;
-    }
+    private RestaurantManager Open(RestaurantData record) => restaurant.Open(record);
 
     private PlayerWalker Walker() => new(game, Assert.Single(game.Engine.FindObjectsOfType<PlayerController>()));
 
