@@ -207,11 +207,11 @@ public sealed class CustomerController : Behaviour
     private IEnumerator WalkToSeat(Transform seat)
     {
         yield return Wait.Seconds(0.3f);
+        // Seated from the moment it reaches the chair: nobody walking past pushes the diner off it.
+        agent.StopOnArrival = true;
         agent.SetDestination(seat.Position);
         yield return Wait.Until(HasArrived);
-        // Seated: nobody walking past pushes the diner off its chair, and a nudge taken on arriving is undone.
-        agent.IsStopped = true;
-        Transform.Position = seat.Position;
+        agent.StopOnArrival = false;
         while (Rotations.Angle(Transform.Forward, seat.Forward) > 0.1f)
         {
             Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, seat.Rotation, SeatTurnSpeed * Time.DeltaTime);

@@ -67,6 +67,9 @@ public sealed class NavAgent : Behaviour
     /// <summary>Holds the agent where it is, keeping its path, and other agents cannot push it; clearing it walks on.</summary>
     public bool IsStopped { get; set; }
 
+    /// <summary>Arriving sets <see cref="IsStopped"/>, so the agent holds the very spot it reached (a chair, say).</summary>
+    public bool StopOnArrival { get; set; }
+
     /// <summary>The point last asked for.</summary>
     public Vector3 Destination { get; private set; }
 
@@ -234,6 +237,8 @@ public sealed class NavAgent : Behaviour
     private void Arrive(float remaining)
     {
         arrived = true;
+        if (StopOnArrival)
+            IsStopped = true;
         remainingAtArrival = remaining;
         currentSpeed = 0f;
         Velocity = Vector3.Zero;

@@ -87,12 +87,24 @@ public sealed class AgentSeparationTests : IDisposable
         Assert.True(closest > Spacing * 0.5f, $"they passed {closest:0.00} apart, through each other");
     }
 
-    [Fact]
-    public void AStoppedAgentHoldsItsPlaceAndAWalkerGoesRoundIt()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStoppedAgentHoldsItsPlaceAndAWalkerGoesRoundIt(bool stopsOnArriving)
     {
         NavScene.Floor(game.Engine);
-        var seated = NavScene.Agent(game.Engine, Vector3.Zero);
-        seated.IsStopped = true;
+        var seated = NavScene.Agent(game.Engine, stopsOnArriving ? new Vector3(0f, 0f, -3f) : Vector3.Zero);
+        if (stopsOnArriving)
+        {
+            seated.StopOnArrival = true;
+            seated.SetDestination(Vector3.Zero);
+            Assert.True(game.StepUntil(() => NavScene.HasArrived(seated), 3f));
+            Assert.True(seated.IsStopped);
+        }
+        else
+        {
+            seated.IsStopped = true;
+        }
         var walker = NavScene.Agent(game.Engine, new Vector3(-5f, 0f, 0f));
         walker.SetDestination(new Vector3(5f, 0f, 0f));
 
