@@ -90,6 +90,46 @@ public sealed class NavigationBenchmark : IBenchmark
         for (int i = 0; i < 120; i++)
             engine.Tick(1f / 60f);
         report.Add("allocated per frame while 40 agents walk", (GC.GetAllocatedBytesForCurrentThread() - walkAllocBefore) / 120.0, "bytes");
+
+        foreach (var agent in agents)
+            engine.Destroy(agent.SceneObject);
+        engine.Tick(1f / 60f);
+        foreach (int crowd in new[] { 100, 400, 1600 })
+            Crowd(engine, report, crowd);
+    }
+
+    // Agents packed onto an open floor, pushing each other apart: the separation pass dominates the frame, and its
+    // cost should grow in step with the number of agents.
+    private static void Crowd(Engine engine, BenchReport report, int count)
+    {
+        var floor = engine.CreateObject("CrowdFloor", new Vector3(200f, 0f, 0f)).AddBehaviour<NavSurface>();
+        floor.Size = new Vector2(80f, 80f);
+        var random = new Random(count);
+        var crowd = new List<NavAgent>(count);
+        float side = MathF.Sqrt(count) * 0.45f;
+        for (int i = 0; i < count; i++)
+        {
+            var at = new Vector3(200f + (random.NextSingle() - 0.5f) * side, 0f, (random.NextSingle() - 0.5f) * side);
+            var agent = engine.CreateObject("Crowd" + i, at).AddBehaviour<NavAgent>();
+            agent.SetDestination(new Vector3(200f, 0f, 0f));
+            crowd.Add(agent);
+        }
+        for (int i = 0; i < 60; i++)
+            engine.Tick(1f / 60f);
+        const int frames = 120;
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        long started = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++)
+            engine.Tick(1f / 60f);
+        var elapsed = Stopwatch.GetElapsedTime(started);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        report.Add($"frame with {count} agents crowding one place", elapsed.TotalMicroseconds / frames, "us");
+        report.Add($"  per agent", elapsed.TotalMicroseconds / frames / count, "us");
+        report.Add($"  allocated per frame", (double)bytes / frames, "bytes");
+        foreach (var agent in crowd)
+            engine.Destroy(agent.SceneObject);
+        engine.Destroy(floor.SceneObject);
+        engine.Tick(1f / 60f);
     }
 
     private static int BuildRestaurant(Engine engine)

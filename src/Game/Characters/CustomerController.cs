@@ -206,6 +206,7 @@ public sealed class CustomerController : Behaviour
             Misuse.Warn(this, nameof(FinishEating), "on a customer switched off");
             return;
         }
+        agent.IsStopped = false;
         agent.SetDestination(ExitPoint);
         animator!.SetTrigger(CharacterControllers.Leave);
         StartRoutine(WalkToExit());
@@ -246,8 +247,11 @@ public sealed class CustomerController : Behaviour
     private IEnumerator WalkToSeat(Transform seat)
     {
         yield return Wait.Seconds(0.3f);
+        // Seated from the moment it reaches the chair: nobody walking past pushes the diner off it.
+        agent.StopOnArrival = true;
         agent.SetDestination(seat.Position);
         yield return Wait.Until(HasArrived);
+        agent.StopOnArrival = false;
         while (Rotations.Angle(Transform.Forward, seat.Forward) > 0.1f)
         {
             Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, seat.Rotation, SeatTurnSpeed * Time.DeltaTime);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skillora.Platform.Core;
 using Skillora.Platform.Diagnostics;
+using Skillora.Platform.Mathematics;
 using Skillora.Platform.Tweens;
 
 namespace Marrowind.Skillora;
@@ -18,7 +19,7 @@ public sealed class Door : Interactable
     public float openDuration = 0.4f;
     public float closeDuration = 0.5f;
 
-    /// <summary>Euler angles in degrees the leaf turns by when opened from the front; from behind it turns the other way.</summary>
+    /// <summary>Euler angles in degrees of the open leaf from its closed rest when opened from the front; from behind it turns the other way.</summary>
     public Vector3 openAngle = new(0f, 90f, 0f);
 
     /// <summary>Open or opening.</summary>
@@ -38,9 +39,10 @@ public sealed class Door : Interactable
         var direction = toInteractor.Length() > 0.00001f ? Vector3.Normalize(toInteractor) : Vector3.Zero;
         float sign = Vector3.Dot(direction, Transform.Forward) >= 0f ? 1f : -1f;
         var leaf = doorTransform;
-        // A close still bouncing would fight the swing.
+        // A close still bouncing would fight the swing. The swing ends at the open angle from the closed rest,
+        // wherever the leaf is now: adding to a half-closed leaf would turn it through the wall.
         Engine.Tweens().KillTweensOf(leaf);
-        leaf.RotateBy(openAngle * sign, openDuration);
+        leaf.LocalRotateTo(Rotations.Euler(openAngle * sign), openDuration);
     }
 
     public void CloseDoor()

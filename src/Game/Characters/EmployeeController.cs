@@ -13,6 +13,10 @@ namespace Marrowind.Skillora;
 /// of three jobs: carry food from a machine's pile to an order counter's stack that has room, carry packages from
 /// the packing table's pile to the drive-through stack, or carry trash from a table to a bin. A job with nothing to
 /// do gives up on the frame it was drawn, so an employee without work draws again every frame, standing still.
+/// A refill claims the room it will fill (<see cref="DeliveryClaims"/>) and loads no more than that, so employees
+/// do not bring more than a stack takes; one who still finds its stack full (the player filled it meanwhile) waits
+/// <see cref="FullStackPatience"/> seconds at most, then puts what it carries back on its pile and is free again:
+/// nobody stands holding food while the tables wait to be cleared.
 /// Speed and capacity follow the two employee upgrades. The trash-collecting robot variant cleans tables only while
 /// the shell's trash-robot boost runs; when the boost ends mid-job it heads straight home and is placed exactly on
 /// <see cref="startPos"/> once within <see cref="HomeSnapDistance"/>, finishing its job from there.
@@ -26,6 +30,7 @@ public sealed class EmployeeController : Behaviour, IFootstepListener
     public const float ItemInterval = 0.03f;
     public const float JobEndPause = 0.5f;
     public const float HomeSnapDistance = 1f;
+    public const float FullStackPatience = 4f;
 
     private static readonly WaitSeconds ItemWait = Wait.Seconds(ItemInterval);
     private static readonly WaitSeconds PauseWait = Wait.Seconds(JobEndPause);
@@ -67,6 +72,8 @@ public sealed class EmployeeController : Behaviour, IFootstepListener
     private RestaurantManager manager = null!;
     private bool recalled;
     private bool warnedNoBin;
+    private ObjectStack? claimedStack;
+    private int claimed;
 
     /// <summary>Most items on the tray, compared with its <see cref="WobblingStack.Height"/>.</summary>
     public int Capacity => capacity;
@@ -114,6 +121,9 @@ public sealed class EmployeeController : Behaviour, IFootstepListener
         manager.OnUpgrade += UpdateStats;
         UpdateStats();
     }
+
+    // A job cut short (the employee hidden or removed) gives its claim back.
+    protected override void OnDisable() => ReleaseClaim(claimed);
 
     protected override void OnDestroy()
     {
@@ -232,7 +242,7 @@ public sealed class EmployeeController : Behaviour, IFootstepListener
         stackCandidates.Clear();
         foreach (var candidate in stacks)
         {
-            if (candidate.SceneObject.ActiveInHierarchy && candidate.Count < candidate.MaxStack)
+            if (candidate.SceneObject.ActiveInHierarchy && DeliveryClaims.FreeRoom(candidate) > 0)
                 stackCandidates.Add(candidate);
         }
         if (stackCandidates.Count == 0)
@@ -252,7 +262,7 @@ public sealed class EmployeeController : Behaviour, IFootstepListener
             currentActivity = StackType.None;
             return;
         }
-        StartJob(Refill(pileCandidates[Random.Range(0, pileCandidates.Count)], target));
+        StartRefill(pileCandidates[Random.Range(0, pileCandidates.Count)], target);
     }
 
     private void RefillPackage()
@@ -265,12 +275,20 @@ public sealed class EmployeeController : Behaviour, IFootstepListener
             StackType.PackageCoffee => (manager.PackageCoffeeStack, manager.PackageCoffeePile),
             _ => (manager.PackageBurgerStack, manager.PackageBurgerPile),
         };
-        if (target is null || !target.SceneObject.ActiveInHierarchy || target.Count >= target.MaxStack
+        if (target is null || !target.SceneObject.ActiveInHierarchy || DeliveryClaims.FreeRoom(target) <= 0
             || pile is null || !pile.SceneObject.ActiveInHierarchy || pile.Count == 0)
         {
             currentActivity = StackType.None;
             return;
         }
+        StartRefill(pile, target);
+    }
+
+    private void StartRefill(ObjectPile pile, ObjectStack target)
+    {
+        claimedStack = target;
+        claimed = Math.Min(capacity, DeliveryClaims.FreeRoom(target));
+        DeliveryClaims.Claim(target, claimed);
         StartJob(Refill(pile, target));
     }
 
@@ -280,11 +298,22 @@ public sealed class EmployeeController : Behaviour, IFootstepListener
         StartRoutine(job);
     }
 
+    private void ReleaseClaim(int places)
+    {
+        if (claimedStack is null)
+            return;
+        places = Math.Min(places, claimed);
+        DeliveryClaims.Release(claimedStack, places);
+        claimed -= places;
+        if (claimed == 0)
+            claimedStack = null;
+    }
+
     // The jobs' routines. Each ends by setting the activity back to None, with the tray empty.
 
     private IEnumerator CarryTrash(ObjectPile pile)
     {
-        yield return Collect(pile);
+        yield return Collect(pile, capacity);
         if (currentActivity == StackType.None)
             yield break;
         var bins = manager.TrashBin;
@@ -304,27 +333,63 @@ public sealed class EmployeeController : Behaviour, IFootstepListener
 
     private IEnumerator Refill(ObjectPile pile, ObjectStack target)
     {
-        yield return Collect(pile);
+        var tray = Tray;
+        yield return Collect(pile, claimed);
+        // Only the places for what was loaded stay claimed.
+        ReleaseClaim(claimed - tray.Height);
         if (currentActivity == StackType.None)
+        {
+            ReleaseClaim(claimed);
             yield break;
+        }
         if (!recalled)
             agent.SetDestination(target.Transform.Position);
         yield return arrivedWait;
-        var tray = Tray;
-        // A full stack keeps the employee waiting at it, holding its items, until customers take some.
+        // A full stack keeps the employee waiting at it, holding its items, until customers take some, or until its
+        // patience runs out: then the items go back to the pile.
+        float fullSince = -1f;
         while (tray.Count > 0)
         {
             if (target.Count < target.MaxStack && tray.RemoveFromStack() is { } item)
+            {
                 target.AddToStack(item.SceneObject);
+                ReleaseClaim(1);
+                fullSince = -1f;
+            }
+            else if (fullSince < 0f)
+            {
+                fullSince = (float)Time.Time;
+            }
+            else if (Time.Time - fullSince >= FullStackPatience)
+            {
+                ReleaseClaim(claimed);
+                yield return PutBack(pile);
+                break;
+            }
             yield return ItemWait;
         }
+        ReleaseClaim(claimed);
         yield return PauseWait;
         currentActivity = StackType.None;
     }
 
-    // Walks to the pile and loads up to capacity; a pile emptied by someone else on the way ends the job where the
+    private IEnumerator PutBack(ObjectPile pile)
+    {
+        if (!recalled)
+            agent.SetDestination(pile.Transform.Position);
+        yield return arrivedWait;
+        var tray = Tray;
+        while (tray.Count > 0)
+        {
+            if (tray.RemoveFromStack() is { } item)
+                pile.AddObject(item.SceneObject);
+            yield return ItemWait;
+        }
+    }
+
+    // Walks to the pile and loads up to the limit; a pile emptied by someone else on the way ends the job where the
     // employee stands, with the activity set back to None.
-    private IEnumerator Collect(ObjectPile pile)
+    private IEnumerator Collect(ObjectPile pile, int limit)
     {
         agent.SetDestination(pile.Transform.Position);
         while (!HasArrived())
@@ -340,7 +405,7 @@ public sealed class EmployeeController : Behaviour, IFootstepListener
         }
         var tray = Tray;
         // A pile whose item the tray refuses keeps it; the job goes on with what was taken.
-        while (!recalled && pile.Count > 0 && tray.Height < capacity && pile.RemoveAndStackObject(tray))
+        while (!recalled && pile.Count > 0 && tray.Height < limit && pile.RemoveAndStackObject(tray))
             yield return ItemWait;
         yield return PauseWait;
     }

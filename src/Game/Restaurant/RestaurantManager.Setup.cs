@@ -32,8 +32,6 @@ public sealed partial class RestaurantManager
             RecordRange.Apply(saved, CountUnlockables(), UnlockPriceAt);
         data = saved ?? new RestaurantData(restaurantID, startingMoney);
         AdjustMoney(0);
-        for (int i = 0; i < data.EmployeeAmount; i++)
-            SpawnEmployee();
     }
 
     protected override void OnStart()
@@ -43,6 +41,10 @@ public sealed partial class RestaurantManager
         RegisterPiles();
         RegisterStacks();
         RestorePurchases();
+        // The staff already hired arrive once the bought elements stand, so that they appear clear of them and
+        // outside any area still closed.
+        for (int i = 0; i < data.EmployeeAmount; i++)
+            SpawnEmployee();
         UpdateUnlockableBuyer();
         if (backgroundMusic is not null)
             AudioManager.Instance?.PlayBGM(backgroundMusic, true, true);

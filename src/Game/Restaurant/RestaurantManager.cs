@@ -47,6 +47,7 @@ public sealed partial class RestaurantManager : Behaviour
 
     private RestaurantData data = null!;
     private string restaurantID = "";
+    private readonly SpawnPlacement spawnPlacement = new();
 
     /// <summary>The manager of the current restaurant scene; set at creation and never cleared.</summary>
     public static RestaurantManager Instance { get; private set; } = null!;
@@ -192,7 +193,7 @@ public sealed partial class RestaurantManager : Behaviour
             Log.Warning("No employee template or spawn point is set; the employee cannot be hired into the scene.");
             return;
         }
-        var position = point.Position + new Vector3(scatter.X * employeeSpawnRadius, 0f, scatter.Y * employeeSpawnRadius);
+        var position = spawnPlacement.Place(Engine, point.Position, employeeSpawnRadius, scatter);
         Engine.Instantiate(employeePrefab, position, point.Rotation);
     }
 

@@ -8,13 +8,15 @@ namespace Skillora.Platform.Navigation;
 /// <summary>
 /// Walks its object over the walkable map to a destination. <see cref="SetDestination"/> queues a path request
 /// that <see cref="NavigationWorld"/> answers after the frame's routines (<see cref="PathPending"/> until then); the
-/// agent then follows the path's straight legs exactly, so it never leaves walkable cells, speeding up by
+/// agent then follows the path's straight legs, speeding up by
 /// <see cref="Acceleration"/> to <see cref="Speed"/>, braking to stop <see cref="StoppingDistance"/> short of the end,
 /// and turning toward its motion at <see cref="AngularSpeed"/>. On arrival the path is kept and the velocity is
 /// exactly zero. An unreachable destination gives the path to the nearest reachable point, and the remaining
 /// distance counts to that point. When the map changes, an agent still walking (or stopped short of an unreachable
 /// destination) asks for a new path. Teleport with <see cref="Warp"/>: setting the position directly while walking
-/// makes the agent head straight back to its next corner.
+/// makes the agent head straight back to its next corner. Agents keep apart from each other: a walker is nudged
+/// aside, never back, and a waiting agent is shouldered aside and stays where it was pushed; an agent held with
+/// <see cref="IsStopped"/> holds its place (see <see cref="AgentSeparation"/>). Pushes stay on walkable cells.
 /// </summary>
 public sealed class NavAgent : Behaviour
 {
@@ -22,6 +24,7 @@ public sealed class NavAgent : Behaviour
     private int nextCorner;
     private float currentSpeed;
     private bool arrived;
+    private float remainingAtArrival;
     private float speed = 3.5f;
     private float angularSpeed = 120f;
     private float acceleration = 8f;
@@ -61,8 +64,11 @@ public sealed class NavAgent : Behaviour
     /// <summary>Turn the object's facing toward its motion.</summary>
     public bool UpdateRotation { get; set; } = true;
 
-    /// <summary>Holds the agent where it is, keeping its path; clearing it walks on.</summary>
+    /// <summary>Holds the agent where it is, keeping its path, and other agents cannot push it; clearing it walks on.</summary>
     public bool IsStopped { get; set; }
+
+    /// <summary>Arriving sets <see cref="IsStopped"/>, so the agent holds the very spot it reached (a chair, say).</summary>
+    public bool StopOnArrival { get; set; }
 
     /// <summary>The point last asked for.</summary>
     public Vector3 Destination { get; private set; }
@@ -79,14 +85,19 @@ public sealed class NavAgent : Behaviour
     /// <summary>The path's corners, the agent's start first.</summary>
     public IReadOnlyList<Vector3> Corners => corners;
 
-    /// <summary>Length of the path still to walk; infinite while a path is pending, 0 without a path.</summary>
+    /// <summary>
+    /// Length of the path still to walk; infinite while a path is pending, 0 without a path. Once arrived it stays
+    /// what was left at arrival, even if another agent pushes this one aside while it waits.
+    /// </summary>
     public float RemainingDistance
     {
         get
         {
             if (PathPending)
                 return float.PositiveInfinity;
-            return HasPath ? Remaining(Transform.Position) : 0f;
+            if (!HasPath)
+                return 0f;
+            return arrived ? remainingAtArrival : Remaining(Transform.Position);
         }
     }
 
@@ -168,7 +179,7 @@ public sealed class NavAgent : Behaviour
         float remaining = Remaining(position);
         if (remaining <= stoppingDistance)
         {
-            Arrive();
+            Arrive(remaining);
             return;
         }
         // Aim a hair inside the stopping distance so rounding cannot leave the agent just outside it.
@@ -197,9 +208,10 @@ public sealed class NavAgent : Behaviour
             travel = 0f;
         }
         Transform.Position = position;
-        if (Remaining(position) <= stoppingDistance)
+        remaining = Remaining(position);
+        if (remaining <= stoppingDistance)
         {
-            Arrive();
+            Arrive(remaining);
             return;
         }
         heading.Y = 0f;
@@ -222,9 +234,12 @@ public sealed class NavAgent : Behaviour
         ResetPath();
     }
 
-    private void Arrive()
+    private void Arrive(float remaining)
     {
         arrived = true;
+        if (StopOnArrival)
+            IsStopped = true;
+        remainingAtArrival = remaining;
         currentSpeed = 0f;
         Velocity = Vector3.Zero;
     }

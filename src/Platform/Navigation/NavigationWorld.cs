@@ -12,7 +12,8 @@ namespace Skillora.Platform.Navigation;
 /// Each frame, after routines and delayed calls (so destinations set in updates and routines are seen the same
 /// frame), the system applies map changes, answers queued path requests (at most
 /// <see cref="MaxPathQueriesPerFrame"/>; the rest stay pending to the next frame) and then moves every agent by the
-/// frame's game time. Agents do not avoid each other.
+/// frame's game time. Last, agents closer than two radii are pushed apart (<see cref="AgentSeparation"/>), so
+/// characters waiting at the same place stand side by side.
 /// </summary>
 public sealed class NavigationWorld : EngineSystem
 {
@@ -24,6 +25,7 @@ public sealed class NavigationWorld : EngineSystem
     private readonly List<NavAgent> agents = [];
     private readonly Queue<NavAgent> requests = new();
     private readonly List<Vector2> groundCorners = [];
+    private readonly AgentSeparation separation = new();
     private PhysicsWorld physics = null!;
     private float cellSize = 0.25f;
     private float agentRadius = 0.3f;
@@ -73,8 +75,7 @@ public sealed class NavigationWorld : EngineSystem
     public bool IsWalkable(Vector3 point)
     {
         Refresh();
-        int cell = grid.IsEmpty ? -1 : grid.CellAt(Ground(point));
-        return cell >= 0 && grid.IsWalkable(cell);
+        return IsWalkableNow(point);
     }
 
     /// <summary>The walkable point nearest to a world point, at the floor's height; false when nothing is walkable.</summary>
@@ -155,6 +156,8 @@ public sealed class NavigationWorld : EngineSystem
         float deltaTime = Engine.Time.DeltaTime;
         for (int i = 0; i < agents.Count; i++)
             agents[i].Advance(deltaTime);
+        if (!grid.IsEmpty)
+            separation.Apply(agents, agentRadius, deltaTime, this);
     }
 
     internal void Request(NavAgent agent)
@@ -191,6 +194,13 @@ public sealed class NavigationWorld : EngineSystem
             Refresh();
             return !grid.IsEmpty;
         }
+    }
+
+    /// <summary>Whether a point stands on a walkable cell of the map as it is, without bringing the map up to date.</summary>
+    internal bool IsWalkableNow(Vector3 point)
+    {
+        int cell = grid.IsEmpty ? -1 : grid.CellAt(Ground(point));
+        return cell >= 0 && grid.IsWalkable(cell);
     }
 
     internal float HeightAt(Vector3 point, float fallback)

@@ -36,6 +36,35 @@ public sealed class DoorTests
         Assert.True(angles[^1] < 0.01f);
     }
 
+    [Theory]
+    [InlineData(2f, 90f)]
+    [InlineData(-2f, -90f)]
+    public void OpeningWhileStillClosingTurnsToTheOpenAngleFromTheClosedRest(float visitorZ, float expectedYaw)
+    {
+        using var scene = new CustomerScene().Open();
+        var (door, leaf) = BuildDoor(scene, new Vector3(5f, 0f, 5f));
+        var front = scene.Engine.CreateObject("Front", door.Transform.Position + new Vector3(0f, 0f, 2f)).Transform;
+        var visitor = scene.Engine.CreateObject("Visitor", door.Transform.Position + new Vector3(0f, 0f, visitorZ)).Transform;
+
+        // Many swings, each reopened part way through its close: the leaf never passes the open angle.
+        float widest = 0f;
+        for (int swing = 0; swing < 6; swing++)
+        {
+            door.OpenDoor(swing == 0 ? front : visitor);
+            for (int i = 0; i < 30; i++)
+            {
+                scene.Game.Step();
+                widest = MathF.Max(widest, Rotations.Angle(Quaternion.Identity, leaf.LocalRotation));
+            }
+            door.CloseDoor();
+            scene.Game.StepSeconds(0.1f);
+        }
+        door.OpenDoor(visitor);
+        scene.Game.StepSeconds(0.45f);
+        Assert.True(widest <= 90.01f, $"the leaf swung to {widest:0.0} degrees");
+        Assert.True(Rotations.Angle(Rotations.Euler(0f, expectedYaw, 0f), leaf.LocalRotation) < 0.01f);
+    }
+
     [Fact]
     public void ThePlayerOpensItOnEnteringAndClosesItOnLeaving()
     {

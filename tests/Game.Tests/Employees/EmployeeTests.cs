@@ -47,13 +47,7 @@ public sealed class EmployeeTests
     [Fact]
     public void AnEmployeeCarriesFoodFromThePileToTheStackUntilTheStackIsFull()
     {
-        ObjectPile pile = null!;
-        ObjectStack stack = null!;
-        using var scene = new EmployeeScene(s =>
-        {
-            pile = s.Pile(StackType.Burger, PilePosition);
-            stack = s.Stack(StackType.Burger, StackPosition, maxStack: 5);
-        }).Open();
+        using var scene = BurgerRun(out var pile, out var stack, maxStack: 5);
         scene.Fill(pile, 10);
         var employee = scene.Employees[0];
         var animator = employee.animator!;
@@ -76,21 +70,60 @@ public sealed class EmployeeTests
         Assert.True(scene.Game.StepUntil(() => employee.CurrentActivity == StackType.None, 1f));
         Assert.Equal(0, employee.Tray.Height);
 
-        // The second trip brings 3 for the 2 places left: the last one waits on the tray until a customer takes one.
+        // The second trip brings only the 2 places left; with the stack full the employee finds no more to do.
         Assert.True(scene.Game.StepUntil(() => stack.Count == 5, 30f));
+        Assert.True(scene.Game.StepUntil(() => employee.CurrentActivity == StackType.None, 1f));
         scene.Game.StepSeconds(3f);
-        Assert.Equal(4, pile.Count);
-        Assert.Equal(1, employee.Tray.Count);
-        Assert.Equal(StackType.Burger, employee.CurrentActivity);
-        Assert.True(Flat(employee.Transform.Position, StackPosition) < 1.5f);
-        Assert.True(animator.GetBool(CharacterControllers.IsCarrying));
-
-        stack.RemoveFromStack();
-        scene.Game.StepSeconds(0.1f);
-        Assert.Equal(5, stack.Count);
+        Assert.Equal(5, pile.Count);
         Assert.Equal(0, employee.Tray.Height);
-        Assert.True(scene.Game.StepUntil(() => employee.CurrentActivity == StackType.None, 0.6f));
+        Assert.Equal(StackType.None, employee.CurrentActivity);
         Assert.DoesNotContain(scene.Game.LogLines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void OnlyOneEmployeeSetsOutForRoomThatOneTripFills()
+    {
+        using var scene = BurgerRun(out var pile, out var stack, maxStack: 5, employees: 2);
+        scene.Fill(stack, 2);
+        scene.Fill(pile, 10);
+        Assert.True(scene.Game.StepUntil(() => stack.Count == 5, 30f));
+        Assert.Equal(7, pile.Count);
+        Assert.All(scene.Employees, e => Assert.Equal(0, e.Tray.Height));
+    }
+
+    [Fact]
+    public void AnEmployeeFindingItsStackFilledMeanwhileWaitsAWhileThenPutsTheFoodBack()
+    {
+        using var scene = BurgerRun(out var pile, out var stack, maxStack: 5);
+        scene.Fill(pile, 10);
+        var employee = scene.Employees[0];
+        Assert.True(scene.Game.StepUntil(() => employee.Tray.Height == 3, 15f));
+        // Someone else (the player) fills the stack while the employee is on its way.
+        scene.Fill(stack, 5);
+        var clock = scene.Engine.Time;
+        Assert.True(scene.Game.StepUntil(() => Flat(employee.Transform.Position, StackPosition) < 1.5f && employee.Agent.Velocity == Vector3.Zero, 15f));
+        double arrived = clock.Time;
+        Assert.True(scene.Game.StepUntil(() => employee.Agent.Velocity != Vector3.Zero, 10f));
+        Assert.InRange(clock.Time - arrived, EmployeeController.FullStackPatience, EmployeeController.FullStackPatience + 0.5);
+        Assert.True(scene.Game.StepUntil(() => employee.CurrentActivity == StackType.None, 15f));
+        Assert.Equal(0, employee.Tray.Height);
+        Assert.Equal(10, pile.Count);
+        Assert.Equal(5, stack.Count);
+        Assert.DoesNotContain(scene.Game.LogLines, l => l.Level == LogLevel.Error);
+    }
+
+    /// <summary>An opened scene with one burger pile and one burger stack.</summary>
+    private static EmployeeScene BurgerRun(out ObjectPile pile, out ObjectStack stack, int maxStack, int employees = 1)
+    {
+        ObjectPile? madePile = null;
+        ObjectStack? madeStack = null;
+        var scene = new EmployeeScene(s =>
+        {
+            madePile = s.Pile(StackType.Burger, PilePosition);
+            madeStack = s.Stack(StackType.Burger, StackPosition, maxStack);
+        }, employees).Open();
+        (pile, stack) = (madePile!, madeStack!);
+        return scene;
     }
 
     public static TheoryData<string> IdleCases => new() { "empty pile", "full stack", "locked stack", "locked package stack", "trash without a bin" };
@@ -176,13 +209,7 @@ public sealed class EmployeeTests
     [Fact]
     public void TheSecondEmployeeToReachAnEmptiedPileStopsWhereItStands()
     {
-        ObjectPile pile = null!;
-        ObjectStack stack = null!;
-        using var scene = new EmployeeScene(s =>
-        {
-            pile = s.Pile(StackType.Burger, PilePosition);
-            stack = s.Stack(StackType.Burger, StackPosition, maxStack: 10);
-        }, employees: 2).Open();
+        using var scene = BurgerRun(out var pile, out var stack, maxStack: 10, employees: 2);
         scene.Fill(pile, 3);
         var (first, second) = (scene.Employees[0], scene.Employees[1]);
         Assert.True(scene.Game.StepUntil(() => first.CurrentActivity == StackType.Burger && second.CurrentActivity == StackType.Burger, 5f));
@@ -227,7 +254,7 @@ public sealed class EmployeeTests
         Assert.Equal(0, trash.Count);
         Assert.Equal(0, robot.Tray.Height);
         Assert.Equal(40, PoolManager.Instance!.AvailableCount("Trash"));
-        Assert.True(Flat(robot.Transform.Position, BinPosition) < 1f);
+        Assert.True(Flat(robot.Transform.Position, BinPosition) < 1f, $"robot at {robot.Transform.Position}, staff at {employee.Transform.Position}, bin {BinPosition}");
 
         // Idle when the boost ends: it stays at the bin.
         scene.Shell.TrashEmployeeActivated = false;

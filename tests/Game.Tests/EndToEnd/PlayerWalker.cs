@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marrowind.Skillora;
+using Skillora.Platform.Navigation;
 using Skillora.Platform.Testing;
 
 namespace Skillora.Game.Tests.EndToEnd;
@@ -34,9 +35,16 @@ public sealed class PlayerWalker(HeadlessGame game, PlayerController player)
     /// <summary>Walks to a point along a straight line, failing with the place it stopped if it is blocked or too slow.</summary>
     public void WalkTo(Vector3 target, string what, float tolerance = DefaultTolerance, float maxSeconds = 30f)
     {
+        if (!TryWalkTo(target, what, out var failure, tolerance, maxSeconds))
+            Assert.Fail(failure);
+    }
+
+    /// <summary>Walks to a point along a straight line; false, with where it stopped, if it is blocked or too slow.</summary>
+    public bool TryWalkTo(Vector3 target, string what, out string failure, float tolerance = DefaultTolerance, float maxSeconds = 30f)
+    {
         float best = DistanceTo(target);
         float sinceProgress = 0f;
-        string? failure = null;
+        string? blocked = null;
         game.StepUntil(() =>
         {
             float distance = DistanceTo(target);
@@ -49,7 +57,7 @@ public sealed class PlayerWalker(HeadlessGame game, PlayerController player)
             }
             else if ((sinceProgress += game.FrameTime) >= StuckSeconds)
             {
-                failure = $"blocked at {Position} while walking to {what} at {target}, still {distance:0.00} away";
+                blocked = $"blocked at {Position} while walking to {what} at {target}, still {distance:0.00} away";
                 return true;
             }
             var offset = Flat(target - Position);
@@ -60,9 +68,23 @@ public sealed class PlayerWalker(HeadlessGame game, PlayerController player)
         game.Input.ReleaseJoystick();
         // One frame with the stick released: the player stops where it is.
         game.Step();
-        if (failure is not null)
-            Assert.Fail(failure);
-        Assert.True(DistanceTo(target) <= tolerance + MinProgress, $"did not reach {what} at {target} within {maxSeconds} s; at {Position}");
+        failure = blocked ?? $"did not reach {what} at {target} within {maxSeconds} s; at {Position}";
+        return blocked is null && DistanceTo(target) <= tolerance + MinProgress;
+    }
+
+    /// <summary>
+    /// Walks to a point the way a player would find it: along the corners of the walking map's shortest way there,
+    /// each leg straight by the stick. Fails if the map has no complete way or a leg is blocked.
+    /// </summary>
+    public IReadOnlyList<Vector3> WalkTheWayTo(Vector3 target, string what, float tolerance = DefaultTolerance)
+    {
+        var corners = new List<Vector3>();
+        var status = game.Engine.Navigation.CalculatePath(Position, target, corners);
+        Assert.True(status == NavPathStatus.Complete, $"no way on the walking map from {Position} to {what} at {target} ({status})");
+        for (int i = 1; i < corners.Count - 1; i++)
+            WalkTo(corners[i], $"{what} (corner {i})", 0.3f);
+        WalkTo(target, what, tolerance);
+        return corners;
     }
 
     /// <summary>Walks through the points in order.</summary>

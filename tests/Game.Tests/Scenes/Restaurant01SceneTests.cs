@@ -56,11 +56,25 @@ public sealed class Restaurant01SceneTests : IDisposable
         var staffRoom = Assert.IsType<UnlockArea>(list[7]);
         Assert.NotNull(staffRoom.GetBehaviourInChildren<Marrowind.Skillora.Activator>(includeInactive: true));
         Assert.Same(counter, list[8]);
-        var wing = Assert.IsType<UnlockArea>(list[RestaurantManager.SecondWingUnlockCount]);
+        // The 34th purchase buys the wing: from that count on the second spawn point and every boost spot are in use.
+        var wing = Assert.IsType<UnlockArea>(list[RestaurantManager.SecondWingUnlockCount - 1]);
         Assert.NotNull(wing.lockedArea);
         int half = list.Count / 2;
         Assert.All(new[] { "PackingTable", "DriveThrough" }, name => Assert.True(Array.IndexOf(Restaurant01Scene.SaleOrder, name) >= half, name));
         Assert.Contains(list.GroupBy(u => u).Select(g => g.Count()), n => n == 3);
+    }
+
+    [Theory]
+    [InlineData(RestaurantManager.SecondWingUnlockCount - 1, false)]
+    [InlineData(RestaurantManager.SecondWingUnlockCount, true)]
+    public void TheSecondWingIsOpenExactlyFromItsUnlockCount(int unlockCount, bool open)
+    {
+        SaveSystem.SaveData(new RestaurantData(Restaurant01Scene.Name, 5000) { UnlockCount = unlockCount }, Restaurant01Scene.Name);
+        var manager = Open();
+        var wing = Assert.Single(game.Engine.FindObjectsOfType<UnlockArea>(includeInactive: true), a => a.lockedArea is not null);
+        Assert.Equal(!open, wing.lockedArea!.ActiveInHierarchy);
+        Assert.Equal(open, wing.TrashCan!.ActiveInHierarchy);
+        Assert.Equal(open, manager.unlockableBuyer!.Unlockable != wing);
     }
 
     [Fact]
@@ -71,7 +85,7 @@ public sealed class Restaurant01SceneTests : IDisposable
         var manager = Open();
         Assert.Equal(40, manager.unlockCount);
         Assert.All(manager.unlockables.Take(40), u => Assert.True(u.SceneObject.ActiveSelf, u.Name));
-        var wing = (UnlockArea)manager.unlockables[RestaurantManager.SecondWingUnlockCount];
+        var wing = (UnlockArea)manager.unlockables[RestaurantManager.SecondWingUnlockCount - 1];
         Assert.False(wing.lockedArea!.ActiveSelf);
         game.StepSeconds(40f);
         Assert.NotEmpty(game.Engine.FindObjectsOfType<CustomerController>());

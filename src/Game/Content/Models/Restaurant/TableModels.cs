@@ -46,7 +46,8 @@ public static class TableModels
     /// <summary>A table for four, 1.3 square, one chair on each side.</summary>
     public static TableModel FourSeat(Engine engine, Transform? parent = null) => Build(engine, parent, 4);
 
-    private static Vector2 TopSize(int seats) => seats switch
+    /// <summary>The top's width (X) and depth (Z) for a number of seats.</summary>
+    public static Vector2 TopSize(int seats) => seats switch
     {
         2 => new Vector2(0.9f, 0.8f),
         4 => new Vector2(1.3f, 1.3f),

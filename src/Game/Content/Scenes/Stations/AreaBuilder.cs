@@ -14,7 +14,8 @@ public static class AreaBuilder
         var root = model.Root;
         root.Transform.SetPositionAndRotation(position, Rotations.Euler(0f, yaw, 0f));
         var area = root.AddBehaviour<UnlockArea>();
-        area.buyingPoint = new Vector3(0f, 0f, -2.5f);
+        // In front of the room (its +Z side), on the floor the player walks.
+        area.buyingPoint = new Vector3(0f, 0f, 2.5f);
 
         var activatorObject = Zones.Point(engine, "HireDesk", root.Transform, new Vector3(0f, 0f, -1.2f));
         var volume = Zones.Trigger(activatorObject, 1.6f, 1.6f);
@@ -25,17 +26,20 @@ public static class AreaBuilder
         return area;
     }
 
-    /// <summary>An area closed by a blocker until bought; buying it removes the blocker and shows a trash can.</summary>
-    public static UnlockArea Wing(Engine engine, Vector3 blockerPosition, float yaw, float width, Vector3 trashCanPosition)
+    /// <summary>
+    /// An area closed by tapes until bought; buying it removes the tapes and shows a trash can. Each tape runs between
+    /// two floor points and is solid for the player and an obstacle for walkers; its ends reach a little past both
+    /// points so that tapes meeting at a corner, or a tape meeting a wall, leave no gap.
+    /// </summary>
+    public static UnlockArea Wing(Engine engine, Vector3 centre, IReadOnlyList<(Vector3 From, Vector3 To)> tapes, Vector3 buyingPoint, Vector3 trashCanPosition)
     {
-        var root = engine.CreateObject("SecondWing", blockerPosition);
-        root.Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
+        var root = engine.CreateObject("SecondWing", centre);
         var area = root.AddBehaviour<UnlockArea>();
-        area.buyingPoint = new Vector3(0f, 0f, -2f);
+        area.buyingPoint = buyingPoint - centre;
 
-        var blocker = BlockerModel.Build(engine, width);
-        blocker.Transform.SetPositionAndRotation(blockerPosition, root.Transform.Rotation);
-        Zones.Solid(blocker, new Vector3(width, 1.2f, 0.4f), new Vector3(0f, 0.6f, 0f));
+        var blocker = engine.CreateObject("WingBlocker");
+        foreach (var (from, to) in tapes)
+            Tape(engine, blocker.Transform, from, to);
         area.lockedArea = blocker;
 
         var can = BinModels.Can(engine);
@@ -44,6 +48,19 @@ public static class AreaBuilder
         can.SetActive(false);
         area.TrashCan = can;
         return area;
+    }
+
+    private const float TapeOverlap = 0.2f;
+
+    private static void Tape(Engine engine, Transform parent, Vector3 from, Vector3 to)
+    {
+        var along = to - from;
+        float length = along.Length();
+        var tape = BlockerModel.Build(engine, length, parent);
+        // The model runs along its local X.
+        float yaw = MathF.Atan2(-along.Z, along.X) * 180f / MathF.PI;
+        tape.Transform.SetPositionAndRotation((from + to) * 0.5f, Rotations.Euler(0f, yaw, 0f));
+        Zones.Solid(tape, new Vector3(length + 2f * TapeOverlap, 1.2f, 0.4f), new Vector3(0f, 0.6f, 0f));
     }
 
     /// <summary>An element that is shown when bought and does nothing else yet.</summary>

@@ -27,7 +27,8 @@ public static class DriveThroughBuilder
 
         var counter = root.AddBehaviour<DriveThruCounter>();
         counter.serveInterval = 1f;
-        counter.buyingPoint = new Vector3(0f, 0f, -1.8f);
+        // Inside, and off to the window's right so the pad keeps clear of a table standing beside the window.
+        counter.buyingPoint = new Vector3(0.9f, 0f, -1.8f);
         counter.carPrefabs.AddRange(cars);
 
         counter.packageStack = Zones.Stack(model.PackageStack.SceneObject, package, 1.4f, 2.4f);

@@ -1,0 +1,159 @@
+using System.Numerics;
+
+namespace Skillora.Platform.Navigation;
+
+/// <summary>
+/// Keeps agents' centres <see cref="Spacing"/> apart on the ground, so characters that wait at the same place stand
+/// side by side instead of inside each other. Each frame, after the agents moved, every pair closer than the spacing
+/// is pushed apart along the line between them, by at most <see cref="MaxSpeed"/> × frame time each:
+/// <list type="bullet">
+/// <item>an agent held with <see cref="NavAgent.IsStopped"/> is never pushed (a seated diner keeps its chair), so
+/// the other takes the whole push;</item>
+/// <item>a walking agent is never pushed back against its way: that part of its push becomes a step to its right,
+/// so two agents meeting head-on pass each other; within one spacing of its path's end it is not pushed at all, so
+/// a walker always reaches its end, where it shoulders a waiting agent aside;</item>
+/// <item>a push that would leave the walkable map turns into a step along its edge, or is dropped.</item>
+/// </list>
+/// Neighbours are found through a hash of ground cells one spacing wide, rebuilt each frame in arrays that grow only
+/// with the number of agents, so the cost is linear in agents and a frame allocates nothing.
+/// </summary>
+internal sealed class AgentSeparation
+{
+    /// <summary>Fastest an agent is pushed aside, in units per second.</summary>
+    public const float MaxSpeed = 3f;
+
+    // Agents further apart than this in height stand on different floors.
+    private const float SameFloorHeight = 1f;
+
+    private int[] bucketHeads = [];
+    private int[] nextInBucket = [];
+    private int[] cellX = [];
+    private int[] cellZ = [];
+    private Vector2[] pushes = [];
+
+    /// <summary>Centre-to-centre distance agents keep: two agent radii.</summary>
+    public float Spacing { get; private set; }
+
+    public void Apply(IReadOnlyList<NavAgent> agents, float radius, float deltaTime, NavigationWorld map)
+    {
+        int count = agents.Count;
+        Spacing = 2f * radius;
+        if (count < 2 || Spacing <= 0f || deltaTime <= 0f)
+            return;
+        Prepare(count);
+        int mask = bucketHeads.Length - 1;
+        Array.Fill(bucketHeads, -1);
+        for (int i = 0; i < count; i++)
+        {
+            var position = agents[i].Transform.Position;
+            cellX[i] = (int)MathF.Floor(position.X / Spacing);
+            cellZ[i] = (int)MathF.Floor(position.Z / Spacing);
+            int bucket = Bucket(cellX[i], cellZ[i], mask);
+            nextInBucket[i] = bucketHeads[bucket];
+            bucketHeads[bucket] = i;
+            pushes[i] = Vector2.Zero;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            for (int dz = -1; dz <= 1; dz++)
+            {
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    int x = cellX[i] + dx, z = cellZ[i] + dz;
+                    for (int j = bucketHeads[Bucket(x, z, mask)]; j >= 0; j = nextInBucket[j])
+                    {
+                        // Each pair once, and only from the cell it really lies in (buckets may share a hash).
+                        if (j > i && cellX[j] == x && cellZ[j] == z)
+                            Separate(agents, i, j);
+                    }
+                }
+            }
+        }
+        float most = MaxSpeed * deltaTime;
+        for (int i = 0; i < count; i++)
+        {
+            var push = pushes[i];
+            float length = push.Length();
+            if (length <= 0f)
+                continue;
+            if (length > most)
+                push *= most / length;
+            // Pushed against a wall or a table, the agent steps along it instead: to one side, else the other.
+            var transform = agents[i].Transform;
+            var position = transform.Position;
+            if (!TryMove(transform, position, push, map) && !TryMove(transform, position, new Vector2(push.Y, -push.X), map))
+                TryMove(transform, position, new Vector2(-push.Y, push.X), map);
+        }
+    }
+
+    private static bool TryMove(Core.Transform transform, Vector3 position, Vector2 push, NavigationWorld map)
+    {
+        var moved = position + new Vector3(push.X, 0f, push.Y);
+        if (!map.IsWalkableNow(moved))
+            return false;
+        transform.Position = moved with { Y = map.HeightAt(moved, moved.Y) };
+        return true;
+    }
+
+    private void Separate(IReadOnlyList<NavAgent> agents, int i, int j)
+    {
+        var a = agents[i];
+        var b = agents[j];
+        var pa = a.Transform.Position;
+        var pb = b.Transform.Position;
+        if (MathF.Abs(pa.Y - pb.Y) > SameFloorHeight)
+            return;
+        var apart = new Vector2(pb.X - pa.X, pb.Z - pa.Z);
+        float distance = apart.Length();
+        if (distance >= Spacing)
+            return;
+        float shareA = a.IsStopped ? 0f : 1f;
+        float shareB = b.IsStopped ? 0f : 1f;
+        if (shareA + shareB == 0f)
+            return;
+        // Two agents on the very same spot part along a direction fixed by the pair, the same every frame.
+        var direction = distance > 1e-5f ? apart / distance : new Vector2(MathF.Cos(i * 2.4f + j), MathF.Sin(i * 2.4f + j));
+        float overlap = Spacing - distance;
+        float total = shareA + shareB;
+        pushes[i] += Walker(a, -direction * (overlap * shareA / total));
+        pushes[j] += Walker(b, direction * (overlap * shareB / total));
+    }
+
+    // A walker keeps its way: the part of the push against its heading turns into a step to its right. On its last
+    // stretch it takes no push at all, so walkers bound for one place cannot circle each other short of it.
+    private Vector2 Walker(NavAgent agent, Vector2 push)
+    {
+        var velocity = agent.Velocity;
+        var heading = new Vector2(velocity.X, velocity.Z);
+        float speed = heading.Length();
+        if (speed <= 1e-4f)
+            return push;
+        if (agent.RemainingDistance <= Spacing)
+            return Vector2.Zero;
+        heading /= speed;
+        float back = Vector2.Dot(push, heading);
+        if (back >= 0f)
+            return push;
+        var right = new Vector2(heading.Y, -heading.X);
+        return push - heading * back + right * -back;
+    }
+
+    private void Prepare(int count)
+    {
+        if (nextInBucket.Length < count)
+        {
+            int size = Math.Max(count, nextInBucket.Length * 2);
+            nextInBucket = new int[size];
+            cellX = new int[size];
+            cellZ = new int[size];
+            pushes = new Vector2[size];
+        }
+        int buckets = 16;
+        while (buckets < count * 2)
+            buckets *= 2;
+        if (bucketHeads.Length < buckets)
+            bucketHeads = new int[buckets];
+    }
+
+    private static int Bucket(int x, int z, int mask) => ((x * 73856093) ^ (z * 19349663)) & mask;
+}
