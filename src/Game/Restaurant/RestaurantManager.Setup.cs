@@ -37,6 +37,7 @@ public sealed partial class RestaurantManager
 
     protected override void OnStart()
     {
+        OpenLedger();
         SaveSystem.SaveData(Engine.Scenes.ActiveSceneIndex, SaveSystem.LastSceneIndexName);
         screenFader?.FadeOut();
         RegisterPiles();
@@ -51,7 +52,7 @@ public sealed partial class RestaurantManager
     {
         if (Engine.Input.GetButtonDown(DebugMoneyButton))
         {
-            AdjustMoney(10000);
+            AdjustMoney(10000, MoneyFlow.Granted);
             Save();
         }
     }

@@ -41,6 +41,8 @@ public sealed partial class RestaurantManager
         if (count >= unlockables.Count)
             throw new InvalidOperationException($"{nameof(BuyUnlockable)}: all {unlockables.Count} unlockables are already sold.");
         var entry = unlockables[count];
+        if (unlockableBuyer is not null)
+            Ledger.Unlocked(unlockableBuyer.UnlockPrice);
         entry.Unlock(true);
         PlayUnlockParticle(entry);
         AudioManager.Instance?.PlaySFX(AudioID.Magical, false);

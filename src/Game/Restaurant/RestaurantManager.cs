@@ -117,7 +117,7 @@ public sealed partial class RestaurantManager : Behaviour
     /// <summary>Buys one level; the caller checks the level cap and the money.</summary>
     public void PurchaseUpgrade(Upgrade upgrade)
     {
-        AdjustMoney(-GetUpgradePrice(upgrade));
+        AdjustMoney(-GetUpgradePrice(upgrade), MoneyFlow.Upgrade);
         switch (upgrade)
         {
             case Upgrade.EmployeeSpeed: data.EmployeeSpeed++; break;

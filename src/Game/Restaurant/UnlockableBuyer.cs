@@ -68,7 +68,7 @@ public sealed class UnlockableBuyer : Interactable
             int target = (int)MathF.Round(ScheduleFraction(scheduleTime) * unlockPrice, MidpointRounding.ToEven);
             int step = (int)Math.Min(target - paidAmount, manager.GetMoney());
             UpdatePayment(step);
-            manager.AdjustMoney(-step);
+            manager.AdjustMoney(-step, MoneyFlow.PaidIn);
             FlyNote(payer.Transform.Position);
             if (paidAmount >= unlockPrice)
                 manager.BuyUnlockable();
