@@ -25,6 +25,7 @@ public sealed record DesktopOptions
           --check-png FILE     check a PNG is not blank (exit 3 if it is), no window
           --hold SCRIPT        replay held buttons over game time, e.g. "Up+Right:1.5,DebugMoney:0.1,:2"
           --walk SCRIPT        walk the player through world points, e.g. "-10.7,7.6;wait:3;tap:DebugMoney;-9,7.8"
+          --autoplay           the autopilot plays while you watch; any key or drag takes over, P gives it back
           --help               this text
         """;
 
@@ -62,6 +63,9 @@ public sealed record DesktopOptions
     /// <summary>An autopilot through world points, waits and taps (a development replay for screenshots of play).</summary>
     public string? WalkScript { get; init; }
 
+    /// <summary>The autopilot plays the restaurant until a key or drag takes over.</summary>
+    public bool Autoplay { get; init; }
+
     public bool Help { get; init; }
 
     public Rendering.SceneRendererOptions RendererOptions => new() { ShadowMapSize = ShadowMapSize, Shadows = Shadows, ForceEsFallback = EsFallback };
@@ -86,6 +90,7 @@ public sealed record DesktopOptions
                 "--hold" => options with { HoldScript = Value() },
                 "--walk" => options with { WalkScript = Value() },
                 "--fixed-step" => options with { FixedStep = true },
+                "--autoplay" => options with { Autoplay = true },
                 "--seed" => options with { Seed = Int(option, Value()) },
                 "--size" => WithSize(options, option, Value()),
                 "--no-msaa" => options with { Msaa = false },

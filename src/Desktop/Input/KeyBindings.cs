@@ -21,6 +21,7 @@ internal static class KeyBindings
         (KeyboardKey.W, "W"),
         (KeyboardKey.S, "S"),
         (KeyboardKey.M, DebugMoney),
+        (KeyboardKey.P, Marrowind.Skillora.Autopilot.AutopilotInput.ToggleButton),
         (KeyboardKey.Escape, Cancel),
         (KeyboardKey.Enter, Submit),
         (KeyboardKey.Space, Submit),

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Marrowind.Skillora;
+using Marrowind.Skillora.Autopilot;
 using Raylib_cs;
 using Skillora.Desktop.Audio;
 using Skillora.Desktop.Diagnostics;
@@ -39,6 +40,8 @@ internal sealed class GameLoop
             devices = new HeldButtonScript(devices, HeldButtonScript.Parse(held));
         if (options.WalkScript is { } walk)
             devices = new WalkScript(devices, WalkScript.Parse(walk));
+        if (options.Autoplay)
+            devices = new AutopilotInput(devices, new AutopilotPlayer());
         engine.InputSource = devices;
         engine.Input.SetScreenSize(new(window.Width, window.Height));
         frame.Attach(engine);

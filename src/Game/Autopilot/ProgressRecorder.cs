@@ -96,14 +96,16 @@ public sealed class ProgressRecorder(Engine engine, RestaurantView view)
         return new ProgressSample(now, manager.GetMoney(), manager.unlockCount, levels, served.Customers, served.Cars, manager.MoneyInPiles(), SceneCensus.CountObjects(engine));
     }
 
-    public static int UpgradeCount => Enum.GetValues<Upgrade>().Length;
+    private static readonly Upgrade[] Upgrades = Enum.GetValues<Upgrade>();
+
+    public static int UpgradeCount => Upgrades.Length;
 
     private bool CanAffordSomething(RestaurantManager manager)
     {
         long money = manager.GetMoney();
         if (view.Zone is { } zone && RestaurantView.IsShown(zone) && money >= zone.UnlockPrice - zone.PaidAmount)
             return true;
-        foreach (var upgrade in Enum.GetValues<Upgrade>())
+        foreach (var upgrade in Upgrades)
         {
             if (manager.GetUpgradeLevel(upgrade) < UpgradeHandler.MaxLevel && shop.Sells(upgrade) && money >= manager.GetUpgradePrice(upgrade))
                 return true;
