@@ -31,6 +31,8 @@ public sealed class AutoplaySoakBenchmark : IBenchmark
             for (int hour = 1; hour <= Hours; hour++)
             {
                 session.PlayFor(3600);
+                // The curve's own samples grow by design; the heap figure is the game's.
+                session.Recorder.Samples.Clear();
                 var balance = session.Manager.CheckLedger();
                 if (!balance.IsBalanced)
                     unbalancedHours++;

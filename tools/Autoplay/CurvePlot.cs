@@ -15,7 +15,7 @@ public static class CurvePlot
         plot.Title($"{report.Restaurant}: money and unlocks over game time (seed {report.Seed})");
         plot.XLabel("game time (minutes)");
         plot.Axes.Left.Label.Text = "money";
-        plot.Axes.Right.Label.Text = "unlocks";
+        plot.Axes.Right.Label.Text = "unlocks, upgrade levels";
 
         var minutes = report.Samples.Select(s => s.Time / 60).ToArray();
         var money = plot.Add.ScatterLine(minutes, report.Samples.Select(s => (double)s.Money).ToArray());
@@ -36,6 +36,13 @@ public static class CurvePlot
         marks.Color = Colors.DarkOrange;
         marks.Axes.YAxis = plot.Axes.Right;
 
+        var upgrades = plot.Add.ScatterLine(minutes, report.Samples.Select(s => (double)s.Levels.Sum()).ToArray());
+        upgrades.ConnectStyle = ConnectStyle.StepHorizontal;
+        upgrades.LegendText = "upgrade levels bought";
+        upgrades.Color = Colors.SteelBlue;
+        upgrades.LinePattern = LinePattern.Dashed;
+        upgrades.Axes.YAxis = plot.Axes.Right;
+
         foreach (var (from, to) in report.Stretches.OrderByDescending(s => s.To - s.From).Take(1))
         {
             var span = plot.Add.HorizontalSpan(from / 60, to / 60);
@@ -48,6 +55,9 @@ public static class CurvePlot
             line.Color = Colors.Gray;
             line.LegendText = $"finished at {done / 60:0.0} min";
         }
+        plot.Axes.AutoScale();
+        plot.Axes.SetLimitsY(0, Math.Max(1, report.Samples.Count == 0 ? 1 : report.Samples.Max(s => s.Money)) * 1.05, plot.Axes.Left);
+        plot.Axes.SetLimitsY(0, Math.Max(unlockCounts.Max(), report.Samples.Count == 0 ? 0 : report.Samples.Max(s => s.Levels.Sum())) + 2, plot.Axes.Right);
         plot.ShowLegend(Alignment.UpperLeft);
         plot.SavePng(path, Width, Height);
     }

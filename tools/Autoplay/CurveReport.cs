@@ -55,6 +55,8 @@ public sealed record CurveReport(
         text.AppendLine(FinishedAt is { } done ? $"finished at {Minutes(done)}" : $"not finished after {Minutes(Samples.Count > 0 ? Samples[^1].Time : 0)}");
         text.AppendLine(FirstSale is { } sale ? $"first sale at {sale:0.0} s" : "no sale");
         text.AppendLine(Invariant, $"longest stretch with nothing affordable: {LongestUnaffordable:0.0} s (in the first 30 minutes: {LongestUnaffordableFirst30:0.0} s)");
+        var longest = Stretches.OrderByDescending(s => s.To - s.From).Take(5).Select(s => string.Create(Invariant, $"{s.To - s.From:0} s from {s.From / 60:0.0} min"));
+        text.AppendLine($"longest waits: {string.Join(", ", longest)}");
         text.AppendLine(Invariant, $"unlocks: {Unlocks.Count}; errands given up as unreachable: {BlockedErrands}");
         text.AppendLine($"ledger: {Ledger}");
         if (Samples.Count > 0)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skillora.Platform.Core;
 using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Input;
+using Skillora.Platform.Physics;
 
 namespace Marrowind.Skillora.Autopilot;
 
@@ -80,7 +81,7 @@ public sealed class AutopilotPlayer
         current.Seconds += dt;
         var player = view!.Player;
         var position = player.Transform.Position;
-        bool inZone = current.Zone is null ? Flat(current.Point - position).Length() <= StandReach || route.IsBlocked : current.Zone.HasPlayer;
+        bool inZone = current.Zone is null ? Flat(current.Point - position).Length() <= StandReach || route.IsBlocked : InZone(current.Zone, position);
         int height = player.Stack.Height;
         if (height != carriedHeight)
         {
@@ -118,6 +119,21 @@ public sealed class AutopilotPlayer
             current.Seconds = current.MaxSeconds + 1f;
         }
         return stick;
+    }
+
+    /// <summary>
+    /// The zone has noticed the player and the player's body overlaps its trigger: a zone hidden while the player
+    /// stood in it (the pay pad moving on after a purchase) still names the player when it is shown elsewhere.
+    /// </summary>
+    public static bool InZone(Interactable zone, Vector3 position)
+    {
+        if (!zone.HasPlayer)
+            return false;
+        if (zone.GetBehaviour<BoxCollider>() is not { IsTrigger: true } box)
+            return true;
+        var bounds = box.Bounds;
+        float r = ZonesToAvoid.BodyRadius;
+        return position.X >= bounds.Min.X - r && position.X <= bounds.Max.X + r && position.Z >= bounds.Min.Z - r && position.Z <= bounds.Max.Z + r;
     }
 
     private static void SetStick(InputState input, Vector2 stick)

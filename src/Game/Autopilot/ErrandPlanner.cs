@@ -44,8 +44,19 @@ public sealed class ErrandPlanner(RestaurantView view, IUpgradeShop shop)
 
     private Vector3 Here => view.Player.Transform.Position;
 
+    /// <summary>Standing in the pay zone this long without a payment means its paying ended: the player steps out and in again.</summary>
+    public const float StalledPaySeconds = 1f;
+
+    private UnlockableBuyer? stepOutOf;
+
     public Errand? Next()
     {
+        if (stepOutOf is { } stalled)
+        {
+            stepOutOf = null;
+            if (AutopilotPlayer.InZone(stalled, Here))
+                return StepOut(stalled);
+        }
         var manager = view.Manager;
         long money = manager.GetMoney();
         var zone = view.Zone;
@@ -72,8 +83,33 @@ public sealed class ErrandPlanner(RestaurantView view, IUpgradeShop shop)
     private Errand Buy(UnlockableBuyer zone)
     {
         int count = view.Manager.unlockCount;
-        return new Errand("buy " + zone.Unlockable!.Name, zone, zone.Transform.Position,
-            _ => view.Manager.unlockCount != count || view.Manager.GetMoney() < 1 || !RestaurantView.IsShown(zone), 20f);
+        int lastPaid = zone.PaidAmount;
+        float unpaid = 0f;
+        return new Errand("buy " + zone.Unlockable!.Name, zone, zone.Transform.Position, e =>
+        {
+            if (view.Manager.unlockCount != count || view.Manager.GetMoney() < 1 || !RestaurantView.IsShown(zone))
+                return true;
+            if (!e.IsStanding || zone.PaidAmount != lastPaid)
+            {
+                lastPaid = zone.PaidAmount;
+                unpaid = 0f;
+                return false;
+            }
+            // The zone pays only from a fresh step in: one whose paying ended while the player stood on takes nothing more.
+            unpaid += Player.Time.DeltaTime;
+            if (unpaid < StalledPaySeconds)
+                return false;
+            stepOutOf = zone;
+            return true;
+        }, 20f);
+    }
+
+    private Errand StepOut(UnlockableBuyer zone)
+    {
+        var away = Here - zone.Transform.Position;
+        away.Y = 0f;
+        away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.UnitX;
+        return new Errand("step off the pay pad", null, zone.Transform.Position + away * 2.5f, _ => !AutopilotPlayer.InZone(zone, Here), 5f);
     }
 
     private Errand Shop(Upgrade upgrade)

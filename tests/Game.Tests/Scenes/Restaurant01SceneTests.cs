@@ -57,7 +57,7 @@ public sealed class Restaurant01SceneTests : IDisposable
         var staffRoom = Assert.IsType<UnlockArea>(list[7]);
         Assert.NotNull(staffRoom.GetBehaviourInChildren<Marrowind.Skillora.Activator>(includeInactive: true));
         Assert.Same(counter, list[8]);
-        var wing = Assert.IsType<UnlockArea>(list[RestaurantManager.SecondWingUnlockCount]);
+        var wing = Assert.IsType<UnlockArea>(list[RestaurantManager.SecondWingUnlockCount - 1]);
         Assert.NotNull(wing.lockedArea);
         int half = list.Count / 2;
         Assert.All(new[] { "PackingTable", "DriveThrough" }, name => Assert.True(Array.IndexOf(Restaurant01Scene.SaleOrder, name) >= half, name));
@@ -72,7 +72,7 @@ public sealed class Restaurant01SceneTests : IDisposable
         var manager = Open();
         Assert.Equal(40, manager.unlockCount);
         Assert.All(manager.unlockables.Take(40), u => Assert.True(u.SceneObject.ActiveSelf, u.Name));
-        var wing = (UnlockArea)manager.unlockables[RestaurantManager.SecondWingUnlockCount];
+        var wing = (UnlockArea)manager.unlockables[RestaurantManager.SecondWingUnlockCount - 1];
         Assert.False(wing.lockedArea!.ActiveSelf);
         game.StepSeconds(40f);
         Assert.NotEmpty(game.Engine.FindObjectsOfType<CustomerController>());
