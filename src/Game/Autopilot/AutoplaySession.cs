@@ -11,6 +11,8 @@ public sealed class AutoplaySession : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
+    private bool disposed;
+
     private AutoplaySession(string restaurant, int seed, IEnumerable<RestaurantData> records)
     {
         Game = new HeadlessGame(seed, FrameTime);
@@ -71,6 +73,9 @@ public sealed class AutoplaySession : IDisposable
 
     public void Dispose()
     {
+        if (disposed)
+            return;
+        disposed = true;
         SaveSystem.DataFolder = null;
         Game.Dispose();
     }

@@ -141,23 +141,8 @@ public sealed class ErrandPlanner(RestaurantView view, IUpgradeShop shop)
         return total;
     }
 
-    private MoneyPile? NearestMoney()
-    {
-        MoneyPile? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (var pile in view.MoneyPiles)
-        {
-            if (!RestaurantView.IsShown(pile) || (pile.Count == 0 && pile.HiddenMoney == 0) || !Reachable(pile))
-                continue;
-            float distance = Distance(pile.Transform.Position);
-            if (distance < bestDistance)
-            {
-                best = pile;
-                bestDistance = distance;
-            }
-        }
-        return best;
-    }
+    private MoneyPile? NearestMoney() =>
+        Nearest(view.MoneyPiles, pile => RestaurantView.IsShown(pile) && (pile.Count > 0 || pile.HiddenMoney > 0));
 
     private static Errand Collect(MoneyPile pile) =>
         new("collect money", pile, pile.Transform.Position, _ => pile.Count == 0 && pile.HiddenMoney == 0, 15f);
@@ -193,19 +178,7 @@ public sealed class ErrandPlanner(RestaurantView view, IUpgradeShop shop)
 
     private Errand Bin()
     {
-        TrashBin? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (var bin in view.Bins)
-        {
-            if (!RestaurantView.IsShown(bin) || !Reachable(bin))
-                continue;
-            float distance = Distance(bin.Transform.Position);
-            if (distance < bestDistance)
-            {
-                best = bin;
-                bestDistance = distance;
-            }
-        }
+        var best = Nearest(view.Bins, RestaurantView.IsShown);
         return best is null
             ? new Errand("hold", null, Here, e => e.Seconds > 1f, 1f)
             : new Errand("throw away", best, best.Transform.Position, _ => Carried.Height == 0, 20f);
@@ -287,22 +260,9 @@ public sealed class ErrandPlanner(RestaurantView view, IUpgradeShop shop)
 
     private Errand? ClearTable()
     {
-        ObjectPile? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (var table in view.Tables)
-        {
-            if (!RestaurantView.IsShown(table) || table.trashPile is not { Count: > 0 } pile || !Reachable(pile))
-                continue;
-            float distance = Distance(pile.Transform.Position);
-            if (distance < bestDistance)
-            {
-                best = pile;
-                bestDistance = distance;
-            }
-        }
-        if (best is null)
+        var trash = Nearest(view.TrashPiles(), pile => pile.Count > 0);
+        if (trash is null)
             return null;
-        var trash = best;
         return new Errand("clear a table", trash, trash.Transform.Position,
             _ => trash.Count == 0 || Carried.Height >= Player.Capacity || !Holds(StackType.Trash), 20f);
     }
@@ -373,9 +333,9 @@ public sealed class ErrandPlanner(RestaurantView view, IUpgradeShop shop)
             if (!RestaurantView.IsShown(counter))
                 continue;
             int waiting = counter.Customers.Count;
-            foreach (var stack in new[] { counter.foodStack, counter.foodStack1, counter.foodStack2, counter.foodStack3 })
+            foreach (var stack in RestaurantView.StacksOf(counter))
             {
-                if (stack is not null && RestaurantView.IsShown(stack))
+                if (RestaurantView.IsShown(stack))
                     yield return (stack, waiting);
             }
         }
@@ -402,34 +362,26 @@ public sealed class ErrandPlanner(RestaurantView view, IUpgradeShop shop)
         return false;
     }
 
-    /// <summary>The nearest shown pile that hands out this kind and has some, or whose machine is making more.</summary>
-    private ObjectPile? SourceOf(StackType kind)
+    /// <summary>The nearest shown pile that hands out this kind and has some.</summary>
+    private ObjectPile? SourceOf(StackType kind) => Nearest(view.SupplyPiles(), pile => pile.StackType == kind && pile.Count > 0);
+
+    /// <summary>The nearest zone that passes the test and was not given up as out of reach; the scene's order breaks ties.</summary>
+    private T? Nearest<T>(IEnumerable<T> zones, Func<T, bool> wanted) where T : Interactable
     {
-        ObjectPile? best = null;
+        T? best = null;
         float bestDistance = float.MaxValue;
-        foreach (var machine in view.Machines)
+        foreach (var zone in zones)
         {
-            if (RestaurantView.IsShown(machine) && machine.foodPile is { } pile && pile.StackType == kind && pile.Count > 0)
-                Closer(ref best, ref bestDistance, pile);
-        }
-        foreach (var table in view.PackingTables)
-        {
-            if (RestaurantView.IsShown(table) && table.packagePile is { } pile && pile.StackType == kind && pile.Count > 0)
-                Closer(ref best, ref bestDistance, pile);
+            if (!wanted(zone) || !Reachable(zone))
+                continue;
+            float distance = Distance(zone.Transform.Position);
+            if (distance < bestDistance)
+            {
+                best = zone;
+                bestDistance = distance;
+            }
         }
         return best;
-    }
-
-    private void Closer(ref ObjectPile? best, ref float bestDistance, ObjectPile pile)
-    {
-        if (!Reachable(pile))
-            return;
-        float distance = Distance(pile.Transform.Position);
-        if (distance < bestDistance)
-        {
-            best = pile;
-            bestDistance = distance;
-        }
     }
 
     private FoodMachine? MachineOf(ObjectPile pile)

@@ -75,6 +75,42 @@ public sealed class RestaurantView
 
     public static bool IsShown(Behaviour behaviour) => behaviour.SceneObject.ActiveInHierarchy;
 
+    /// <summary>The shown piles the player loads from: the machines' food and the packing tables' packages.</summary>
+    public IEnumerable<ObjectPile> SupplyPiles()
+    {
+        foreach (var machine in Machines)
+        {
+            if (IsShown(machine) && machine.foodPile is { } pile)
+                yield return pile;
+        }
+        foreach (var table in PackingTables)
+        {
+            if (IsShown(table) && table.packagePile is { } pile)
+                yield return pile;
+        }
+    }
+
+    /// <summary>The shown tables' trash piles.</summary>
+    public IEnumerable<ObjectPile> TrashPiles()
+    {
+        foreach (var table in Tables)
+        {
+            if (IsShown(table) && table.trashPile is { } pile)
+                yield return pile;
+        }
+    }
+
+    /// <summary>A counter's food stacks: one, or four at a self-service counter.</summary>
+    public static IEnumerable<ObjectStack> StacksOf(CounterTable counter)
+    {
+        ArgumentNullException.ThrowIfNull(counter);
+        foreach (var stack in (ObjectStack?[])[counter.foodStack, counter.foodStack1, counter.foodStack2, counter.foodStack3])
+        {
+            if (stack is not null)
+                yield return stack;
+        }
+    }
+
     private void AddPile(MoneyPile? pile)
     {
         if (pile is not null)

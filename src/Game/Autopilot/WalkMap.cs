@@ -170,20 +170,7 @@ public sealed class WalkMap
             }
         }
         // The target lies off the floor or out of reach: every reachable cell was visited; take the nearest to it.
-        int best = start;
-        float bestDistance = float.MaxValue;
-        for (int i = 0; i < visit.Length; i++)
-        {
-            if (visit[i] != visitMark)
-                continue;
-            float distance = Vector2.DistanceSquared(Center(i), target);
-            if (distance < bestDistance)
-            {
-                best = i;
-                bestDistance = distance;
-            }
-        }
-        return best;
+        return Nearest(target, i => visit[i] == visitMark, start);
     }
 
     private void Visit(int cell, float total, int from)
@@ -218,13 +205,17 @@ public sealed class WalkMap
     private int NearestWalkable(Vector2 point)
     {
         int cell = CellAt(point);
-        if (cell >= 0 && walkable[cell])
-            return cell;
-        int best = -1;
+        return cell >= 0 && walkable[cell] ? cell : Nearest(point, i => walkable[i], -1);
+    }
+
+    /// <summary>The cell nearest to a point among those that pass the test; <paramref name="none"/> when none does.</summary>
+    private int Nearest(Vector2 point, Func<int, bool> include, int none)
+    {
+        int best = none;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < walkable.Length; i++)
         {
-            if (!walkable[i])
+            if (!include(i))
                 continue;
             float distance = Vector2.DistanceSquared(Center(i), point);
             if (distance < bestDistance)

@@ -43,30 +43,19 @@ public static class ZonesToAvoid
 
     private static IEnumerable<Interactable> Zones(RestaurantView view)
     {
-        foreach (var machine in view.Machines)
-        {
-            if (machine.foodPile is { } pile)
-                yield return pile;
-        }
+        foreach (var pile in view.SupplyPiles())
+            yield return pile;
+        foreach (var pile in view.TrashPiles())
+            yield return pile;
         foreach (var counter in view.Counters)
         {
-            foreach (var stack in new[] { counter.foodStack, counter.foodStack1, counter.foodStack2, counter.foodStack3 })
-            {
-                if (stack is not null)
-                    yield return stack;
-            }
-        }
-        foreach (var table in view.Tables)
-        {
-            if (table.trashPile is { } pile)
-                yield return pile;
+            foreach (var stack in RestaurantView.StacksOf(counter))
+                yield return stack;
         }
         foreach (var packing in view.PackingTables)
         {
             if (packing.foodStack is { } stack)
                 yield return stack;
-            if (packing.packagePile is { } pile)
-                yield return pile;
         }
         foreach (var window in view.Windows)
         {

@@ -44,6 +44,7 @@ public sealed class AutopilotFinishesTests(ITestOutputHelper output)
         output.WriteLine($"{restaurant}: finished {session.IsFinished} at {session.Time / 60:0.0} min; first sale {recorder.FirstSale:0.0} s; longest wait {recorder.LongestUnaffordable:0} s; objects {objectsAtStart} -> at most {mostObjects}");
         Assert.True(session.IsFinished, $"{restaurant} not finished after {toMinutes} minutes: {session.Manager.unlockCount} of {session.Manager.unlockables.Count} bought");
         Assert.InRange(session.Time / 60, fromMinutes, toMinutes);
+        Assert.True(recorder.FirstSale < 60, $"the first sale came at {recorder.FirstSale} s");
         Assert.Null(firstImbalance);
         Assert.True(session.Manager.CheckLedger().IsBalanced, session.Manager.CheckLedger().ToString());
         Assert.DoesNotContain(session.Game.LogLines, line => line.Level >= LogLevel.Warning);

@@ -60,6 +60,23 @@ public sealed class AutopilotInputTests : IDisposable
     private static float Flat(System.Numerics.Vector3 v) => new System.Numerics.Vector2(v.X, v.Z).Length();
 
     [Fact]
+    public void TheSameSeedPlaysTheSameGame()
+    {
+        static (List<UnlockEvent> Unlocks, System.Numerics.Vector3 At) Play()
+        {
+            using var again = AutoplaySession.Start(Restaurant01Scene.Name, seed: 5);
+            again.PlayFor(90);
+            return (again.Recorder.Unlocks, again.View.Player.Transform.Position);
+        }
+        session.PlayFor(90);
+        var (unlocks, at) = (session.Recorder.Unlocks, session.View.Player.Transform.Position);
+        session.Dispose();
+        var replay = Play();
+        Assert.Equal(unlocks, replay.Unlocks);
+        Assert.Equal(at, replay.At);
+    }
+
+    [Fact]
     public void ItBuysAnUpgradeThroughTheUpgradesCard()
     {
         session.PlayFor(600);
