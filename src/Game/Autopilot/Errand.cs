@@ -23,7 +23,7 @@ public sealed class Errand(string name, Interactable? zone, Vector3 point, Func<
     public float MaxSeconds { get; } = maxSeconds;
 
     /// <summary>Runs every frame while standing, for errands that press the screens.</summary>
-    public Func<InputState, bool>? WhileStanding { get; init; }
+    public Action<InputState>? WhileStanding { get; init; }
 
     /// <summary>Seconds since the errand started.</summary>
     public float Seconds { get; internal set; }

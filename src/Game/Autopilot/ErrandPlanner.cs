@@ -20,12 +20,13 @@ public sealed class ErrandPlanner(RestaurantView view, IUpgradeShop shop)
     /// <summary>A zone the player could not reach is left out of the choices this long.</summary>
     public const float UnreachableSeconds = 30f;
 
+    /// <summary>Standing in the pay zone this long without a payment means its paying ended: the player steps out and in again.</summary>
+    public const float StalledPaySeconds = 1f;
+
     private readonly Dictionary<Interactable, double> unreachable = new(ReferenceEqualityComparer.Instance);
+    private UnlockableBuyer? stepOutOf;
 
     private PlayerController Player => view.Player;
-
-    /// <summary>The zones given up as out of reach, for a look at the layout.</summary>
-    public IReadOnlyCollection<Interactable> Unreachable => unreachable.Keys;
 
     /// <summary>Leaves this zone out of the choices for a while: the player could not get into it.</summary>
     public void GaveUp(Interactable zone) => unreachable[zone] = Player.Time.Time + UnreachableSeconds;
@@ -43,11 +44,6 @@ public sealed class ErrandPlanner(RestaurantView view, IUpgradeShop shop)
     private WobblingStack Carried => view.Player.Stack;
 
     private Vector3 Here => view.Player.Transform.Position;
-
-    /// <summary>Standing in the pay zone this long without a payment means its paying ended: the player steps out and in again.</summary>
-    public const float StalledPaySeconds = 1f;
-
-    private UnlockableBuyer? stepOutOf;
 
     public Errand? Next()
     {
@@ -75,6 +71,8 @@ public sealed class ErrandPlanner(RestaurantView view, IUpgradeShop shop)
                 return delivery;
             return Serve() ?? (NearestMoney() is { } money2 ? Collect(money2) : Bin());
         }
+        if (FillingMoney() is { } filling)
+            return Collect(filling);
         return Serve() ?? ClearTable() ?? Restock() ?? (NearestMoney() is { } any ? Collect(any) : null) ?? Wait();
     }
 
@@ -114,17 +112,11 @@ public sealed class ErrandPlanner(RestaurantView view, IUpgradeShop shop)
 
     private Errand Shop(Upgrade upgrade)
     {
-        var manager = view.Manager;
-        int level = manager.GetUpgradeLevel(upgrade);
         bool finished = false;
         shop.Begin(upgrade);
         return new Errand("upgrade " + upgrade, null, shop.StandPoint(upgrade) ?? Here, _ => finished, 30f)
         {
-            WhileStanding = input =>
-            {
-                finished = shop.Step(input, view.Player.Time.DeltaTime) || finished;
-                return finished;
-            },
+            WhileStanding = input => finished = shop.Step(input, view.Player.Time.DeltaTime) || finished,
         };
     }
 
@@ -143,6 +135,10 @@ public sealed class ErrandPlanner(RestaurantView view, IUpgradeShop shop)
 
     private MoneyPile? NearestMoney() =>
         Nearest(view.MoneyPiles, pile => RestaurantView.IsShown(pile) && (pile.Count > 0 || pile.HiddenMoney > 0));
+
+    /// <summary>The nearest pile that has shown half the notes it can: busy tables must not keep the player from it for good.</summary>
+    private MoneyPile? FillingMoney() =>
+        Nearest(view.MoneyPiles, pile => RestaurantView.IsShown(pile) && pile.Count * 2 >= pile.maxPile);
 
     private static Errand Collect(MoneyPile pile) =>
         new("collect money", pile, pile.Transform.Position, _ => pile.Count == 0 && pile.HiddenMoney == 0, 15f);

@@ -10,12 +10,12 @@ public static class UpgradePolicy
     /// <summary>How many unlock prices each upgrade level may cost, in the order they are preferred.</summary>
     public static readonly (Upgrade Upgrade, float Share)[] Shares =
     [
-        (Upgrade.Profit, 1.6f),
-        (Upgrade.PlayerCapacity, 1.2f),
-        (Upgrade.EmployeeAmount, 1.4f),
-        (Upgrade.EmployeeCapacity, 0.8f),
-        (Upgrade.PlayerSpeed, 0.6f),
-        (Upgrade.EmployeeSpeed, 0.5f),
+        (Upgrade.Profit, 1.2f),
+        (Upgrade.PlayerCapacity, 0.9f),
+        (Upgrade.EmployeeAmount, 1.0f),
+        (Upgrade.EmployeeCapacity, 0.6f),
+        (Upgrade.PlayerSpeed, 0.45f),
+        (Upgrade.EmployeeSpeed, 0.35f),
     ];
 
     /// <summary>The upgrade to buy with this money, or null: none pays off, or the next element comes first.</summary>

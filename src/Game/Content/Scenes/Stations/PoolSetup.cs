@@ -8,7 +8,7 @@ namespace Marrowind.Skillora.Content;
 /// </summary>
 public static class PoolSetup
 {
-    public const int ItemCopies = 150;
+    public const int ItemCopies = 250;
     public const int MoneyCopies = 1800;
 
     public static PoolManager Build(Engine engine)
