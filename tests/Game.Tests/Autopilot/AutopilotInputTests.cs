@@ -79,10 +79,10 @@ public sealed class AutopilotInputTests : IDisposable
     [Fact]
     public void ItBuysAnUpgradeThroughTheUpgradesCard()
     {
-        session.PlayFor(600);
+        session.PlayFor(180);
         var manager = session.Manager;
         int levels = Enum.GetValues<Upgrade>().Sum(manager.GetUpgradeLevel);
-        Assert.True(levels > 0, "no upgrade bought in ten minutes");
+        Assert.True(levels > 0, "no upgrade bought in three minutes");
         Assert.True(manager.CheckLedger().IsBalanced, manager.CheckLedger().ToString());
         Assert.True(manager.Ledger.SpentOnUpgrades > 0);
     }
