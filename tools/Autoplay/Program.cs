@@ -36,7 +36,17 @@ public static class Program
         }
         Log.ConsoleLevel = options.Trace ? LogLevel.Info : LogLevel.Error;
         var finished = options.Finished.Select(name => new RestaurantData(name, 0) { IsUnlocked = true }).ToArray();
-        using var session = AutoplaySession.Start(options.Restaurant, options.Seed, finished);
+        AutoplaySession session;
+        try
+        {
+            session = AutoplaySession.Start(options.Restaurant, options.Seed, finished);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        using var _ = session;
         Errand? last = null;
         session.Play(options.Minutes * 60, options.Trace ? Trace : null);
         void Trace()

@@ -16,18 +16,27 @@ public sealed class AutoplaySession : IDisposable
     private AutoplaySession(string restaurant, int seed, IEnumerable<RestaurantData> records)
     {
         Game = new HeadlessGame(seed, FrameTime);
-        SaveSystem.DataFolder = Game.DataFolder;
-        foreach (var record in records)
-            SaveSystem.SaveData(record, record.RestaurantID);
         Input = new AutopilotInput(Game.Input, Autopilot);
-        Game.Engine.InputSource = Input;
-        GameSetup.Register(Game.Engine);
-        if (!Game.Engine.Scenes.Exists(restaurant))
-            throw new ArgumentException($"There is no restaurant scene named '{restaurant}'.", nameof(restaurant));
-        Game.Engine.Scenes.LoadNow(restaurant);
-        Game.Step();
-        View = RestaurantView.Of(Game.Engine) ?? throw new InvalidOperationException($"Scene '{restaurant}' has no restaurant with a player.");
-        Recorder = new ProgressRecorder(Game.Engine, View);
+        try
+        {
+            SaveSystem.DataFolder = Game.DataFolder;
+            foreach (var record in records)
+                SaveSystem.SaveData(record, record.RestaurantID);
+            Game.Engine.InputSource = Input;
+            GameSetup.Register(Game.Engine);
+            if (!Game.Engine.Scenes.Exists(restaurant))
+                throw new ArgumentException($"There is no restaurant scene named '{restaurant}'.", nameof(restaurant));
+            Game.Engine.Scenes.LoadNow(restaurant);
+            Game.Step();
+            View = RestaurantView.Of(Game.Engine) ?? throw new ArgumentException($"Scene '{restaurant}' has no restaurant with a player.", nameof(restaurant));
+            Recorder = new ProgressRecorder(Game.Engine, View);
+        }
+        catch
+        {
+            // A session that cannot start leaves no data folder behind.
+            Dispose();
+            throw;
+        }
     }
 
     public HeadlessGame Game { get; }
