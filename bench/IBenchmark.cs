@@ -6,6 +6,9 @@ public interface IBenchmark
     /// <summary>Short name used to pick benchmarks on the command line.</summary>
     string Name { get; }
 
+    /// <summary>Long runs are left out of the default run and run only when named.</summary>
+    bool OnDemand => false;
+
     void Run(BenchReport report);
 }
 

@@ -27,6 +27,7 @@ public sealed record DesktopOptions
           --walk SCRIPT        walk the player through world points, e.g. "-10.7,7.6;wait:3;tap:DebugMoney;-9,7.8"
           --no-ads             no advertisement is ever ready (rewarded ads fail, interstitials end at once)
           --offline            the internet counts as out of reach (the offline panel comes up)
+          --autoplay           the autopilot plays while you watch; any key or drag takes over, P gives it back
           --help               this text
         """;
 
@@ -70,6 +71,9 @@ public sealed record DesktopOptions
     /// <summary>Reachability answers "not reachable", for trying the offline panel.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>The autopilot plays the restaurant until a key or drag takes over.</summary>
+    public bool Autoplay { get; init; }
+
     public bool Help { get; init; }
 
     public Rendering.SceneRendererOptions RendererOptions => new() { ShadowMapSize = ShadowMapSize, Shadows = Shadows, ForceEsFallback = EsFallback };
@@ -94,6 +98,7 @@ public sealed record DesktopOptions
                 "--hold" => options with { HoldScript = Value() },
                 "--walk" => options with { WalkScript = Value() },
                 "--fixed-step" => options with { FixedStep = true },
+                "--autoplay" => options with { Autoplay = true },
                 "--seed" => options with { Seed = Int(option, Value()) },
                 "--size" => WithSize(options, option, Value()),
                 "--no-msaa" => options with { Msaa = false },

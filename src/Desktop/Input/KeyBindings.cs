@@ -22,6 +22,7 @@ internal static class KeyBindings
         (KeyboardKey.W, "W", false),
         (KeyboardKey.S, "S", false),
         (KeyboardKey.M, DebugMoney, false),
+        (KeyboardKey.P, Marrowind.Skillora.Autopilot.AutopilotInput.ToggleButton, false),
         (KeyboardKey.Escape, UINavigation.Cancel, false),
         (KeyboardKey.Enter, UINavigation.Submit, false),
         (KeyboardKey.KpEnter, UINavigation.Submit, false),

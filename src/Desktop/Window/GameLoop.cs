@@ -1,4 +1,5 @@
 using Marrowind.Skillora;
+using Marrowind.Skillora.Autopilot;
 using Skillora.Desktop.Audio;
 using Skillora.Desktop.Diagnostics;
 using Skillora.Desktop.Input;
@@ -40,6 +41,8 @@ internal sealed class GameLoop
             devices = new HeldButtonScript(devices, HeldButtonScript.Parse(held));
         if (options.WalkScript is { } walk)
             devices = new WalkScript(devices, WalkScript.Parse(walk));
+        if (options.Autoplay)
+            devices = new AutopilotInput(devices, new AutopilotPlayer());
         engine.InputSource = devices;
         engine.Input.SetScreenSize(new(window.Width, window.Height));
         frame.Attach(engine);

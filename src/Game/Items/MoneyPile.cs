@@ -28,6 +28,7 @@ public sealed class MoneyPile : ObjectPile
     public bool isCollectingMoney;
 
     private readonly WaitSeconds smallPileWait = new(SmallPileStep);
+    private MoneySource? source;
 
     public int HiddenMoney => hiddenMoney;
 
@@ -38,10 +39,16 @@ public sealed class MoneyPile : ObjectPile
     /// <summary>Adds one money unit: a note while there is room, else a hidden unit. Starts collecting if the player waits here.</summary>
     public void AddMoney()
     {
+        int value = 1;
         if (Count < maxPile && Pool?.SpawnObject(PooledFlight.MoneyPool) is { } note)
+        {
             AddObject(note);
+            value = NoteValue;
+        }
         else
             hiddenMoney++;
+        source ??= MoneyLedger.SourceOf(this);
+        RestaurantManager.Instance?.Ledger.Deposit(source.Value, value);
         if (!isCollectingMoney && player is not null)
             StartRoutine(CollectMoney());
     }
@@ -68,7 +75,7 @@ public sealed class MoneyPile : ObjectPile
     {
         var manager = RestaurantManager.Instance;
         isCollectingMoney = true;
-        manager.AdjustMoney(hiddenMoney);
+        manager.AdjustMoney(hiddenMoney, MoneyFlow.Collected);
         hiddenMoney = 0;
         while (player is not null && Count > 0)
         {
@@ -84,7 +91,7 @@ public sealed class MoneyPile : ObjectPile
                     pool.ReturnObject(collected);
                 else
                     collected.SetActive(false);
-                manager.AdjustMoney(NoteValue);
+                manager.AdjustMoney(NoteValue, MoneyFlow.Collected);
             }
             if (collectRate > 1)
                 yield return null;

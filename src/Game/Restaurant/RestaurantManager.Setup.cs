@@ -36,6 +36,7 @@ public sealed partial class RestaurantManager
 
     protected override void OnStart()
     {
+        OpenLedger();
         SaveSystem.SaveData(Engine.Scenes.ActiveSceneIndex, SaveSystem.LastSceneIndexName);
         screenFader?.FadeOut();
         RegisterPiles();
@@ -54,7 +55,7 @@ public sealed partial class RestaurantManager
     {
         if (Engine.Input.GetButtonDown(DebugMoneyButton))
         {
-            AdjustMoney(10000);
+            AdjustMoney(10000, MoneyFlow.Granted);
             Save();
         }
     }

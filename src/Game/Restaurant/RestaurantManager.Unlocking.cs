@@ -47,6 +47,8 @@ public sealed partial class RestaurantManager
         var entry = unlockables[count];
         if (!Misuse.IsSet(entry, this, $"{nameof(unlockables)}[{count}]"))
             return;
+        if (unlockableBuyer is not null)
+            Ledger.Unlocked(unlockableBuyer.UnlockPrice);
         entry.Unlock(true);
         PlayUnlockParticle(entry);
         AudioManager.Instance?.PlaySFX(AudioID.Magical, false);

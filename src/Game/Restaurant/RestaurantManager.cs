@@ -85,14 +85,19 @@ public sealed partial class RestaurantManager : Behaviour
 
     /// <summary>
     /// Adds a change of money and redraws the label. While the income boost runs, earnings (a positive change)
-    /// count twice; payments are taken once, so nothing bought during the boost costs double.
+    /// count twice; payments are taken once, so nothing bought during the boost costs double. Money changed from
+    /// outside the restaurant's own flows (the shell's rewards) is booked as granted.
     /// </summary>
-    public void AdjustMoney(int change)
+    public void AdjustMoney(int change) => AdjustMoney(change, MoneyFlow.Granted);
+
+    /// <summary><see cref="AdjustMoney(int)"/>, booked in the ledger under its flow.</summary>
+    public void AdjustMoney(int change, MoneyFlow flow)
     {
         long delta = change;
         if (change > 0 && GamePlayHandler.instance is { PlayerIncomeIncreaseActivated: true })
             delta += change;
         ChangeMoney(delta);
+        Ledger.Record(flow, change, delta);
     }
 
     /// <summary>
@@ -107,6 +112,7 @@ public sealed partial class RestaurantManager : Behaviour
             return;
         }
         ChangeMoney(amount);
+        Ledger.Record(MoneyFlow.PaidIn, amount, amount);
     }
 
     private void ChangeMoney(long delta)
@@ -137,7 +143,7 @@ public sealed partial class RestaurantManager : Behaviour
     /// <summary>Buys one level; the caller checks the level cap and the money.</summary>
     public void PurchaseUpgrade(Upgrade upgrade)
     {
-        AdjustMoney(-GetUpgradePrice(upgrade));
+        AdjustMoney(-GetUpgradePrice(upgrade), MoneyFlow.Upgrade);
         switch (upgrade)
         {
             case Upgrade.EmployeeSpeed: data.EmployeeSpeed++; break;

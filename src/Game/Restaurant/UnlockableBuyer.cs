@@ -75,7 +75,7 @@ public sealed class UnlockableBuyer : Interactable
             UpdatePayment(step);
             // A negative step hands back part of what the zone held: a refund, not an earning.
             if (step >= 0)
-                manager.AdjustMoney(-step);
+                manager.AdjustMoney(-step, MoneyFlow.PaidIn);
             else
                 manager.RefundMoney(-step);
             FlyNote(payer.Transform.Position);

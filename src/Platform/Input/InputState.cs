@@ -51,6 +51,9 @@ public sealed class InputState
 
     public bool GetButtonUp(string name) => !held.Contains(name) && heldLastFrame.Contains(name);
 
+    /// <summary>The names of the buttons held now.</summary>
+    public IReadOnlyCollection<string> HeldButtons => held;
+
     public void SetButton(string name, bool isHeld)
     {
         if (isHeld)

@@ -44,19 +44,20 @@ public sealed class UpgradePanelTests : IDisposable
         OpenPanel();
         Assert.True(Rect("UpgradesScreen").SceneObject.ActiveSelf);
 
+        // The first restaurant prices its upgrades from 100: 100, 150, 200, 350, ...
         var speed = Row(Upgrade.PlayerSpeed);
-        Assert.Equal("250", speed.priceLabel!.Text);
+        Assert.Equal("100", speed.priceLabel!.Text);
         game.Click(speed.upgradeButton!.Rect.ScreenCenter);
         game.Step();
 
         var manager = RestaurantManager.Instance;
         Assert.Equal(1, manager.GetUpgradeLevel(Upgrade.PlayerSpeed));
-        Assert.Equal(750, manager.GetMoney());
-        Assert.Equal("400", speed.priceLabel.Text);
+        Assert.Equal(900, manager.GetMoney());
+        Assert.Equal("150", speed.priceLabel.Text);
         Assert.Equal(UpgradeHandler.InactivePipColor, speed.indicators[1].Color);
         Assert.Equal(speed.activeColor, speed.indicators[0].Color);
         // Every row redraws after any purchase.
-        Assert.Equal("250", Row(Upgrade.Profit).priceLabel!.Text);
+        Assert.Equal("100", Row(Upgrade.Profit).priceLabel!.Text);
 
         game.Click(Rect("Close").ScreenCenter);
         game.Step();
@@ -64,7 +65,7 @@ public sealed class UpgradePanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(9, "9.6k", true)]
+    [InlineData(9, "3.85k", true)]
     [InlineData(10, "MAX", false)]
     public void TheTenthLevelIsTheLast(int level, string text, bool interactable)
     {
@@ -79,7 +80,7 @@ public sealed class UpgradePanelTests : IDisposable
     [Fact]
     public void AnUpgradeTooDearCannotBePressedUntilTheNextRedraw()
     {
-        Open(new RestaurantData("Restaurant01", 300) { PlayerCapacity = 1 });
+        Open(new RestaurantData("Restaurant01", 300) { PlayerCapacity = 4 });
         OpenPanel();
         var capacity = Row(Upgrade.PlayerCapacity);
         Assert.False(capacity.upgradeButton!.Interactable);

@@ -17,7 +17,10 @@ public static class Restaurant01Scene
 {
     public const string Name = "Restaurant01";
     public const int BuildIndex = 1;
-    public const int UnlockGrowth = 60;
+    public const int UnlockGrowth = 50;
+
+    /// <summary>Price of an upgrade's first level; cheap first levels fill the early waits between elements.</summary>
+    public const int UpgradeBasePrice = 100;
 
     public static readonly Vector3 PlayerStart = new(-5f, 0f, -1f);
     public static readonly Vector3 CustomerSpawn = new(5f, 0f, -15f);
@@ -29,11 +32,13 @@ public static class Restaurant01Scene
     /// Fixed points: 0 the first machine, 2 the first seats, 7 the staff room, 8 the first counter's worker
     /// (the guided tours run at 0, 2, 7 and 8), 12 the menu bar appears, 33 the second wing (bought by the 34th
     /// purchase, so from unlock count 34 it is open: its employee spawn point and every boost spot are in use).
+    /// The second counter comes right after the first seats, so a fresh start earns at two counters within its
+    /// first minute.
     /// </summary>
     public static readonly string[] SaleOrder =
     [
-        "Grill", "BurgerCounter", "Table1", "Table2", "HotDogMachine",
-        "HotDogCounter", "Table3", "StaffRoom", "BurgerCounter", "Table4",
+        "Grill", "BurgerCounter", "Table1", "HotDogMachine", "HotDogCounter",
+        "Table2", "Table3", "StaffRoom", "BurgerCounter", "Table4",
         "HotDogCounter", "Grill", "FriesMachine", "FriesCounter", "Table5",
         "Table6", "FriesCounter", "HotDogMachine", "CoffeeMachine", "CoffeeCounter",
         "Table7", "CoffeeCounter", "FriesMachine", "PackingTable", "DriveThrough",
@@ -82,6 +87,7 @@ public static class Restaurant01Scene
 
         var elements = BuildElements(engine);
         manager.unlockGrowthFactor = UnlockGrowth;
+        manager.baseUpgradePrice = UpgradeBasePrice;
         manager.moneyDisplay = hud.MoneyLabel;
         manager.screenFader = hud.Fader;
         manager.unlockParticle = hud.Confetti;

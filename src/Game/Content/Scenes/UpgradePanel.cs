@@ -12,6 +12,9 @@ namespace Marrowind.Skillora.Content;
 public static class UpgradePanel
 {
     public const float OpenDuration = 0.2f;
+    public const string OpenerName = "UpgradesButton";
+    public const string ScreenName = "UpgradesScreen";
+    public const string CloseName = "Close";
 
     private static readonly (Upgrade Upgrade, string Title)[] Rows =
     [
@@ -27,7 +30,7 @@ public static class UpgradePanel
     public static UIRect Build(Canvas canvas)
     {
         var card = BuildCard(canvas);
-        var opener = canvas.AddChild("UpgradesButton");
+        var opener = canvas.AddChild(OpenerName);
         opener.Place(new Vector2(1f, 1f), new Vector2(260f, 110f), new Vector2(-36f, -36f));
         var button = HudKit.FaceButton(opener, "UPGRADES", 40f, HudColors.Orange, HudColors.OrangeEdge, 40f, 10f);
         button.OnClick.AddListener(() => Open(card));
@@ -43,7 +46,7 @@ public static class UpgradePanel
 
     private static SceneObject BuildCard(Canvas canvas)
     {
-        var shade = canvas.AddChild("UpgradesScreen");
+        var shade = canvas.AddChild(ScreenName);
         shade.Stretch();
         var dim = shade.SceneObject.AddBehaviour<Image>();
         dim.Color = new Vector4(0f, 0f, 0f, 0.35f);
@@ -57,7 +60,7 @@ public static class UpgradePanel
         var title = HudKit.Text(card, "Title", "UPGRADES", 58f, HudColors.Ink, bold: true);
         title.Rect.Place(new Vector2(0.5f, 0f), new Vector2(600f, 90f), new Vector2(0f, 26f));
 
-        var close = card.AddChild("Close");
+        var close = card.AddChild(CloseName);
         close.Place(new Vector2(1f, 0f), new Vector2(84f, 84f), new Vector2(-24f, 24f));
         var closeFace = HudKit.Shadowed(close, HudColors.Red, HudColors.RedEdge, 42f, 8f);
         var closeButton = close.SceneObject.AddBehaviour<Button>();
