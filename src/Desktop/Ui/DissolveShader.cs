@@ -12,27 +12,21 @@ namespace Skillora.Desktop.Ui;
 /// </summary>
 internal sealed unsafe class DissolveShader : IDisposable
 {
-    private const string Vertex330 = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
+    // One vertex body for both dialects: ATTRIBUTE and VARYING stand for in/out or attribute/varying.
+    private const string VertexBody = """
+
+        ATTRIBUTE vec3 vertexPosition;
+        ATTRIBUTE vec2 vertexTexCoord;
+        ATTRIBUTE vec4 vertexColor;
         uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
+        VARYING vec2 fragTexCoord;
+        VARYING vec4 fragColor;
         void main() { fragTexCoord = vertexTexCoord; fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
-    private const string Vertex100 = """
-        #version 100
-        attribute vec3 vertexPosition;
-        attribute vec2 vertexTexCoord;
-        attribute vec4 vertexColor;
-        uniform mat4 mvp;
-        varying vec2 fragTexCoord;
-        varying vec4 fragColor;
-        void main() { fragTexCoord = vertexTexCoord; fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
-        """;
+    private const string Vertex330 = "#version 330\n#define ATTRIBUTE in\n#define VARYING out\n" + VertexBody;
+
+    private const string Vertex100 = "#version 100\n#define ATTRIBUTE attribute\n#define VARYING varying\n" + VertexBody;
 
     // The noise is looked up upright even where the picture's texture runs bottom-up.
     private const string FragmentBody = """
