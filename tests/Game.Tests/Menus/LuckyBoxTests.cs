@@ -45,6 +45,7 @@ public sealed class LuckyBoxTests : IDisposable
             else
                 coins += amount;
             Assert.Equal((coins, gems), Balances);
+            Assert.Equal(gems.ToString(System.Globalization.CultureInfo.InvariantCulture), UIHandler.instance!.GemTxt!.Text);
             Assert.True(box.CrateImgs[crate].IsPlaying && box.CrateImgs[crate].Enabled);
             Assert.False(box.CrateBtns[crate].Enabled);
             Assert.False(box.CrateBGEffect[crate].ActiveSelf);
@@ -61,16 +62,24 @@ public sealed class LuckyBoxTests : IDisposable
         Assert.False(box.CrateImgs[0].IsVisibleAt(new Vector2(0.5f)));
     }
 
-    [Fact]
-    public void KeysFadeInWhenTheBoxOpensAndEachUsedKeyDims()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void KeysFadeInWhenTheBoxOpensAndEachUsedKeyStaysDimmed(bool waitForTheKeys)
     {
         menu.Open();
-        var box = OpenBox();
-        menu.Game.StepSeconds(box.fadeDuration);
-        Assert.All(box.KeysImgs, key => Assert.Equal(1f, key.Color.W));
+        menu.Menu.OpenLuckyBoxPanel();
+        menu.Game.Step();
+        var box = Box;
+        if (waitForTheKeys)
+        {
+            menu.Game.StepSeconds(box.fadeDuration);
+            Assert.All(box.KeysImgs, key => Assert.Equal(1f, key.Color.W));
+        }
 
-        menu.Click(box.CrateBtns[4]);
-        menu.Game.StepSeconds(box.fadeDuration);
+        // A key used while it still fades in dims all the same.
+        box.OnCrateClick(4);
+        menu.Game.StepSeconds(box.fadeDuration * 1.5f);
 
         Assert.InRange(box.KeysImgs[0].Color.W, 0.28f, LuckyBoxPanelHandler.UsedKeyAlpha);
         Assert.Equal(1f, box.KeysImgs[1].Color.W);
