@@ -16,6 +16,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly UiFont regular;
     private readonly UiFont bold;
     private readonly SpriteTextures sprites = new();
+    private DissolveShader? dissolve;
 
     public UiRenderer(UiFont regular, UiFont bold)
     {
@@ -59,7 +60,11 @@ internal sealed class UiRenderer : IDisposable
         DrawnLastFrame = drawn;
     }
 
-    public void Dispose() => sprites.Dispose();
+    public void Dispose()
+    {
+        sprites.Dispose();
+        dissolve?.Dispose();
+    }
 
     private void DrawImage(UIImage image)
     {
@@ -89,8 +94,31 @@ internal sealed class UiRenderer : IDisposable
             UiGeometry.TexturedSector(texture.Id, drawRect, start, sweep, texture.FlipV, toScreen, color);
             return;
         }
+        if (image.Dissolve is { IsDissolving: true } effect)
+        {
+            DrawDissolving(image, effect, texture, color);
+            return;
+        }
         var (visible, uv) = image.GetLinearFill();
         UiGeometry.TexturedQuad(texture.Id, visible, uv, texture.FlipV, toScreen, color);
+    }
+
+    // The shader is made the first time a picture dissolves, so frames without one never pay for it.
+    private void DrawDissolving(UIImage image, ImageDissolve effect, SpriteTexture texture, Color color)
+    {
+        if (effect.EffectFactor >= 1f)
+            return;
+        dissolve ??= new DissolveShader();
+        var (visible, uv) = image.GetLinearFill();
+        if (!dissolve.IsAvailable)
+        {
+            color.A = (byte)(color.A * (1f - effect.EffectFactor));
+            UiGeometry.TexturedQuad(texture.Id, visible, uv, texture.FlipV, image.Rect.LocalToScreen, color);
+            return;
+        }
+        dissolve.Begin(effect, texture.FlipV);
+        UiGeometry.TexturedQuad(texture.Id, visible, uv, texture.FlipV, image.Rect.LocalToScreen, color);
+        DissolveShader.End();
     }
 
     private void DrawLabel(Label label)

@@ -23,6 +23,8 @@ public sealed class AudioManager : Behaviour
     private readonly Dictionary<AudioID, AudioData> SFXLookup = [];
     private AudioClip? currentBGM;
     private float originalBGMVolume;
+    private float originalSFXVolume;
+    private float musicLevel = 1f;
 
     public static AudioManager? Instance => current;
 
@@ -39,6 +41,7 @@ public sealed class AudioManager : Behaviour
         }
         SceneObject.MarkSurvivesSceneChange();
         originalBGMVolume = BGMPlayer.Volume;
+        originalSFXVolume = SFXPlayer.Volume;
         foreach (var entry in SFXList)
             SFXLookup.TryAdd(entry.id, entry);
     }
@@ -52,6 +55,16 @@ public sealed class AudioManager : Behaviour
             return;
         currentBGM = clip;
         StartRoutine(ChangeMusic(clip, loop, fade));
+    }
+
+    /// <summary>The player's music and effects volumes (0 to 1, from the settings) over the levels set in the scene.</summary>
+    public void SetVolumes(float music, float effects)
+    {
+        musicLevel = Level(music);
+        SFXPlayer.Volume = originalSFXVolume * Level(effects);
+        // A running fade already heads for a level; the next one takes the new volume.
+        if (!Engine.Tweens().IsTweening(BGMPlayer))
+            BGMPlayer.Volume = MusicVolume;
     }
 
     public void PlaySFX(AudioID audioID, bool pauseBGM)
@@ -80,7 +93,7 @@ public sealed class AudioManager : Behaviour
         BGMPlayer.Loop = loop;
         BGMPlayer.Play();
         if (fade)
-            yield return FadeMusic(originalBGMVolume);
+            yield return FadeMusic(MusicVolume);
     }
 
     private IEnumerator ResumeMusicAfter(float seconds)
@@ -88,8 +101,12 @@ public sealed class AudioManager : Behaviour
         yield return Wait.Seconds(seconds);
         BGMPlayer.Volume = 0f;
         BGMPlayer.UnPause();
-        FadeMusic(originalBGMVolume);
+        FadeMusic(MusicVolume);
     }
+
+    private float MusicVolume => originalBGMVolume * musicLevel;
+
+    private static float Level(float volume) => float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f;
 
     private FloatTween FadeMusic(float volume) =>
         Engine.Tweens().FadeVolume(() => BGMPlayer.Volume, v => BGMPlayer.Volume = v, volume, fadeDuration, BGMPlayer);

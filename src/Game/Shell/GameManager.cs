@@ -78,7 +78,7 @@ public sealed partial class GameManager : Behaviour
     {
         if (string.IsNullOrEmpty(sceneName) || !Engine.Scenes.Exists(sceneName))
         {
-            Log.Warning($"{nameof(ChangeScene)}: there is no scene named '{sceneName}'; staying in {Engine.Scenes.ActiveSceneName}.");
+            Log.Error($"{nameof(ChangeScene)}: there is no scene named '{sceneName}'; staying in {Engine.Scenes.ActiveSceneName}.");
             return;
         }
         Engine.Scenes.Load(sceneName);

@@ -133,6 +133,6 @@ public sealed class CurrencyTests : IDisposable
         shell.Game.Step();
 
         Assert.Equal(before, shell.Engine.Scenes.ActiveSceneName);
-        Assert.Contains(shell.Game.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("'Restaurant99'", StringComparison.Ordinal));
+        Assert.Contains(shell.Game.LogLines, l => l.Level == LogLevel.Error && l.Message.Contains("'Restaurant99'", StringComparison.Ordinal));
     }
 }

@@ -70,6 +70,20 @@ public sealed class GraphicTests : UIFixture
     }
 
     [Fact]
+    public void APictureTakesItsNativeSizeBeforeItsFirstLayout()
+    {
+        var rect = Canvas.AddChild("Icon");
+        rect.Place(new Vector2(0.5f), new Vector2(300f, 20f));
+        var image = rect.SceneObject.AddBehaviour<Image>();
+        image.Sprite = Icons.Coin;
+
+        image.SetNativeSize();
+        Game.Step();
+
+        Assert.Equal(Icons.Coin.NativeSize, rect.Size);
+    }
+
+    [Fact]
     public void LabelWrapsAtSpacesAndAlignsItsLines()
     {
         // The headless measurer advances 0.55 em per character: 10 units per character at size 20 is 11.

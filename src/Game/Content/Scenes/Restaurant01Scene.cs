@@ -80,6 +80,7 @@ public static class Restaurant01Scene
         var manager = engine.CreateObject("RestaurantManager").AddBehaviour<RestaurantManager>();
         var hud = RestaurantHud.Build(engine);
         ShellHandlers.Build(engine, hud);
+        MainMenuBuilder.Build(engine, hud);
         var player = PlayerBuilder.Build(engine, PlayerStart, 45f);
         RestaurantShell.BuildCamera(engine, PlayerStart);
         DoorBuilder.Build(engine, doorPosition);

@@ -57,12 +57,17 @@ public sealed class Image : Graphic
     /// <summary>Keeps the sprite's aspect ratio, centred in the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>The dissolve effect acting on this picture while it is enabled; set by the effect itself.</summary>
+    public ImageDissolve? Dissolve { get; internal set; }
+
     /// <summary>Sizes the rectangle to the sprite's native size (its anchors' span is kept).</summary>
     public void SetNativeSize()
     {
         if (Sprite is null)
             throw new InvalidOperationException($"Image '{Name}' has no sprite to take a native size from.");
-        Rect.SizeDelta = Sprite.NativeSize - (Rect.Size - Rect.SizeDelta);
+        var rect = Rect;
+        // With both anchors at one point the size is the size delta, laid out yet or not.
+        rect.SizeDelta = rect.AnchorMin == rect.AnchorMax ? Sprite.NativeSize : Sprite.NativeSize - (rect.Size - rect.SizeDelta);
     }
 
     /// <summary>The rectangle the picture covers, in local units: the whole rect, or the centred fit when preserving aspect.</summary>

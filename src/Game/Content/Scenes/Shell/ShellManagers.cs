@@ -20,6 +20,7 @@ public static class ShellManagers
         manager.GData = profile;
         manager.OfflinePanel = OfflinePanelTemplate.Template;
         manager.RewardPrefab = RewardEffectTemplate.Template;
+        manager.SWR = SpinWheelPrizes.Create();
         managerObject.AddBehaviour<AudioClipsSource>();
 
         var store = engine.CreateObject(nameof(PersistentDataManager)).AddBehaviour<PersistentDataManager>();
