@@ -67,7 +67,7 @@ public static class Restaurant01Scene
         // The manager comes first: everything that listens to it at creation finds it.
         var manager = engine.CreateObject("RestaurantManager").AddBehaviour<RestaurantManager>();
         var hud = RestaurantHud.Build(engine);
-        ShellHandlers.Build(engine, hud);
+        var shell = ShellHandlers.Build(engine, hud);
         PoolSetup.Build(engine);
         var player = PlayerBuilder.Build(engine, PlayerStart, 45f);
         RestaurantShell.BuildCamera(engine, PlayerStart);
@@ -86,7 +86,7 @@ public static class Restaurant01Scene
         manager.employeePrefab = EmployeeTemplate.Template;
         foreach (var name in SaleOrder)
             manager.unlockables.Add(elements[name]);
-        _ = player;
+        BoostsBuilder.Build(engine, shell, hud, manager, player, Restaurant01Boosts.Layout);
     }
 
     private static Dictionary<string, Unlockable> BuildElements(Engine engine)
