@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.UI;
+using static Skillora.Platform.UI.SpriteShapes;
 
 namespace Marrowind.Skillora.Content;
 
@@ -54,18 +55,4 @@ public static class BoostIcons
     /// <summary>A play triangle, for the watch-an-ad button. White, so the image colour gives its colour.</summary>
     public static Sprite Play { get; } = Sprite.FromShapes("Play", IconSize,
         Polygon("#FFFFFF", (0.28f, 0.16f), (0.84f, 0.50f), (0.28f, 0.84f)));
-
-    private static RoundedRectShape Rect(float x0, float y0, float x1, float y1, float radius, string hex) =>
-        new(new Vector2(x0, y0), new Vector2(x1, y1), radius, Rgba.FromHex(hex));
-
-    private static CircleShape Circle(float x, float y, float radius, string hex) => new(new Vector2(x, y), radius, Rgba.FromHex(hex));
-
-    private static RingShape Ring(float x, float y, float radius, float thickness, string hex) =>
-        new(new Vector2(x, y), radius, thickness, Rgba.FromHex(hex));
-
-    private static LineShape Line(float x0, float y0, float x1, float y1, float thickness, string hex) =>
-        new(new Vector2(x0, y0), new Vector2(x1, y1), thickness, Rgba.FromHex(hex));
-
-    private static PolygonShape Polygon(string hex, params (float X, float Y)[] points) =>
-        new(Array.ConvertAll(points, p => new Vector2(p.X, p.Y)), Rgba.FromHex(hex));
 }

@@ -18,15 +18,9 @@ public static class TrashRobotBuilder
         var model = RobotModel.Build(engine);
         var root = model.Root;
         root.Transform.SetPositionAndRotation(dock.Transform.Position, dock.Transform.Rotation);
-        var agent = root.AddBehaviour<NavAgent>();
-        agent.Speed = Speed;
-        agent.AngularSpeed = 540f;
-        agent.Acceleration = 20f;
-        agent.StoppingDistance = 0.1f;
-        var stack = model.HoldPoint.AddBehaviour<WobblingStack>();
-        stack.tray = model.Tray;
-        var robot = root.AddBehaviour<EmployeeController>();
-        robot.stack = stack;
+        var robot = EmployeeTemplate.Staff(root, model.HoldPoint, model.Tray);
+        // The robot's speed is its own; the upgrades do not touch it.
+        root.GetBehaviour<NavAgent>()!.Speed = Speed;
         robot.isTrashCollectingRobot = true;
         robot.startPos = dock.Transform;
         root.SetActive(false);
