@@ -70,6 +70,20 @@ public sealed class GuidedTourTests : IDisposable
         Assert.True(scene.Screens.MainCanvas!.Enabled);
     }
 
+    [Fact]
+    public void TheMenuBarStepsAsideWhileATourRuns()
+    {
+        scene.Open(3);
+        var menuBar = scene.Engine.CreateObject("MenuBar");
+        scene.Engine.CreateObject("MainMenu").AddBehaviour<MainMenuHandler>().MainPanel = menuBar;
+        scene.Game.Step();
+
+        scene.Play.CutCam4Start();
+
+        Assert.False(menuBar.ActiveSelf);
+        Assert.True(scene.Play.IsTourRunning);
+    }
+
     [Theory]
     [InlineData(0, GamePlayHandler.CutCam1Text)]
     [InlineData(7, GamePlayHandler.CutCam3Text)]

@@ -72,19 +72,24 @@ public sealed class PickUpTests : IDisposable
         Assert.Equal(Enumerable.Range(0, spotsUsed), seen.Order());
     }
 
-    [Fact]
-    public void WithFewerSpotsThanPickUpsOnlyThatManyAreShownAndTheRestHiddenWithOneWarning()
+    [Theory]
+    [InlineData(3, 4, 3)]
+    [InlineData(12, 10, GamePlayHandler.FirstSpots)]
+    public void WithMorePickUpsThanSpotsToDrawOnlyThatManyAreShownAndTheRestHiddenWithOneWarning(int spots, int pickUps, int shown)
     {
         scene.Open(10);
-        scene.Play.PickUpLocation = scene.Play.PickUpLocation[..3];
+        var play = scene.Play;
+        play.PickUpLocation = play.PickUpLocation[..spots];
+        var extra = Enumerable.Range(0, pickUps - play.PickUps.Length).Select(i => scene.Engine.CreateObject("ExtraPickUp" + i));
+        play.PickUps = [.. play.PickUps, .. extra];
 
-        scene.Play.ActivateNewPickUp();
-        scene.Play.ActivateNewPickUp();
+        play.ActivateNewPickUp();
+        play.ActivateNewPickUp();
 
-        var shown = Shown.ToList();
-        Assert.Equal(3, shown.Count);
-        Assert.Equal(3, shown.Select(SpotOf).Distinct().Count());
-        Assert.False(scene.Play.PickUps[3]!.ActiveSelf);
+        var placed = Shown.ToList();
+        Assert.Equal(shown, placed.Count);
+        Assert.Equal(shown, placed.Select(SpotOf).Distinct().Count());
+        Assert.All(play.PickUps.Skip(shown), p => Assert.False(p!.ActiveSelf));
         Assert.Single(scene.Game.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("spots to draw from", StringComparison.Ordinal));
     }
 

@@ -10,9 +10,9 @@ public sealed record BoostLook(RewardedType Boost, string Title, Sprite Icon, Ve
     /// <summary>The four boosts, in <see cref="RewardedType"/> order.</summary>
     public static IReadOnlyList<BoostLook> All { get; } =
     [
-        new(RewardedType.PlayerCapacity, "Big Tray", BoostIcons.Capacity, Rgba.FromHex("#F2A541"), "Carry 10 more items"),
+        new(RewardedType.PlayerCapacity, "Big Tray", BoostIcons.Capacity, Rgba.FromHex("#F2A541"), $"Carry {PlayerController.CapacityBoost} more items"),
         new(RewardedType.PlayerMovement, "Speed Cart", BoostIcons.Speed, Rgba.FromHex("#3FA9F5"), "Ride a cart at double speed"),
-        new(RewardedType.PlayerIncome, "Double Income", BoostIcons.Income, Rgba.FromHex("#5CC24A"), "Every sale and tip pays double"),
+        new(RewardedType.PlayerIncome, "Double Income", BoostIcons.Income, Rgba.FromHex("#5CC24A"), "Earn double money"),
         new(RewardedType.TrashEmployee, "Cleaning Robot", BoostIcons.Robot, Rgba.FromHex("#9B6BDF"), "A robot clears the tables"),
     ];
 

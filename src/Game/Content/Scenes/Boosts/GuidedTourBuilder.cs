@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Mathematics;
 using Skillora.Platform.Rendering;
 using Skillora.Platform.UI;
@@ -29,8 +30,11 @@ public static class GuidedTourBuilder
 
     public static void Build(Engine engine, GamePlayHandler play, UIHandler screens, Canvas secondary, IReadOnlyList<Unlockable> saleOrder)
     {
-        var playerCamera = engine.FindObjectOfType<CameraController>()?.GetBehaviour<Camera>()
-            ?? throw new InvalidOperationException("The guided tours need the player's camera, with its " + nameof(CameraController) + ", in the scene.");
+        if (engine.FindObjectOfType<CameraController>()?.GetBehaviour<Camera>() is not { } playerCamera)
+        {
+            Log.Warning($"{nameof(GuidedTourBuilder)}: the scene has no player's camera with a {nameof(CameraController)}; it gets no guided tours.");
+            return;
+        }
         var endView = engine.CreateObject("TourEndView", playerCamera.Transform);
 
         var tourCamera = engine.CreateObject("TourCamera");
