@@ -86,7 +86,9 @@ public sealed class GuidedTourTests : IDisposable
 
     [Theory]
     [InlineData(0, GamePlayHandler.CutCam1Text)]
+    [InlineData(2, GamePlayHandler.CutCam2Text)]
     [InlineData(7, GamePlayHandler.CutCam3Text)]
+    [InlineData(8, GamePlayHandler.CutCam4Text)]
     [InlineData(3, null)]
     public void EachTourLooksAtWhatItsTextSpeaksOf(int unlockCount, string? text)
     {
@@ -97,12 +99,12 @@ public sealed class GuidedTourTests : IDisposable
             return;
         }
         Assert.Equal(text, scene.Screens.CutCamTxt!.Text);
-        // The element on sale at the tour's count stands in the middle of the view.
+        // The pay pad of the element on sale at the tour's count is in view, clear of the edges and of the text's bar.
         var camera = scene.Engine.MainCamera!;
         var entry = scene.Manager.unlockables[unlockCount];
         var seen = camera.WorldToScreenPoint(entry.GetBuyingPoint(), new Vector2(1920f, 1080f));
         Assert.True(seen.IsInFront);
-        Assert.InRange(seen.Position.X, 1920f * 0.2f, 1920f * 0.8f);
-        Assert.InRange(seen.Position.Y, 1080f * 0.2f, 1080f * 0.8f);
+        Assert.InRange(seen.Position.X, 1920f * 0.1f, 1920f * 0.9f);
+        Assert.InRange(seen.Position.Y, 1080f * 0.1f, 1080f * 0.8f);
     }
 }

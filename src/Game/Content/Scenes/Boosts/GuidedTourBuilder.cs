@@ -26,7 +26,7 @@ public static class GuidedTourBuilder
     public static readonly int[] TourCounts = [0, 2, 7, 8];
 
     /// <summary>Per tour, how its viewpoint is turned about the vertical (degrees) and how far it stands from what it shows.</summary>
-    private static readonly (float Yaw, float Distance)[] TourViews = [(30f, 10f), (20f, 12f), (20f, 10f), (45f, 10f)];
+    private static readonly (float Yaw, float Distance)[] TourViews = [(30f, 10f), (15f, 14f), (20f, 10f), (45f, 10f)];
 
     public static void Build(Engine engine, GamePlayHandler play, UIHandler screens, Canvas secondary, IReadOnlyList<Unlockable> saleOrder)
     {
@@ -49,6 +49,9 @@ public static class GuidedTourBuilder
         var views = new Transform[TourCounts.Length];
         for (int i = 0; i < views.Length; i++)
             views[i] = View(engine, "TourView" + (i + 1), Focus(saleOrder, TourCounts[i]), TourViews[i].Yaw, TourViews[i].Distance);
+        // The second tour speaks of the first customers too: it takes in the door they come through.
+        if (engine.FindObjectOfType<Door>() is { } door)
+            views[1].Position = Vector3.Lerp(Focus(saleOrder, TourCounts[1]), door.Transform.Position with { Y = 0f }, 0.65f) - views[1].Forward * TourViews[1].Distance;
         (play.Cam1StartPos, play.Cam2StartPos, play.Cam3StartPos, play.Cam4StartPos) = (views[0], views[1], views[2], views[3]);
         play.Cam1StartTimeToStay = play.Cam2StartTimeToStay = play.Cam3StartTimeToStay = play.Cam4StartTimeToStay = HoldSeconds;
         play.Cam1StartAnimationTime = play.Cam2StartAnimationTime = play.Cam3StartAnimationTime = play.Cam4StartAnimationTime = GlideSeconds;
@@ -84,12 +87,12 @@ public static class GuidedTourBuilder
         var top = HudKit.Panel(panel, "TopBar", BarColor, 0f);
         top.Rect.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
         top.Rect.Pivot = Vector2.Zero;
-        top.Rect.SizeDelta = new Vector2(0f, 110f);
+        top.Rect.SizeDelta = new Vector2(0f, 90f);
         top.Rect.AnchoredPosition = Vector2.Zero;
         var bottom = HudKit.Panel(panel, "BottomBar", BarColor, 0f);
         bottom.Rect.SetAnchors(new Vector2(0f, 1f), Vector2.One);
         bottom.Rect.Pivot = new Vector2(0.5f, 1f);
-        bottom.Rect.SizeDelta = new Vector2(0f, 190f);
+        bottom.Rect.SizeDelta = new Vector2(0f, 170f);
         bottom.Rect.AnchoredPosition = Vector2.Zero;
         var text = HudKit.Text(bottom.Rect, "Text", "", 56f, Rgba.White, bold: true);
         text.Rect.Stretch(80f, 0f, 80f, 0f);

@@ -52,7 +52,7 @@ public static class PickUpBuilder
         fill.FillMethod = FillMethod.Radial360;
         fill.FillOrigin = FillOrigin.Top;
         fill.FillAmount = 0f;
-        var face = HudKit.Panel(badge, "Face", Rgba.FromHex("#FFF6E8"), BadgeSize * 0.5f - 12f);
+        var face = HudKit.Panel(badge, "Face", ModalCard.Face, BadgeSize * 0.5f - 12f);
         face.Rect.Stretch(12f, 12f, 12f, 12f);
         var icon = HudKit.Panel(badge, "Icon", Rgba.White, 0f);
         icon.Rect.Stretch(26f, 26f, 26f, 26f);
