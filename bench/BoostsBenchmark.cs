@@ -1,8 +1,4 @@
-using System.Diagnostics;
-using Marrowind.Skillora;
-using Marrowind.Skillora.Content;
 using Skillora.Platform.Diagnostics;
-using Skillora.Platform.Testing;
 
 namespace Skillora.Bench;
 
@@ -29,41 +25,25 @@ public sealed class BoostsBenchmark : IBenchmark
 
     private static void Play(BenchReport? report, string what, bool boosts)
     {
-        using var game = new HeadlessGame(seed: 4);
-        SaveSystem.DataFolder = game.DataFolder;
-        try
+        using var restaurant = new FullRestaurant(seed: 4);
+        var game = restaurant.Game;
+        var play = GamePlayHandler.instance!;
+        void Frame()
         {
-            SaveSystem.SaveData(new RestaurantData(Restaurant01Scene.Name, 0) { UnlockCount = Restaurant01Scene.SaleOrder.Length }, Restaurant01Scene.Name);
-            GameSetup.Register(game.Engine);
-            game.Engine.Scenes.LoadNow(Restaurant01Scene.Name);
-            game.Step(2);
-            var play = GamePlayHandler.instance!;
-            void Frame()
+            if (boosts && !play.PlayerIncomeIncreaseActivated)
             {
-                if (boosts && !play.PlayerIncomeIncreaseActivated)
-                {
-                    play.OnActivatePlayerCapacity();
-                    play.OnActivatePlayerMovement();
-                    play.OnActivatePlayerIncome();
-                    play.OnActivateTrashEmployee();
-                }
-                game.Step();
+                play.OnActivatePlayerCapacity();
+                play.OnActivatePlayerMovement();
+                play.OnActivatePlayerIncome();
+                play.OnActivateTrashEmployee();
             }
+            game.Step();
+        }
 
-            for (int i = 0; i < WarmupFrames; i++)
-                Frame();
-            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-            long started = Stopwatch.GetTimestamp();
-            for (int i = 0; i < MeasuredFrames; i++)
-                Frame();
-            var elapsed = Stopwatch.GetElapsedTime(started);
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-            report?.Add(what, elapsed.TotalMicroseconds / MeasuredFrames, "us/frame");
-            report?.Add(what + ": allocated", (double)bytes / MeasuredFrames, "bytes/frame");
-        }
-        finally
-        {
-            SaveSystem.DataFolder = null;
-        }
+        for (int i = 0; i < WarmupFrames; i++)
+            Frame();
+        var (time, bytes) = FullRestaurant.Measure(MeasuredFrames, Frame);
+        report?.Add(what, time, "us/frame");
+        report?.Add(what + ": allocated", bytes, "bytes/frame");
     }
 }

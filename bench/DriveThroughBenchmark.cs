@@ -1,8 +1,5 @@
-using System.Diagnostics;
 using Marrowind.Skillora;
-using Marrowind.Skillora.Content;
 using Skillora.Platform.Diagnostics;
-using Skillora.Platform.Testing;
 
 namespace Skillora.Bench;
 
@@ -20,49 +17,32 @@ public sealed class DriveThroughBenchmark : IBenchmark
     public void Run(BenchReport report)
     {
         Log.ConsoleLevel = LogLevel.Error;
-        using var game = new HeadlessGame(seed: 2);
-        SaveSystem.DataFolder = game.DataFolder;
-        try
+        using var restaurant = new FullRestaurant(seed: 2);
+        var game = restaurant.Game;
+        var table = game.Engine.FindObjectsOfType<PackingTable>().Single();
+        var window = game.Engine.FindObjectsOfType<DriveThruCounter>().Single();
+
+        int sentOff = 0;
+        bool sendingOff = false;
+        void Frame()
         {
-            SaveSystem.SaveData(new RestaurantData(Restaurant01Scene.Name, 0) { UnlockCount = Restaurant01Scene.SaleOrder.Length }, Restaurant01Scene.Name);
-            GameSetup.Register(game.Engine);
-            game.Engine.Scenes.LoadNow(Restaurant01Scene.Name);
-            game.Step(2);
-            var table = game.Engine.FindObjectsOfType<PackingTable>().Single();
-            var window = game.Engine.FindObjectsOfType<DriveThruCounter>().Single();
-
-            int sentOff = 0;
-            bool sendingOff = false;
-            void Frame()
-            {
-                Restock(table.foodStack!);
-                Restock(window.packageStack!);
-                game.Step();
-                if (sendingOff && !window.IsFinishingService)
-                    sentOff++;
-                sendingOff = window.IsFinishingService;
-            }
-
-            for (int i = 0; i < WarmupFrames; i++)
-                Frame();
-            sentOff = 0;
-            int packedBefore = table.packagePile!.Count;
-
-            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-            long started = Stopwatch.GetTimestamp();
-            for (int i = 0; i < MeasuredFrames; i++)
-                Frame();
-            var elapsed = Stopwatch.GetElapsedTime(started);
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-
-            report.Add($"frame, drive-through busy ({window.Cars.Count} cars, {sentOff} served in {MeasuredFrames / 60} s)", elapsed.TotalMicroseconds / MeasuredFrames, "us/frame");
-            report.Add($"packages packed meanwhile", table.packagePile.Count - packedBefore, "packages");
-            report.Add("allocated per frame (car legs and item flights)", (double)bytes / MeasuredFrames, "bytes");
+            Restock(table.foodStack!);
+            Restock(window.packageStack!);
+            game.Step();
+            if (sendingOff && !window.IsFinishingService)
+                sentOff++;
+            sendingOff = window.IsFinishingService;
         }
-        finally
-        {
-            SaveSystem.DataFolder = null;
-        }
+
+        for (int i = 0; i < WarmupFrames; i++)
+            Frame();
+        sentOff = 0;
+        int packedBefore = table.packagePile!.Count;
+        var (time, bytes) = FullRestaurant.Measure(MeasuredFrames, Frame);
+
+        report.Add($"frame, drive-through busy ({window.Cars.Count} cars, {sentOff} served in {MeasuredFrames / 60} s)", time, "us/frame");
+        report.Add($"packages packed meanwhile", table.packagePile.Count - packedBefore, "packages");
+        report.Add("allocated per frame (car legs and item flights)", bytes, "bytes");
     }
 
     private static void Restock(ObjectStack stack)

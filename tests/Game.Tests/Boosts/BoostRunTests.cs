@@ -37,7 +37,7 @@ public sealed class BoostRunTests : IDisposable
     [InlineData(RewardedType.TrashEmployee)]
     public void TheSameBoostBoughtTwiceStaysOnUntilTheSecondPurchaseEnds(RewardedType boost)
     {
-        scene.Open(10);
+        scene.Open(3);
         scene.StepTo(1.0);
         Start(boost);
         scene.StepTo(31.0);
@@ -59,7 +59,7 @@ public sealed class BoostRunTests : IDisposable
     [Fact]
     public void TwoPlayerBoostsAtOnceStackAndEachIsUndoneTwoMinutesAfterItself()
     {
-        scene.Open(10);
+        scene.Open(3);
         var player = scene.Player;
         float speed = player.MoveSpeed;
         int capacity = player.Capacity;
@@ -87,7 +87,7 @@ public sealed class BoostRunTests : IDisposable
     [Fact]
     public void TheScreenShowsEachRunningBoostWithItsTimeLeft()
     {
-        scene.Open(10);
+        scene.Open(3);
         scene.Play.OnActivatePlayerIncome();
         scene.Game.Step();
         var chip = scene.Engine.FindObjectsOfType<UIRect>(includeInactive: true).Single(r => r.Name == "Running" + RewardedType.PlayerIncome);
@@ -104,7 +104,7 @@ public sealed class BoostRunTests : IDisposable
     [Fact]
     public void WhileTheRobotBoostRunsTheRobotComesOutAndClearsATableThenGoesBackIn()
     {
-        scene.Open(10);
+        scene.Open(3);
         var dock = scene.Engine.FindObjectOfType<TrashRobotDock>()!;
         var robot = dock.robot!;
         Assert.False(robot.SceneObject.ActiveSelf);
@@ -127,7 +127,7 @@ public sealed class BoostRunTests : IDisposable
     [InlineData(true, 200)]
     public void EveryHundredAndTenSecondsTheNoticeComesThenTheInterstitialWhichPays(bool incomeBoost, int paid)
     {
-        scene.Open(10);
+        scene.Open(3);
         var notice = scene.Screens.InterstitialPanel!;
         for (int round = 1; round <= 2; round++)
         {

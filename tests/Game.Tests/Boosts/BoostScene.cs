@@ -42,6 +42,13 @@ public sealed class BoostScene : IDisposable
         return this;
     }
 
+    /// <summary>Quits the way the window does (the profile is saved), starts a new game on the same data and opens the restaurant again.</summary>
+    public BoostScene Reopen(int unlockCount)
+    {
+        shell.Restart();
+        return Open(unlockCount);
+    }
+
     /// <summary>Steps until <paramref name="seconds"/> of game time have passed since the restaurant's first frame.</summary>
     public void StepTo(double seconds)
     {

@@ -63,5 +63,9 @@ public sealed class GuidanceTests : IDisposable
         Assert.True(scene.Profile.EmployeeAmountUpgraded);
         Assert.True(scene.Screens.EmployeeSpeedUpgradePanel.ActiveSelf);
         Assert.True(scene.Screens.EmployeeCapacityUpgradePanel!.ActiveSelf);
+
+        scene.Reopen(3);
+        Assert.True(scene.Profile.EmployeeAmountUpgraded);
+        Assert.True(scene.Screens.EmployeeSpeedUpgradePanel!.ActiveSelf);
     }
 }

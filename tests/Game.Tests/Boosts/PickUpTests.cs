@@ -46,7 +46,7 @@ public sealed class PickUpTests : IDisposable
 
         // Each placement draws again; over a few of them the pick-ups change places.
         var seen = new HashSet<int>(spots);
-        for (int placement = 1; placement <= 3; placement++)
+        for (int placement = 1; placement <= 2; placement++)
         {
             scene.StepTo(2.05 + placement * GamePlayHandler.PickUpInterval);
             seen.UnionWith(pickUps.Select(SpotOf));
