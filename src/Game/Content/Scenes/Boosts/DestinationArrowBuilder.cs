@@ -9,6 +9,9 @@ public static class DestinationArrowBuilder
     /// <summary>How far ahead of the player's centre the arrow starts, clear of its feet.</summary>
     public const float Reach = 0.6f;
 
+    /// <summary>Drawn larger than its model, so it reads from the player's camera.</summary>
+    public const float Scale = 1.3f;
+
     public static DestinationTracker Build(Engine engine, PlayerController player, UnlockableBuyer? zone)
     {
         ArgumentNullException.ThrowIfNull(player);
@@ -16,6 +19,7 @@ public static class DestinationArrowBuilder
         pivot.Transform.LocalPosition = Vector3.Zero;
         var arrow = DirectionArrowModel.Build(engine, pivot.Transform);
         arrow.Transform.LocalPosition = new Vector3(0f, 0f, Reach);
+        arrow.Transform.LocalScale = new Vector3(Scale, 1f, Scale);
         var tracker = pivot.AddBehaviour<DestinationTracker>();
         tracker.target = zone?.SceneObject;
         tracker.TheArrow = arrow;
