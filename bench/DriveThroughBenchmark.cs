@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Marrowind.Skillora;
 
 namespace Skillora.Bench;
@@ -38,17 +37,11 @@ public sealed class DriveThroughBenchmark : IBenchmark
             Frame();
         sentOff = 0;
         int packedBefore = table.packagePile!.Count;
+        var (time, bytes) = RestaurantRun.Measure(MeasuredFrames, Frame);
 
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        long started = Stopwatch.GetTimestamp();
-        for (int i = 0; i < MeasuredFrames; i++)
-            Frame();
-        var elapsed = Stopwatch.GetElapsedTime(started);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-
-        report.Add($"frame, drive-through busy ({window.Cars.Count} cars, {sentOff} served in {MeasuredFrames / 60} s)", elapsed.TotalMicroseconds / MeasuredFrames, "us/frame");
+        report.Add($"frame, drive-through busy ({window.Cars.Count} cars, {sentOff} served in {MeasuredFrames / 60} s)", time, "us/frame");
         report.Add($"packages packed meanwhile", table.packagePile.Count - packedBefore, "packages");
-        report.Add("allocated per frame (car legs and item flights)", (double)bytes / MeasuredFrames, "bytes");
+        report.Add("allocated per frame (car legs and item flights)", bytes, "bytes");
     }
 
     private static void Restock(ObjectStack stack)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Marrowind.Skillora;
 using Marrowind.Skillora.Content;
 using Skillora.Platform.Diagnostics;
@@ -22,6 +23,18 @@ public sealed class RestaurantRun : IDisposable
 
     /// <summary>A record of the first restaurant with every entry bought.</summary>
     public static RestaurantData FullyBought() => new(Restaurant01Scene.Name, 0) { UnlockCount = Restaurant01Scene.SaleOrder.Length };
+
+    /// <summary>Runs <paramref name="frame"/> <paramref name="frames"/> times: wall time and managed bytes allocated per frame.</summary>
+    public static (double MicrosecondsPerFrame, double BytesPerFrame) Measure(int frames, Action frame)
+    {
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        long started = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++)
+            frame();
+        var elapsed = Stopwatch.GetElapsedTime(started);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        return (elapsed.TotalMicroseconds / frames, (double)bytes / frames);
+    }
 
     public void Dispose()
     {

@@ -53,7 +53,8 @@ public sealed class AutopilotPlayer
                 return;
         }
         float dt = engine.Time.DeltaTime;
-        if (dt <= 0f)
+        // A guided tour holds the player: wait it out without counting the errand's time.
+        if (dt <= 0f || GamePlayHandler.instance is { IsTourRunning: true })
         {
             SetStick(input, Vector2.Zero);
             return;

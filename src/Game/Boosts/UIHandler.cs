@@ -1,17 +1,24 @@
 using System.Globalization;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.UI;
 
-/// <summary>The in-level screens of the shell: the gem counter, the interstitial notice and the canvases the zones switch.</summary>
-public sealed class UIHandler : Behaviour
+/// <summary>
+/// The in-level screens of the shell: the two canvases of screen controls, the four boost offers, the notice before
+/// an interstitial, the guided tour's text, the employee upgrade panels and the gem counter.
+/// </summary>
+public sealed partial class UIHandler : Behaviour
 {
     /// <summary>Shown by the gem counter when the scene was opened without the shell (development).</summary>
     public const string NoProfileText = "-";
 
-    /// <summary>The handler of the current restaurant scene, if the scene has one.</summary>
-    public static UIHandler? instance => current;
+    /// <summary>How long the notice stands before the interstitial is asked for.</summary>
+    public const float InterstitialNoticeSeconds = 2f;
 
     private static UIHandler? current;
+
+    /// <summary>The handler of the current restaurant scene, if the scene has one.</summary>
+    public static UIHandler? instance => current;
 
     /// <summary>The profile, taken from <see cref="GameManager"/> whenever this handler is enabled.</summary>
     public GameData? GData;
@@ -22,31 +29,72 @@ public sealed class UIHandler : Behaviour
     /// <summary>The canvas of the in-level buttons; switched off while the player stands in an activation zone.</summary>
     public Canvas? SecondaryCanvas;
 
+    /// <summary>The guided tour's panel with its text.</summary>
+    public SceneObject? CutCamPanel;
+
+    /// <summary>The employee upgrade screen; no operation uses it.</summary>
+    public SceneObject? EmployeeUpgradePanel;
+
+    /// <summary>The employee speed and capacity upgrades, shown once an employee has been hired.</summary>
+    public SceneObject? EmployeeSpeedUpgradePanel;
+    public SceneObject? EmployeeCapacityUpgradePanel;
+
+    /// <summary>The four boost offers.</summary>
+    public SceneObject? PlayerMovementPanel;
+    public SceneObject? PlayerCapacityPanel;
+    public SceneObject? PlayerProfitPanel;
+    public SceneObject? TrashEmployeePanel;
+
     /// <summary>The notice shown before an interstitial; hidden again when the ad is over.</summary>
     public SceneObject? InterstitialPanel;
+
+    /// <summary>The guided tour's text.</summary>
+    public Label? CutCamTxt;
 
     /// <summary>The gem balance in the restaurant.</summary>
     public Label? GemTxt;
 
+    /// <summary>A gem balance as the screens show it: a whole balance without decimals (950); "-" without a profile.</summary>
+    public static string GemsText(GameData? profile) =>
+        profile is null ? NoProfileText : profile.TotalGems.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>A full-screen panel of the shell opened: the main controls step aside.</summary>
-    public void OnEnableMainMenuPanel() => SetMainCanvas(false);
+    public void OnEnableMainMenuPanel() => SetCanvas(MainCanvas, nameof(MainCanvas), false);
 
     /// <summary>The full-screen panel closed: the main controls come back.</summary>
-    public void OnDisableMainMenuPanel() => SetMainCanvas(true);
+    public void OnDisableMainMenuPanel() => SetCanvas(MainCanvas, nameof(MainCanvas), true);
 
-    /// <summary>Told by the employee-amount upgrade button when at least one employee is hired.</summary>
-    public void OnBuyEmployeeAmount() { }
-
-    /// <summary>Shows the profile's gems, a whole balance without decimals (950).</summary>
+    /// <summary>Shows the profile's gems.</summary>
     public void UpdateTotalGemsTxt()
     {
-        if (GemTxt is null)
+        if (GemTxt is not null)
+            GemTxt.Text = GemsText(GData);
+    }
+
+    // The interstitial notice
+
+    /// <summary>Shows the notice; the interstitial is asked for two seconds later.</summary>
+    public void OpenInterstitialPanel()
+    {
+        Show(InterstitialPanel, nameof(InterstitialPanel), true);
+        Invoke(nameof(ConfirmShowInterstitial), InterstitialNoticeSeconds);
+    }
+
+    public void ConfirmShowInterstitial()
+    {
+        if (GameManager.instance is { } manager)
+        {
+            manager.ShowInterstitial();
             return;
-        GemTxt.Text = GData is null ? NoProfileText : GData.TotalGems.ToString(CultureInfo.InvariantCulture);
+        }
+        Log.Warning($"{nameof(ConfirmShowInterstitial)}: no {nameof(GameManager)} to show the interstitial; the notice closes.");
+        CloseInterstitialPanel();
     }
 
     /// <summary>Hides the interstitial notice; the interstitial's end runs it.</summary>
-    public void CloseInterstitialPanel() => InterstitialPanel?.SetActive(false);
+    public void CloseInterstitialPanel() => Show(InterstitialPanel, nameof(InterstitialPanel), false);
+
+    // Lifecycle
 
     protected override void OnCreate() => SingletonSlot.Claim(ref current, this);
 
@@ -57,15 +105,27 @@ public sealed class UIHandler : Behaviour
         UpdateTotalGemsTxt();
     }
 
+    protected override void OnStart() => ShowEmployeePanels(GData is { EmployeeAmountUpgraded: true });
+
     protected override void OnDisable() => GData?.OnGemChanged.RemoveListener(OnGemsChanged);
 
     protected override void OnDestroy() => SingletonSlot.Release(ref current, this);
 
     private void OnGemsChanged(float gems) => UpdateTotalGemsTxt();
 
-    private void SetMainCanvas(bool shown)
+    private static void SetCanvas(Canvas? canvas, string field, bool enabled)
     {
-        if (MainCanvas is not null)
-            MainCanvas.Enabled = shown;
+        if (canvas is { IsDestroyed: false })
+            canvas.Enabled = enabled;
+        else
+            Log.Warning($"{nameof(UIHandler)}: {field} is not set or is gone; it cannot be {(enabled ? "enabled" : "disabled")}.");
+    }
+
+    private static void Show(SceneObject? panel, string field, bool shown)
+    {
+        if (panel is { IsDestroyed: false })
+            panel.SetActive(shown);
+        else
+            Log.Warning($"{nameof(UIHandler)}: {field} is not set or is gone; it cannot be {(shown ? "shown" : "hidden")}.");
     }
 }

@@ -110,7 +110,11 @@ public sealed class PlayerController : Behaviour, IFootstepListener
             velocity.Y = 0f;
 
         var input = Engine.Input;
-        movement = Vector3.Transform(new Vector3(input.GetAxis(InputState.Horizontal), 0f, input.GetAxis(InputState.Vertical)), ViewTurn);
+        // While a guided tour shows the way the player stands still: the tour's camera comes back to it.
+        var stick = GamePlayHandler.instance is { IsTourRunning: true }
+            ? Vector3.Zero
+            : new Vector3(input.GetAxis(InputState.Horizontal), 0f, input.GetAxis(InputState.Vertical));
+        movement = Vector3.Transform(stick, ViewTurn);
         // Any deflection walks at full speed.
         movement = movement.Length() > 0.00001f ? Vector3.Normalize(movement) : Vector3.Zero;
         controller.Move(movement * (dt * moveSpeed));

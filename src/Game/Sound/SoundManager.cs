@@ -107,10 +107,11 @@ public sealed class SoundManager : SingletonSounds<SoundManager>
         _BGAudioSource.Stop();
     }
 
-    /// <summary>Plays the clip once over whatever the effects source is playing.</summary>
+    /// <summary>Plays the clip once over whatever the effects source is playing, while effects and sound are on.</summary>
     public void PlayEffect(AudioClip? clip)
     {
-        if (!_effectEnabled || clip is null)
+        // With the sound switched off the effects source is disabled: the clip would only be refused there.
+        if (!_effectEnabled || !_soundEnabled || clip is null)
             return;
         _FGAudioSource.PlayOneShot(clip);
     }

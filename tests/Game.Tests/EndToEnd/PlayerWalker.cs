@@ -47,6 +47,13 @@ public sealed class PlayerWalker(HeadlessGame game, PlayerController player)
         string? blocked = null;
         game.StepUntil(() =>
         {
+            // A guided tour holds the player where it stands; a player waits for it to end.
+            if (GamePlayHandler.instance is { IsTourRunning: true })
+            {
+                game.Input.ReleaseJoystick();
+                sinceProgress = 0f;
+                return false;
+            }
             float distance = DistanceTo(target);
             if (distance <= tolerance)
                 return true;

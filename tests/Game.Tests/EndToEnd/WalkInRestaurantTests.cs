@@ -55,6 +55,9 @@ public sealed class WalkInRestaurantTests : IDisposable
         var trash = table.trashPile!;
         var tips = table.tipMoneyPile!;
         var carried = player.Stack;
+        // The guided tours (a fresh restaurant opens with one, another follows the counter) hold the player still.
+        void WaitOutTheTour() => walker.StandUntil(() => GamePlayHandler.instance is not { IsTourRunning: true }, 10f, "the guided tour to end");
+        WaitOutTheTour();
 
         // Buy the first three entries, walking onto the zone wherever it stands.
         // The starting money covers all three (75 + 135 + 195).
@@ -67,6 +70,7 @@ public sealed class WalkInRestaurantTests : IDisposable
             Assert.True(money >= price, $"{money} does not pay for entry {entry} at {price}");
             walker.WalkTo(zone.Transform.Position, $"the unlock zone of entry {entry}");
             walker.StandUntil(() => manager.unlockCount == entry + 1, 30f, $"entry {entry} to be bought");
+            WaitOutTheTour();
             Assert.Equal(money - price, manager.GetMoney());
             Assert.True(manager.unlockables[entry].SceneObject.ActiveInHierarchy, $"entry {entry} is not shown");
         }

@@ -17,6 +17,8 @@ public sealed class PauseAndPadTests : IDisposable
         GameSetup.Register(game.Engine);
         game.Engine.Scenes.LoadNow(Restaurant01Scene.Name);
         game.Step(3);
+        // The opening tour hides the screen's controls; these tests begin once it has ended.
+        Assert.True(game.StepUntil(() => GamePlayHandler.instance is not { IsTourRunning: true }, 10f), "the opening tour did not end");
     }
 
     public void Dispose()

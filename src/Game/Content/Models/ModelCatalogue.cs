@@ -43,6 +43,9 @@ public static class ModelCatalogue
         ("Lamp", e => DecorModels.Lamp(e)),
         ("SignPost", e => DecorModels.SignPost(e)),
         ("StaffRoom", e => StaffRoomModel.Build(e).Root),
+        ("CleaningRobot", e => RobotModel.Build(e).Root),
+        ("PickUpPad", e => PickUpPadModel.Build(e, Palette.Sign.ToVector4()).Root),
+        ("DirectionArrow", e => DirectionArrowModel.Build(e)),
         .. CarModel.Templates.Select(t => (t.Name, (Func<Engine, SceneObject>)(e => e.Instantiate(t)))),
     ];
 

@@ -79,7 +79,7 @@ public static class Restaurant01Scene
         // The manager comes first: everything that listens to it at creation finds it.
         var manager = engine.CreateObject("RestaurantManager").AddBehaviour<RestaurantManager>();
         var hud = RestaurantHud.Build(engine);
-        ShellHandlers.Build(engine, hud);
+        var shell = ShellHandlers.Build(engine, hud);
         MainMenuBuilder.Build(engine, hud);
         var player = PlayerBuilder.Build(engine, PlayerStart, 45f);
         RestaurantShell.BuildCamera(engine, PlayerStart);
@@ -100,6 +100,7 @@ public static class Restaurant01Scene
         manager.employeePrefab = EmployeeTemplate.Template;
         foreach (var name in SaleOrder)
             manager.unlockables.Add(elements[name]);
+        BoostsBuilder.Build(engine, shell, hud, manager, player, Restaurant01Boosts.Layout);
         PoolSetup.Build(engine, manager, player);
     }
 

@@ -2,17 +2,20 @@ using Skillora.Platform.Core;
 
 namespace Marrowind.Skillora.Content;
 
-/// <summary>The shell's behaviours of one restaurant scene: the in-level screens with the gem counter, the in-level play handler and the day check.</summary>
-public static class ShellHandlers
+/// <summary>The shell's behaviours of one restaurant scene, made on one object.</summary>
+public sealed record ShellHandlers(UIHandler Screens, GamePlayHandler Play)
 {
-    public static void Build(Engine engine, RestaurantHud hud)
+    /// <summary>The in-level screens with the gem counter, the in-level play handler and the day check.</summary>
+    public static ShellHandlers Build(Engine engine, RestaurantHud hud)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(hud);
         var shell = engine.CreateObject("Shell");
-        shell.AddBehaviour<UIHandler>().GemTxt = hud.GemLabel;
-        shell.AddBehaviour<GamePlayHandler>();
+        var screens = shell.AddBehaviour<UIHandler>();
+        screens.GemTxt = hud.GemLabel;
+        var play = shell.AddBehaviour<GamePlayHandler>();
         // Each opening of a restaurant is a new day check.
         shell.AddBehaviour<DateTimeHandler>();
+        return new ShellHandlers(screens, play);
     }
 }

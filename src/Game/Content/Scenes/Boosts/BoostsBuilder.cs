@@ -1,0 +1,49 @@
+using Skillora.Platform.Core;
+using Skillora.Platform.UI;
+using static PickUpRewardedTrigger;
+
+namespace Marrowind.Skillora.Content;
+
+/// <summary>
+/// The in-level shell of a restaurant: the pick-ups and their offers, the running boosts' timers, the interstitial
+/// notice, the guided tours, the arrow to the element on sale, the cleaning robot, and the two canvases of screen
+/// controls the shell switches. Built after the restaurant's elements, whose places it reads.
+/// </summary>
+public static class BoostsBuilder
+{
+    /// <summary>Above the main controls, below the offers.</summary>
+    public const int SecondarySortOrder = 5;
+
+    public static void Build(Engine engine, ShellHandlers shell, RestaurantHud hud, RestaurantManager manager, PlayerController player, BoostLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(shell);
+        ArgumentNullException.ThrowIfNull(hud);
+        ArgumentNullException.ThrowIfNull(manager);
+        ArgumentNullException.ThrowIfNull(layout);
+        var screens = shell.Screens;
+        var play = shell.Play;
+        var secondary = Canvas.CreateOverlay(engine, "HUDSecondary", SecondarySortOrder);
+        screens.MainCanvas = hud.Canvas;
+        screens.SecondaryCanvas = secondary;
+
+        var offers = BoostOfferPanels.Build(engine, screens);
+        screens.PlayerCapacityPanel = offers[RewardedType.PlayerCapacity];
+        screens.PlayerMovementPanel = offers[RewardedType.PlayerMovement];
+        screens.PlayerProfitPanel = offers[RewardedType.PlayerIncome];
+        screens.TrashEmployeePanel = offers[RewardedType.TrashEmployee];
+        screens.InterstitialPanel = InterstitialNotice.Build(engine);
+        RunningBoostsHud.Build(secondary);
+        // The employee upgrades are rows of the upgrades card until the staff room has a screen of its own.
+        screens.EmployeeSpeedUpgradePanel = UpgradeRow(hud.Canvas, Upgrade.EmployeeSpeed);
+        screens.EmployeeCapacityUpgradePanel = UpgradeRow(hud.Canvas, Upgrade.EmployeeCapacity);
+
+        play.ThePlayer = player;
+        (play.PickUps, play.PickUpLocation) = PickUpBuilder.Build(engine, layout.PickUpSpots);
+        GuidedTourBuilder.Build(engine, play, screens, secondary, manager.unlockables);
+        DestinationArrowBuilder.Build(engine, player, manager.unlockableBuyer);
+        TrashRobotBuilder.Build(engine, layout.RobotDock, layout.RobotDockYaw);
+    }
+
+    private static SceneObject? UpgradeRow(Canvas hud, Upgrade upgrade) =>
+        hud.GetBehavioursInChildren<UpgradeHandler>(includeInactive: true).Find(row => row.upgradeType == upgrade)?.SceneObject;
+}
