@@ -1,4 +1,5 @@
 using System.Numerics;
+using static Skillora.Platform.UI.Shapes;
 
 namespace Skillora.Platform.UI;
 
@@ -153,18 +154,4 @@ public static class Icons
             shapes[i + 1] = new PolygonShape([outer[i], inner[i], inner[(i + 4) % 5]], color);
         return shapes;
     }
-
-    private static RoundedRectShape Rect(float x0, float y0, float x1, float y1, float radius, string hex) =>
-        new(new Vector2(x0, y0), new Vector2(x1, y1), radius, Rgba.FromHex(hex));
-
-    private static CircleShape Circle(float x, float y, float radius, string hex) => new(new Vector2(x, y), radius, Rgba.FromHex(hex));
-
-    private static RingShape Ring(float x, float y, float radius, float thickness, string hex) =>
-        new(new Vector2(x, y), radius, thickness, Rgba.FromHex(hex));
-
-    private static LineShape Line(float x0, float y0, float x1, float y1, float thickness, string hex) =>
-        new(new Vector2(x0, y0), new Vector2(x1, y1), thickness, Rgba.FromHex(hex));
-
-    private static PolygonShape Polygon(string hex, params (float X, float Y)[] points) =>
-        new(Array.ConvertAll(points, p => new Vector2(p.X, p.Y)), Rgba.FromHex(hex));
 }
