@@ -48,7 +48,7 @@ public sealed class RestaurantHud
         layout.topRight = gemLabel.Rect.Transform.Parent!.SceneObject.GetBehaviour<UIRect>();
         layout.bottomCenter = hint.SceneObject.GetBehaviour<UIRect>();
         layout.bottomRight = upgrades;
-        layout.left = map;
+        layout.middleLeft = map;
         var fader = FaderScreen.Build(engine);
         return new RestaurantHud(canvas, moneyLabel, gemLabel, fader, confetti);
     }

@@ -31,7 +31,7 @@ public sealed class HudLayout : Behaviour
     public UIRect? bottomRight;
 
     /// <summary>Anchored at the middle of the left edge (anchor and pivot (0, 0.5)).</summary>
-    public UIRect? left;
+    public UIRect? middleLeft;
 
     private Vector2 bottomCenterSize;
     private float bottomCenterOffset;
@@ -81,11 +81,11 @@ public sealed class HudLayout : Behaviour
     /// <summary>Half-way down the left edge, or lower when the top pieces reach that far.</summary>
     private void ArrangeLeft(float height, float topBottom)
     {
-        if (left is null)
+        if (middleLeft is null)
             return;
-        float half = Height(left) * 0.5f;
+        float half = Height(middleLeft) * 0.5f;
         float centre = MathF.Max(height * 0.5f, topBottom + Gap + half);
-        SetOffsetY(left, centre - height * 0.5f);
+        SetOffsetY(middleLeft, centre - height * 0.5f);
     }
 
     /// <summary>The text stays centred while it clears the button; else it sits beside the button, wrapped if it must; else above it.</summary>
@@ -96,7 +96,7 @@ public sealed class HudLayout : Behaviour
         float designed = bottomCenterSize.X;
         float full = MathF.Min(designed, width - 2f * Margin);
         float buttonLeft = bottomRight is { SceneObject.ActiveSelf: true } ? width - Margin - Width(bottomRight) - Gap : width;
-        float leftEdge = left is { SceneObject.ActiveSelf: true } ? Margin + Width(left) + Gap : Margin;
+        float leftEdge = middleLeft is { SceneObject.ActiveSelf: true } ? Margin + Width(middleLeft) + Gap : Margin;
         float beside = buttonLeft - leftEdge;
         if (width * 0.5f - full * 0.5f >= leftEdge && width * 0.5f + full * 0.5f <= buttonLeft)
             Place(bottomCenter, full, 0f, bottomCenterOffset);

@@ -31,6 +31,7 @@ public sealed class MainMenuManager : Behaviour
 
     protected override void OnStart()
     {
+        // The desktop follows the frame rate every frame; it takes vertical sync only when its window opens.
         Time.VerticalSync = false;
         Time.TargetFrameRate = 60;
         targetScene = SavedTarget();
