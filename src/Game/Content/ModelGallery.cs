@@ -123,17 +123,17 @@ public static class ModelGallery
     {
         var row = new Row(9f, gap: 0.6f);
         var player = CharacterModels.Player(engine);
-        Carry(engine, player, ItemTemplates.Burger, 4);
+        ModelPoses.Carry(engine, player, ItemTemplates.Burger, 4);
         row.Place(player.Root);
 
         var cart = CharacterModels.Player(engine);
         cart.Cart.SetActive(true);
         cart.Body.Model.Transform.LocalPosition = cart.CartPlayerPos.LocalPosition;
-        Carry(engine, cart, ItemTemplates.Coffee, 3);
+        ModelPoses.Carry(engine, cart, ItemTemplates.Coffee, 3);
         row.Place(cart.Root);
 
         var employee = CharacterModels.Employee(engine, Palette.Skins[3]);
-        Carry(engine, employee, ItemTemplates.Trash, 5);
+        ModelPoses.Carry(engine, employee, ItemTemplates.Trash, 5);
         row.Place(employee.Root);
         var walker = CharacterModels.Employee(engine, Palette.Skins[0]);
         walker.Body.Animator.SetBool(CharacterControllers.IsMoving, true);
@@ -147,13 +147,7 @@ public static class ModelGallery
         var table = TableModels.FourSeat(engine);
         var random = new GameRandom(5);
         for (int i = 0; i < table.Seats.Count; i++)
-        {
-            var diner = CharacterModels.Customer(engine, CustomerLook.Random(random));
-            diner.Root.Transform.SetParent(table.Seats[i], false);
-            diner.Body.Animator.SetTrigger(CharacterControllers.Sit);
-            if (i % 2 == 0)
-                diner.Root.AddBehaviour<StartEating>().Animator = diner.Body.Animator;
-        }
+            ModelPoses.Seat(CharacterModels.Customer(engine, CustomerLook.Random(random)), table.Seats[i], eating: i % 2 == 0);
         engine.Instantiate(ItemTemplates.Fries, table.TableTop);
         row.Place(table.Root);
 
@@ -231,15 +225,6 @@ public static class ModelGallery
             row.Place(CarModel.Build(engine, i).Root);
     }
 
-    private static void Carry(Engine engine, CarrierModel carrier, Template item, int count)
-    {
-        carrier.Tray.SetActive(true);
-        float offset = new RestaurantManager().GetStackOffset(Enum.Parse<StackType>(item.Name));
-        for (int i = 0; i < count; i++)
-            engine.Instantiate(item, carrier.HoldPoint.Transform).Transform.LocalPosition = new Vector3(0f, i * offset, 0f);
-        carrier.Body.Animator.SetBool(CharacterControllers.IsCarrying, true);
-    }
-
     /// <summary>The look a bought machine has at <paramref name="level"/>: its level mesh and that level's moving parts.</summary>
     private static void Preview(MachineModel machine, StackType food, int level)
     {
@@ -279,20 +264,6 @@ public static class ModelGallery
             z -= rowDepth + gap * 2f;
             x = 0f;
             rowDepth = 0f;
-        }
-    }
-
-    /// <summary>Moves a seated diner on to eating once the sitting state has been reached.</summary>
-    private sealed class StartEating : Behaviour
-    {
-        public Animator? Animator { get; set; }
-
-        protected override void OnUpdate()
-        {
-            if (Animator is null || !Animator.IsInState("Sit"))
-                return;
-            Animator.SetTrigger(CharacterControllers.Eat);
-            Enabled = false;
         }
     }
 }

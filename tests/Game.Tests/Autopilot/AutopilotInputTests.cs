@@ -10,11 +10,7 @@ public sealed class AutopilotInputTests : IDisposable
 {
     private readonly AutoplaySession session = AutoplaySession.Start(Restaurant01Scene.Name, seed: 5);
 
-    public AutopilotInputTests() => WaitOutTheTour(session);
-
-    // The opening tour holds the player; these tests begin once it has ended.
-    private static void WaitOutTheTour(AutoplaySession started) =>
-        Assert.True(started.Game.StepUntil(() => GamePlayHandler.instance is not { IsTourRunning: true }, 10f), "the opening tour did not end");
+    public AutopilotInputTests() => session.Game.WaitOutTheTour();
 
     public void Dispose() => session.Dispose();
 
@@ -71,7 +67,7 @@ public sealed class AutopilotInputTests : IDisposable
         static (List<UnlockEvent> Unlocks, System.Numerics.Vector3 At) Play()
         {
             using var again = AutoplaySession.Start(Restaurant01Scene.Name, seed: 5);
-            WaitOutTheTour(again);
+            again.Game.WaitOutTheTour();
             again.PlayFor(90);
             return (again.Recorder.Unlocks, again.View.Player.Transform.Position);
         }

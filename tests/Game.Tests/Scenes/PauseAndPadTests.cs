@@ -17,8 +17,7 @@ public sealed class PauseAndPadTests : IDisposable
         GameSetup.Register(game.Engine);
         game.Engine.Scenes.LoadNow(Restaurant01Scene.Name);
         game.Step(3);
-        // The opening tour hides the screen's controls; these tests begin once it has ended.
-        Assert.True(game.StepUntil(() => GamePlayHandler.instance is not { IsTourRunning: true }, 10f), "the opening tour did not end");
+        game.WaitOutTheTour();
     }
 
     public void Dispose()
@@ -108,7 +107,9 @@ public sealed class PauseAndPadTests : IDisposable
     [Fact]
     public void APadReachesTheUpgradesBuysWithAAndBacksOutWithB()
     {
-        Tap(UINavigation.Right);
+        // The first press takes the control nearest the middle of the screen; the upgrades are the right-most.
+        for (int i = 0; i < 3 && FocusedName != "UpgradesButton"; i++)
+            Tap(UINavigation.Right);
         Assert.Equal("UpgradesButton", FocusedName);
         Tap(UINavigation.Submit);
         game.Step(20);
@@ -180,7 +181,7 @@ public sealed class PauseAndPadTests : IDisposable
         game.Input.SetScreenSize(width, height);
         game.Step(3);
 
-        string[] names = ["MoneyPill", "Progress", "UpgradesButton", "ControlsHint"];
+        string[] names = ["MoneyPill", "Progress", "UpgradesButton", "ControlsHint", "MapButton"];
         var boxes = names.Select(n => (Name: n, Box: Engine.FindObjectsOfType<UIRect>().Single(r => r.Name == n).ScreenBounds)).ToArray();
         foreach (var (name, box) in boxes)
             Assert.True(box.X >= 0 && box.Y >= 0 && box.X + box.Width <= width && box.Y + box.Height <= height, $"{name} {box} leaves the {width}x{height} screen");

@@ -24,7 +24,7 @@ public sealed class UpgradePanelTests : IDisposable
         game.Engine.Scenes.LoadNow("Restaurant01");
         game.Step(3);
         // A fresh restaurant opens with its first guided tour, which hides the screen's buttons while it runs.
-        Assert.True(game.StepUntil(() => GamePlayHandler.instance is not { IsTourRunning: true }, 10f), "the opening tour did not end");
+        game.WaitOutTheTour();
     }
 
     private UIRect Rect(string name) => game.Engine.FindObjectsOfType<UIRect>(includeInactive: true).Single(r => r.Name == name);

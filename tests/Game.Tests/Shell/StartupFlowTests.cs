@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marrowind.Skillora;
 using Marrowind.Skillora.Content;
 using Skillora.Platform.Diagnostics;
 using Skillora.Platform.UI;
@@ -45,6 +46,23 @@ public sealed class StartupFlowTests : IDisposable
         Assert.Same(manager.GData, PersistentDataManager.instance!.GData);
         Assert.Same(GameAnalyticsManager.instance!._GA, PersistentDataManager.instance._GA);
         Assert.Null(shell.Engine.FindObjectOfType<StartLoadingHandler>(includeInactive: true));
+        Assert.DoesNotContain(shell.Game.LogLines, l => l.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void AReturningPlayerMeetsTheStartMenuAfterTheLoadingScreenAndPlayGoesBackToTheRestaurant()
+    {
+        SaveSystem.SaveData(Restaurant01Scene.BuildIndex, SaveSystem.LastSceneIndexName);
+        Assert.True(SaveSystem.Flush());
+        shell.Start();
+        shell.Game.Step();
+        Assert.True(shell.Game.StepUntil(() => shell.Engine.Scenes.ActiveSceneName != StartLoadingScene.Name, 5f));
+        Assert.Equal(StartMenuScene.Name, shell.Engine.Scenes.ActiveSceneName);
+        shell.Game.Step(2);
+
+        shell.Game.Input.Tap(UINavigation.Submit);
+        Assert.True(shell.Game.StepUntil(() => shell.Engine.Scenes.ActiveSceneName == Restaurant01Scene.Name, 2f));
+        Assert.NotNull(GameManager.instance);
         Assert.DoesNotContain(shell.Game.LogLines, l => l.Level >= LogLevel.Warning);
     }
 

@@ -4,7 +4,7 @@ using Skillora.Platform.UI;
 
 namespace Marrowind.Skillora.Content;
 
-/// <summary>The restaurant's screen: the top bar with the money and gem counters, and the screen fader above everything.</summary>
+/// <summary>The restaurant's screen: the top bar with the money and gem counters, the map, and the screen fader above everything.</summary>
 public sealed class RestaurantHud
 {
     private static readonly Vector4 BarColor = Rgba.FromHex("#FFF6E8F2");
@@ -38,6 +38,7 @@ public sealed class RestaurantHud
         var gemLabel = BuildCounterPill(canvas, "GemPill", Icons.Gem, new Vector2(1f, 0f), 290f, new Vector2(-32f, 28f));
         var progress = BuildProgressBar(canvas);
         var confetti = BuildConfetti(canvas);
+        var map = MapScreen.Build(engine, canvas);
         var upgrades = UpgradePanel.Build(canvas);
         var hint = ControlsHint.Build(canvas);
         var layout = canvas.SceneObject.AddBehaviour<HudLayout>();
@@ -47,8 +48,8 @@ public sealed class RestaurantHud
         layout.topRight = gemLabel.Rect.Transform.Parent!.SceneObject.GetBehaviour<UIRect>();
         layout.bottomCenter = hint.SceneObject.GetBehaviour<UIRect>();
         layout.bottomRight = upgrades;
-        var faderCanvas = Canvas.CreateOverlay(engine, "Fader", sortOrder: 100);
-        var fader = BuildFader(faderCanvas);
+        layout.middleLeft = map;
+        var fader = FaderScreen.Build(engine);
         return new RestaurantHud(canvas, moneyLabel, gemLabel, fader, confetti);
     }
 
@@ -121,17 +122,5 @@ public sealed class RestaurantHud
         var spot = canvas.AddChild("Confetti");
         spot.Place(new Vector2(0.5f, 0.5f), new Vector2(10f, 10f));
         return spot.SceneObject.AddBehaviour<ParticleBurst>();
-    }
-
-    private static ScreenFader BuildFader(Canvas canvas)
-    {
-        var cover = canvas.AddChild("ScreenFader");
-        cover.Stretch();
-        var image = cover.SceneObject.AddBehaviour<Image>();
-        image.Color = Rgba.Black;
-        image.RaycastTarget = false;
-        var fader = cover.SceneObject.AddBehaviour<ScreenFader>();
-        fader.image = image;
-        return fader;
     }
 }

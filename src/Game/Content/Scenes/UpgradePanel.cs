@@ -60,13 +60,7 @@ public static class UpgradePanel
         var title = HudKit.Text(card, "Title", "UPGRADES", 58f, HudColors.Ink, bold: true);
         title.Rect.Place(new Vector2(0.5f, 0f), new Vector2(600f, 90f), new Vector2(0f, 26f));
 
-        var close = card.AddChild(CloseName);
-        close.Place(new Vector2(1f, 0f), new Vector2(84f, 84f), new Vector2(-24f, 24f));
-        var closeFace = HudKit.Shadowed(close, HudColors.Red, HudColors.RedEdge, 42f, 8f);
-        var closeButton = close.SceneObject.AddBehaviour<Button>();
-        closeButton.TargetGraphic = closeFace;
-        closeButton.OnClick.AddListener(() => shade.SceneObject.SetActive(false));
-        HudKit.Text(close, "X", "X", 44f, Rgba.White, bold: true).Rect.Stretch(0f, 0f, 0f, 8f);
+        HudKit.CloseButton(card, () => shade.SceneObject.SetActive(false), CloseName);
 
         for (int i = 0; i < Rows.Length; i++)
             BuildRow(card, i, Rows[i].Upgrade, Rows[i].Title);

@@ -15,4 +15,7 @@ public static class HudColors
     public static readonly Vector4 OrangeEdge = Rgba.FromHex("#C27A22");
     public static readonly Vector4 Red = Rgba.FromHex("#E5533D");
     public static readonly Vector4 RedEdge = Rgba.FromHex("#A8382A");
+    public static readonly Vector4 Blue = Rgba.FromHex("#4AA3DF");
+    public static readonly Vector4 BlueEdge = Rgba.FromHex("#2F74A8");
+    public static readonly Vector4 Tile = Rgba.FromHex("#F6E6CF");
 }

@@ -66,4 +66,17 @@ public static class HudKit
         label.OutlineWidth = 2f;
         return button;
     }
+
+    /// <summary>The red round cross in a card's top-right corner; returns its button.</summary>
+    public static Button CloseButton(UIRect card, Action onClose, string name = "Close")
+    {
+        var close = card.AddChild(name);
+        close.Place(new Vector2(1f, 0f), new Vector2(84f, 84f), new Vector2(-24f, 24f));
+        var face = Shadowed(close, HudColors.Red, HudColors.RedEdge, 42f, 8f);
+        var button = close.SceneObject.AddBehaviour<Button>();
+        button.TargetGraphic = face;
+        button.OnClick.AddListener(onClose);
+        Text(close, "X", "X", 44f, Rgba.White, bold: true).Rect.Stretch(0f, 0f, 0f, 8f);
+        return button;
+    }
 }

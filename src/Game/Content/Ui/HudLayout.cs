@@ -9,8 +9,10 @@ namespace Marrowind.Skillora.Content;
 /// one in the middle and one (optional) on the right; when the middle one would touch a corner one it moves to a
 /// second row below them, shrunk to the width if it must be. Along the bottom: a line of text in the middle and a
 /// button (optional) in the right corner; when they would touch, the text moves beside the button, or above it when
-/// there is too little room beside it, wrapping onto two lines when narrower than designed. Pieces keep their designed sizes and only shrink to fit; the layout follows the canvas each frame,
-/// also while the game stands still behind a card.
+/// there is too little room beside it, wrapping onto two lines when narrower than designed. On the left edge: a
+/// button (optional) half-way down, moved down to clear the top pieces; the bottom text keeps to its right whenever
+/// it is not centred clear of it. Pieces keep their designed sizes and only shrink to fit; the layout follows the
+/// canvas each frame, also while the game stands still behind a card.
 /// </summary>
 public sealed class HudLayout : Behaviour
 {
@@ -28,6 +30,9 @@ public sealed class HudLayout : Behaviour
     public UIRect? bottomCenter;
     public UIRect? bottomRight;
 
+    /// <summary>Anchored at the middle of the left edge (anchor and pivot (0, 0.5)).</summary>
+    public UIRect? middleLeft;
+
     private Vector2 bottomCenterSize;
     private float bottomCenterOffset;
     private bool remembered;
@@ -42,7 +47,8 @@ public sealed class HudLayout : Behaviour
             Remember();
         float width = canvas.LocalRect.Width;
         float rowHeight = ArrangeTopCorners(width);
-        ArrangeTopCenter(width, rowHeight);
+        float topBottom = ArrangeTopCenter(width, rowHeight);
+        ArrangeLeft(canvas.LocalRect.Height, topBottom);
         ArrangeBottom(width);
     }
 
@@ -56,16 +62,30 @@ public sealed class HudLayout : Behaviour
         return MathF.Max(Height(topLeft), Height(topRight)) * scale;
     }
 
-    private void ArrangeTopCenter(float width, float cornerRowHeight)
+    /// <summary>Puts the middle pill between the corner ones or on a row below them; returns where the top pieces end.</summary>
+    private float ArrangeTopCenter(float width, float cornerRowHeight)
     {
         if (topCenter is null)
-            return;
+            return Top + cornerRowHeight;
         float half = Width(topCenter) * 0.5f;
         float left = Margin + Scaled(topLeft) + Gap;
         float right = width - Margin - Scaled(topRight) - (topRight is null ? 0f : Gap);
         bool fitsBetween = width * 0.5f - half >= left && width * 0.5f + half <= right;
-        Scale(topCenter, fitsBetween ? 1f : Fit(width - 2f * Margin, Width(topCenter)));
-        SetOffsetY(topCenter, fitsBetween ? Top : Top + cornerRowHeight + Gap);
+        float scale = fitsBetween ? 1f : Fit(width - 2f * Margin, Width(topCenter));
+        Scale(topCenter, scale);
+        float y = fitsBetween ? Top : Top + cornerRowHeight + Gap;
+        SetOffsetY(topCenter, y);
+        return fitsBetween ? Top + MathF.Max(cornerRowHeight, Height(topCenter)) : y + Height(topCenter) * scale;
+    }
+
+    /// <summary>Half-way down the left edge, or lower when the top pieces reach that far.</summary>
+    private void ArrangeLeft(float height, float topBottom)
+    {
+        if (middleLeft is null)
+            return;
+        float half = Height(middleLeft) * 0.5f;
+        float centre = MathF.Max(height * 0.5f, topBottom + Gap + half);
+        SetOffsetY(middleLeft, centre - height * 0.5f);
     }
 
     /// <summary>The text stays centred while it clears the button; else it sits beside the button, wrapped if it must; else above it.</summary>
@@ -76,13 +96,17 @@ public sealed class HudLayout : Behaviour
         float designed = bottomCenterSize.X;
         float full = MathF.Min(designed, width - 2f * Margin);
         float buttonLeft = bottomRight is { SceneObject.ActiveSelf: true } ? width - Margin - Width(bottomRight) - Gap : width;
-        float beside = buttonLeft - Margin;
-        if (width * 0.5f + full * 0.5f <= buttonLeft)
+        float leftEdge = middleLeft is { SceneObject.ActiveSelf: true } ? Margin + Width(middleLeft) + Gap : Margin;
+        float beside = buttonLeft - leftEdge;
+        if (width * 0.5f - full * 0.5f >= leftEdge && width * 0.5f + full * 0.5f <= buttonLeft)
             Place(bottomCenter, full, 0f, bottomCenterOffset);
         else if (beside >= designed * MinBesideFraction)
-            Place(bottomCenter, MathF.Min(designed, beside), Margin + MathF.Min(designed, beside) * 0.5f - width * 0.5f, bottomCenterOffset);
+            Place(bottomCenter, MathF.Min(designed, beside), leftEdge + MathF.Min(designed, beside) * 0.5f - width * 0.5f, bottomCenterOffset);
         else
-            Place(bottomCenter, full, 0f, -(Margin + Height(bottomRight) + Gap));
+        {
+            float room = width - Margin - leftEdge;
+            Place(bottomCenter, MathF.Min(designed, room), (leftEdge + width - Margin) * 0.5f - width * 0.5f, -(Margin + Height(bottomRight) + Gap));
+        }
     }
 
     /// <summary>Sizes the bottom text (two lines when narrower than designed) and puts it at an offset from its anchor.</summary>
