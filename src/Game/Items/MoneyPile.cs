@@ -67,8 +67,9 @@ public sealed class MoneyPile : ObjectPile
     private IEnumerator CollectMoney()
     {
         var manager = RestaurantManager.Instance;
+        var popups = player?.GetBehaviour<MoneyPopups>();
         isCollectingMoney = true;
-        manager.AdjustMoney(hiddenMoney);
+        Collect(manager, popups, hiddenMoney);
         hiddenMoney = 0;
         while (player is not null && Count > 0)
         {
@@ -84,7 +85,7 @@ public sealed class MoneyPile : ObjectPile
                     pool.ReturnObject(collected);
                 else
                     collected.SetActive(false);
-                manager.AdjustMoney(NoteValue);
+                Collect(manager, popups, NoteValue);
             }
             if (collectRate > 1)
                 yield return null;
@@ -92,6 +93,14 @@ public sealed class MoneyPile : ObjectPile
                 yield return smallPileWait;
         }
         isCollectingMoney = false;
+    }
+
+    // The pop-up counts what the restaurant's money really grew by, so a running income boost shows doubled.
+    private static void Collect(RestaurantManager manager, MoneyPopups? popups, int amount)
+    {
+        long before = manager.GetMoney();
+        manager.AdjustMoney(amount);
+        popups?.Add(manager.GetMoney() - before);
     }
 
     private PoolManager? Pool => PoolManager.For(this);
