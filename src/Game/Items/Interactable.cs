@@ -14,6 +14,9 @@ public abstract class Interactable : Behaviour
     /// <summary>The player standing in the zone, or null.</summary>
     protected PlayerController? player { get; private set; }
 
+    /// <summary>Whether the player stands in the zone now.</summary>
+    public bool HasPlayer => player is not null;
+
     /// <summary>The player stepped in; <see cref="player"/> is set.</summary>
     protected virtual void OnPlayerEnter() { }
 
