@@ -8,8 +8,9 @@ namespace Marrowind.Skillora;
 /// angle; the mover alone keeps only the part of the push along the surface, so a push at a shallow angle crawls.
 /// Here a push at least <see cref="FullSpeedAngle"/> away from head-on slides along the surface at full speed (less
 /// than that, the slide slows with the angle), and a push near head-on steps round the obstacle's end when the end
-/// is within <see cref="CornerReach"/>. A head-on push into the middle of a wall still stops. Only the direction
-/// changes: the mover does the colliding, so nothing is walked through.
+/// is within <see cref="CornerReach"/> (a body clipping a corner it meant to pass). A head-on push anywhere else still
+/// stops, so a player leaning on a counter to stock it stays put. Only the direction changes: the mover does the
+/// colliding, so nothing is walked through.
 /// </summary>
 public sealed class WallSlide
 {
@@ -17,7 +18,7 @@ public sealed class WallSlide
     public const float FullSpeedAngle = 30f;
 
     /// <summary>How far sideways the player may be from clearing an obstacle's end for a head-on push to step round it.</summary>
-    public const float CornerReach = 0.9f;
+    public const float CornerReach = 0.7f;
 
     /// <summary>A surface this close to the player's body counts as touched.</summary>
     public const float ContactSkin = 0.05f;
