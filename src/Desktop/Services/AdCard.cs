@@ -145,14 +145,8 @@ internal sealed class AdCard : Behaviour
 
     private void Paint(string caption, Vector4 face, Vector4 edge)
     {
-        if (close.TargetGraphic is Image faceImage)
-            faceImage.Color = face;
-        if (close.SceneObject.GetBehaviour<Image>() is { } edgeImage)
-            edgeImage.Color = edge;
+        close.GetBehaviour<ButtonFeedback>()?.Paint(face, edge);
         if (close.GetBehaviourInChildren<Label>() is { } label)
-        {
             label.Text = caption;
-            label.OutlineColor = edge;
-        }
     }
 }

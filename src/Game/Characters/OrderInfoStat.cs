@@ -8,10 +8,18 @@ namespace Marrowind.Skillora;
 /// <summary>
 /// The bubble above a customer or a car: the icon of the ordered kind with the number still owed, or the
 /// no-seat message. It is shown and hidden as a whole; built as a world-space canvas it always faces the camera.
+/// The message is the one thing a player must act on, so it gets a wider, red bubble with large white text.
 /// </summary>
 public sealed class OrderInfoStat : Behaviour
 {
     public const string NoSeatText = "NO EMPTY SEAT!";
+
+    /// <summary>Canvas units of the bubble with an icon and a count, and of the no-seat message.</summary>
+    public static readonly Vector2 CountSize = new(150f, 64f);
+    public static readonly Vector2 MessageSize = new(420f, 84f);
+
+    private static readonly Vector4 CountBackdrop = Rgba.White;
+    private static readonly Vector4 MessageBackdrop = Rgba.FromHex("#E5533D");
 
     public SceneObject? HotDog;
     public SceneObject? Fries;
@@ -19,6 +27,9 @@ public sealed class OrderInfoStat : Behaviour
     public SceneObject? Drink;
     public Label? OrderCountTxt;
     public Label? OtherTxt;
+
+    private Canvas? canvas;
+    private Image? backdrop;
 
     /// <summary>
     /// Builds a bubble as a child of <paramref name="owner"/> at <paramref name="localOffset"/>: a world-space canvas
@@ -33,7 +44,7 @@ public sealed class OrderInfoStat : Behaviour
         {
             var canvas = engine.CreateObject("OrderInfoStat").AddBehaviour<Canvas>();
             canvas.Mode = CanvasMode.WorldSpace;
-            canvas.SizeDelta = new Vector2(150f, 64f);
+            canvas.SizeDelta = CountSize;
             canvas.WorldReferenceDistance = 12f;
             canvas.Transform.SetParent(owner, false);
             canvas.Transform.LocalPosition = localOffset;
@@ -43,12 +54,16 @@ public sealed class OrderInfoStat : Behaviour
             backdrop.RaycastTarget = false;
 
             bubble = canvas.SceneObject.AddBehaviour<OrderInfoStat>();
+            bubble.canvas = canvas;
+            bubble.backdrop = backdrop;
             bubble.HotDog = Icon(canvas, Icons.HotDog);
             bubble.Fries = Icon(canvas, Icons.Fries);
             bubble.Burger = Icon(canvas, Icons.Burger);
             bubble.Drink = Icon(canvas, Icons.Coffee);
             bubble.OrderCountTxt = Text(canvas, "Count", new Vector2(0.72f, 0.5f), new Vector2(64f, 56f), 40f);
-            bubble.OtherTxt = Text(canvas, "Other", new Vector2(0.5f, 0.5f), new Vector2(146f, 56f), 22f);
+            bubble.OtherTxt = Text(canvas, "Other", new Vector2(0.5f, 0.5f), new Vector2(146f, 56f), 44f);
+            bubble.OtherTxt.Rect.Stretch(14f, 6f, 14f, 6f);
+            bubble.OtherTxt.Color = Rgba.White;
             bubble.OtherTxt.SceneObject.SetActive(false);
             canvas.SceneObject.SetActive(false);
         });
@@ -63,6 +78,7 @@ public sealed class OrderInfoStat : Behaviour
         SetCount(OrderCount);
         OtherTxt?.SceneObject.SetActive(false);
         OrderCountTxt?.SceneObject.SetActive(true);
+        Shape(CountSize, CountBackdrop);
         SceneObject.SetActive(true);
     }
 
@@ -83,6 +99,7 @@ public sealed class OrderInfoStat : Behaviour
             OtherTxt.SceneObject.SetActive(true);
         }
         OrderCountTxt?.SceneObject.SetActive(false);
+        Shape(MessageSize, MessageBackdrop);
     }
 
     public void HideInfo() => SceneObject.SetActive(false);
@@ -101,6 +118,14 @@ public sealed class OrderInfoStat : Behaviour
     {
         if (OrderCountTxt is not null)
             OrderCountTxt.Text = count.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void Shape(Vector2 size, Vector4 color)
+    {
+        if (canvas is not null && canvas.SizeDelta != size)
+            canvas.SizeDelta = size;
+        if (backdrop is not null)
+            backdrop.Color = color;
     }
 
     private void HideIcons()

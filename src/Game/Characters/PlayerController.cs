@@ -11,7 +11,7 @@ namespace Marrowind.Skillora;
 
 /// <summary>
 /// The character the user steers: walks at full speed in the joystick's direction (turned 45° to the
-/// diagonal view), turns toward it, falls under gravity, carries one <see cref="WobblingStack"/> with both
+/// diagonal view), sliding along what it walks into (<see cref="WallSlide"/>), turns toward it, falls under gravity, carries one <see cref="WobblingStack"/> with both
 /// hands and plays footsteps from the walk cycle. Speed and capacity follow the two player upgrades and the
 /// shell's two player boosts: a recompute applies the upgrade levels and then every boost still running, so
 /// ending a boost always returns to the upgraded values. Needs a <see cref="CharacterMover"/> and an
@@ -57,6 +57,8 @@ public sealed class PlayerController : Behaviour, IFootstepListener
 
     private CharacterMover controller = null!;
     private AudioSource audioSource = null!;
+    private PhysicsWorld physics = null!;
+    private readonly WallSlide wallSlide = new();
     private float moveSpeed;
     private Vector3 movement;
     private Vector3 velocity;
@@ -91,6 +93,7 @@ public sealed class PlayerController : Behaviour, IFootstepListener
         }
         controller = mover!;
         audioSource = source!;
+        physics = Engine.GetSystem<PhysicsWorld>();
     }
 
     protected override void OnStart()
@@ -117,6 +120,7 @@ public sealed class PlayerController : Behaviour, IFootstepListener
         movement = Vector3.Transform(stick, ViewTurn);
         // Any deflection walks at full speed.
         movement = movement.Length() > 0.00001f ? Vector3.Normalize(movement) : Vector3.Zero;
+        movement = wallSlide.Steer(physics, controller, movement);
         controller.Move(movement * (dt * moveSpeed));
 
         bool moving = movement.LengthSquared() >= StillSquared;

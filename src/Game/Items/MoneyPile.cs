@@ -74,8 +74,9 @@ public sealed class MoneyPile : ObjectPile
     private IEnumerator CollectMoney()
     {
         var manager = RestaurantManager.Instance;
+        var popups = player?.GetBehaviour<MoneyPopups>();
         isCollectingMoney = true;
-        manager.AdjustMoney(hiddenMoney, MoneyFlow.Collected);
+        Collect(manager, popups, hiddenMoney);
         hiddenMoney = 0;
         while (player is not null && Count > 0)
         {
@@ -91,7 +92,7 @@ public sealed class MoneyPile : ObjectPile
                     pool.ReturnObject(collected);
                 else
                     collected.SetActive(false);
-                manager.AdjustMoney(NoteValue, MoneyFlow.Collected);
+                Collect(manager, popups, NoteValue);
             }
             if (collectRate > 1)
                 yield return null;
@@ -99,6 +100,14 @@ public sealed class MoneyPile : ObjectPile
                 yield return smallPileWait;
         }
         isCollectingMoney = false;
+    }
+
+    // The pop-up counts what the restaurant's money really grew by, so a running income boost shows doubled.
+    private static void Collect(RestaurantManager manager, MoneyPopups? popups, int amount)
+    {
+        long before = manager.GetMoney();
+        manager.AdjustMoney(amount, MoneyFlow.Collected);
+        popups?.Add(manager.GetMoney() - before);
     }
 
     private PoolManager? Pool => PoolManager.For(this);

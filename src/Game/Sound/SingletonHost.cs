@@ -12,6 +12,9 @@ public static class SingletonHost
     public static Engine Engine => engine
         ?? throw new InvalidOperationException($"No engine for the shell's singletons: call {nameof(SingletonHost)}.{nameof(Use)}(engine) at start-up.");
 
+    /// <summary>Whether the shell's singletons live in <paramref name="gameEngine"/>: false in an engine that never set up the shell.</summary>
+    public static bool Serves(Engine gameEngine) => engine is not null && engine == gameEngine;
+
     /// <summary>Names the engine; singletons found or made in an earlier engine are forgotten at their next lookup.</summary>
     public static void Use(Engine gameEngine)
     {

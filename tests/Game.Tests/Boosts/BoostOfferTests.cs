@@ -43,6 +43,7 @@ public sealed class BoostOfferTests : IDisposable
 
         scene.Click(offer, "BuyWithGems");
 
+        Assert.True(scene.Rect(offer, "BuyWithGems").GetBehaviour<ButtonFeedback>()!.IsShaking);
         Assert.True(offer.ActiveSelf);
         Assert.Equal(49f, scene.Profile.TotalGems);
         Assert.False(scene.Play.PlayerCapacityIncreaseActivated);

@@ -125,4 +125,33 @@ public sealed class OrderBubbleTests
         screen.Info.HideInfo();
         Assert.False(screen.Info.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void TheNoSeatMessageReadsAtAGlanceAt720pInTheRestaurant()
+    {
+        using var restaurant = new Skillora.Game.Tests.Scenes.Restaurant01Game(seed: 7);
+        restaurant.Game.Input.SetScreenSize(1280f, 720f);
+        restaurant.Open(new RestaurantData(Marrowind.Skillora.Content.Restaurant01Scene.Name, 1000) { UnlockCount = 2 });
+        var engine = restaurant.Game.Engine;
+        // A customer at the head of the burger counter's line.
+        var customer = engine.CreateObject("Customer", new Vector3(-9f, 0f, 2.4f));
+        var bubble = OrderInfoStat.Create(engine, customer.Transform, new Vector3(0f, 2.6f, 0f));
+        bubble.ShowInfo(StackType.Burger, 0);
+        bubble.ShowNoSeatInfo();
+        restaurant.Game.Step();
+
+        var text = bubble.OtherTxt!;
+        float pixels = text.ResolvedFontSize * text.Rect.ScreenScale;
+        Assert.True(pixels >= 16f, $"the message is {pixels:0.0} px high");
+        Assert.Single(text.Lines);
+        var backdrop = bubble.GetBehaviour<Image>()!.Rect.ScreenBounds;
+        var message = text.Rect.ScreenBounds;
+        Assert.True(backdrop.Contains(message.Min) && backdrop.Contains(message.Max), $"the message {message} spills out of its bubble {backdrop}");
+
+        // Back to an order: the small white bubble again.
+        bubble.ShowInfo(StackType.Burger, 3);
+        restaurant.Game.Step();
+        Assert.Equal(OrderInfoStat.CountSize, bubble.GetBehaviour<Canvas>()!.SizeDelta);
+        Assert.Equal(Rgba.White, bubble.GetBehaviour<Image>()!.Color);
+    }
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Marrowind.Skillora;
+using Marrowind.Skillora.Content;
 using Skillora.Platform.Testing;
 using Skillora.Platform.UI;
 
@@ -80,18 +82,85 @@ public sealed class UpgradePanelTests : IDisposable
     }
 
     [Fact]
-    public void AnUpgradeTooDearCannotBePressedUntilTheNextRedraw()
+    public void WhetherAnUpgradeCanBePressedFollowsTheMoneyAndShowsGreyWhenItCannot()
     {
         Open(new RestaurantData("Restaurant01", 300) { PlayerCapacity = 4 });
         OpenPanel();
         var capacity = Row(Upgrade.PlayerCapacity);
-        Assert.False(capacity.upgradeButton!.Interactable);
-        Assert.True(Row(Upgrade.Profit).upgradeButton!.Interactable);
-        RestaurantManager.Instance.AdjustMoney(1000);
+        var feedback = capacity.upgradeButton!.GetBehaviour<ButtonFeedback>()!;
+        Assert.Equal("500", capacity.priceLabel!.Text);
         Assert.False(capacity.upgradeButton.Interactable);
-        game.Click(Row(Upgrade.Profit).upgradeButton!.Rect.ScreenCenter);
+        Assert.True(feedback.LooksOff);
+        Assert.Equal(ButtonFeedback.OffFace, ((Image)capacity.upgradeButton.TargetGraphic!).Color);
+        Assert.True(Row(Upgrade.Profit).upgradeButton!.Interactable);
+
+        var manager = RestaurantManager.Instance;
+        manager.AdjustMoney(1000);
         game.Step();
         Assert.True(capacity.upgradeButton.Interactable);
+        Assert.False(feedback.LooksOff);
+        Assert.Equal(HudColors.Green, ((Image)capacity.upgradeButton.TargetGraphic!).Color);
+
+        // Paid into the unlock pad while the card is open: the button goes grey again.
+        manager.AdjustMoney(-1200);
+        game.Step();
+        Assert.False(capacity.upgradeButton.Interactable);
+        Assert.True(feedback.LooksOff);
+    }
+
+    [Fact]
+    public void APressOnAnUpgradeTooDearShakesItWithASoftNoAndBuysNothing()
+    {
+        Open(new RestaurantData("Restaurant01", 50));
+        OpenPanel();
+        var speed = Row(Upgrade.PlayerSpeed);
+        var feedback = speed.upgradeButton!.GetBehaviour<ButtonFeedback>()!;
+        var effects = SoundManager.instance!.EffectsSource;
+        Assert.False(effects.IsPlaying);
+
+        game.Click(speed.upgradeButton.Rect.ScreenCenter);
+        Assert.True(feedback.IsShaking);
+        Assert.True(effects.IsPlaying);
+        var offsets = new List<float>();
+        game.StepUntil(() =>
+        {
+            offsets.Add(feedback.body!.AnchoredPosition.X);
+            return !feedback.IsShaking;
+        }, 1f);
+        Assert.Contains(offsets, x => x > ButtonFeedback.ShakeAmplitude * 0.3f);
+        Assert.Contains(offsets, x => x < -ButtonFeedback.ShakeAmplitude * 0.3f);
+        Assert.Equal(Vector2.Zero, feedback.body!.AnchoredPosition);
+        Assert.InRange(offsets.Count * game.FrameTime, ButtonFeedback.ShakeDuration - 0.05f, ButtonFeedback.ShakeDuration + 0.05f);
+
+        var manager = RestaurantManager.Instance;
+        Assert.Equal(50, manager.GetMoney());
+        Assert.Equal(0, manager.GetUpgradeLevel(Upgrade.PlayerSpeed));
+    }
+
+    [Fact]
+    public void AnAffordableUpgradeBuysWithoutAShake()
+    {
+        Open();
+        OpenPanel();
+        var speed = Row(Upgrade.PlayerSpeed);
+        game.Click(speed.upgradeButton!.Rect.ScreenCenter);
+        Assert.False(speed.upgradeButton.GetBehaviour<ButtonFeedback>()!.IsShaking);
+        Assert.Equal(1, RestaurantManager.Instance.GetUpgradeLevel(Upgrade.PlayerSpeed));
+    }
+
+    [Fact]
+    public void APressInTheFrameTheMoneyWentBuysNothingInsteadOfGoingIntoDebt()
+    {
+        Open(new RestaurantData("Restaurant01", 300));
+        OpenPanel();
+        var speed = Row(Upgrade.PlayerSpeed);
+        Assert.True(speed.upgradeButton!.Interactable);
+        var manager = RestaurantManager.Instance;
+        manager.AdjustMoney(-250);
+        speed.upgradeButton.Submit();
+        Assert.Equal(50, manager.GetMoney());
+        Assert.Equal(0, manager.GetUpgradeLevel(Upgrade.PlayerSpeed));
+        Assert.False(speed.upgradeButton.Interactable);
     }
 }
 

@@ -51,6 +51,8 @@ public sealed class PointerTests : UIFixture
     public void PressesThatMustNotClick(string scenario)
     {
         var button = ButtonAt(Canvas, "Buy", Center, new(200, 100), clicks);
+        int refused = 0;
+        button.OnRefusedClick.AddListener(() => refused++);
         switch (scenario)
         {
             case "not interactable":
@@ -74,6 +76,8 @@ public sealed class PointerTests : UIFixture
         Assert.Empty(clicks);
         if (scenario.Contains("interactable", StringComparison.Ordinal))
             Assert.Equal(SelectionState.Disabled, button.State);
+        // Only a button switched off itself says no; a group switched off (a fade, a card opening) stays silent.
+        Assert.Equal(scenario == "not interactable" ? 1 : 0, refused);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ using Skillora.Platform.Physics;
 
 namespace Marrowind.Skillora.Content;
 
-/// <summary>Builds the player: the cook model with its tray stack and hand targets, a mover, footsteps and the cart.</summary>
+/// <summary>Builds the player: the cook model with its tray stack and hand targets, a mover, footsteps, the cart and the "+N" of collected money.</summary>
 public static class PlayerBuilder
 {
     public static PlayerController Build(Engine engine, Vector3 position, float yawDegrees)
@@ -36,6 +36,7 @@ public static class PlayerBuilder
         player.CartPlayerPos = model.CartPlayerPos;
         foreach (var name in GameSounds.Footsteps)
             player.footsteps.Add(GameClips.Get(name));
+        MoneyPopups.Build(engine, root.Transform);
         return player;
     }
 }

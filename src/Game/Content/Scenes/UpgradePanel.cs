@@ -88,13 +88,7 @@ public static class UpgradePanel
 
         var buy = row.AddChild("Buy");
         buy.Place(new Vector2(1f, 0.5f), new Vector2(210f, 78f), new Vector2(-14f, 0f));
-        var face = HudKit.Shadowed(buy, HudColors.Green, HudColors.GreenEdge, 28f, 8f);
-        var button = buy.SceneObject.AddBehaviour<Button>();
-        button.TargetGraphic = face;
-        var price = HudKit.Text(buy, "Price", "", 38f, Rgba.White, bold: true);
-        price.Rect.Stretch(0f, 0f, 0f, 8f);
-        price.OutlineColor = HudColors.GreenEdge;
-        price.OutlineWidth = 2f;
+        var button = HudKit.FaceButton(buy, "", 38f, HudColors.Green, HudColors.GreenEdge, 28f, 8f, out var price);
 
         var handler = row.SceneObject.AddBehaviour<UpgradeHandler>();
         handler.upgradeType = upgrade;

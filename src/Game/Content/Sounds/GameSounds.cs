@@ -18,6 +18,7 @@ public static class GameSounds
     public const string RestaurantMusic = "RestaurantMusic";
     public const string MenuMusic = "MenuMusic";
     public const string Click = "Click";
+    public const string Denied = "Denied";
     public const string Reward = "Reward";
     public const string Spin = "Spin";
     public const string Open = "Open";
@@ -28,7 +29,7 @@ public static class GameSounds
     public static IReadOnlyList<string> Names { get; } =
     [
         Money, Pop, Trash, Bin, Magical, Kaching, Footstep1, Footstep2, Footstep3,
-        RestaurantMusic, MenuMusic, Click, Reward, Spin, Open,
+        RestaurantMusic, MenuMusic, Click, Denied, Reward, Spin, Open,
     ];
 
     public static SynthesizedClip Create(string name)
@@ -48,6 +49,7 @@ public static class GameSounds
             RestaurantMusic => RestaurantMusicLoop.Create(),
             MenuMusic => MenuMusicLoop.Create(),
             Click => InterfaceSounds.Click(),
+            Denied => InterfaceSounds.Denied(),
             Reward => InterfaceSounds.Reward(),
             Spin => InterfaceSounds.Spin(),
             Open => InterfaceSounds.Open(),

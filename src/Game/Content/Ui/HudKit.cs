@@ -32,17 +32,8 @@ public static class HudKit
     }
 
     /// <summary>A button on <paramref name="rect"/>: a raised face with a bold white caption outlined in the edge colour.</summary>
-    public static Button RaisedButton(UIRect rect, string caption, Vector4 faceColor, Vector4 edgeColor, float fontSize, float radius = 32f, float drop = 10f)
-    {
-        var face = Shadowed(rect, faceColor, edgeColor, radius, drop);
-        var button = rect.SceneObject.AddBehaviour<Button>();
-        button.TargetGraphic = face;
-        var text = Text(rect, "Caption", caption, fontSize, Rgba.White, bold: true);
-        text.Rect.Stretch(0f, 0f, 0f, drop);
-        text.OutlineColor = edgeColor;
-        text.OutlineWidth = 2f;
-        return button;
-    }
+    public static Button RaisedButton(UIRect rect, string caption, Vector4 faceColor, Vector4 edgeColor, float fontSize, float radius = 32f, float drop = 10f) =>
+        FaceButton(rect, caption, fontSize, faceColor, edgeColor, radius, drop);
 
     public static Label Text(UIRect parent, string name, string text, float size, Vector4 color, bool bold)
     {
@@ -55,15 +46,27 @@ public static class HudKit
     }
 
     /// <summary>A raised, rounded button with a white caption outlined in its edge colour; returns the button.</summary>
-    public static Button FaceButton(UIRect rect, string caption, float fontSize, Vector4 faceColor, Vector4 edgeColor, float radius, float drop)
+    public static Button FaceButton(UIRect rect, string caption, float fontSize, Vector4 faceColor, Vector4 edgeColor, float radius, float drop) =>
+        FaceButton(rect, caption, fontSize, faceColor, edgeColor, radius, drop, out _);
+
+    /// <summary>
+    /// A raised, rounded button with a white caption outlined in its edge colour, and its <paramref name="label"/>.
+    /// Every kit button greys out while it cannot be pressed and shakes with a soft "no" when pressed then
+    /// (<see cref="ButtonFeedback"/>); its face, edge and caption sit in a child "Body" that does the shaking.
+    /// </summary>
+    public static Button FaceButton(UIRect rect, string caption, float fontSize, Vector4 faceColor, Vector4 edgeColor, float radius, float drop, out Label label)
     {
-        var face = Shadowed(rect, faceColor, edgeColor, radius, drop);
+        var body = rect.AddChild("Body");
+        body.Stretch();
+        var face = Shadowed(body, faceColor, edgeColor, radius, drop);
         var button = rect.SceneObject.AddBehaviour<Button>();
         button.TargetGraphic = face;
-        var label = Text(rect, "Caption", caption, fontSize, Rgba.White, bold: true);
+        label = Text(body, "Caption", caption, fontSize, Rgba.White, bold: true);
         label.Rect.Stretch(0f, 0f, 0f, drop);
         label.OutlineColor = edgeColor;
         label.OutlineWidth = 2f;
+        var edge = body.SceneObject.GetBehaviour<Image>()!;
+        rect.SceneObject.AddBehaviour<ButtonFeedback>().Bind(button, face, edge, label, body);
         return button;
     }
 
@@ -72,11 +75,8 @@ public static class HudKit
     {
         var close = card.AddChild(name);
         close.Place(new Vector2(1f, 0f), new Vector2(84f, 84f), new Vector2(-24f, 24f));
-        var face = Shadowed(close, HudColors.Red, HudColors.RedEdge, 42f, 8f);
-        var button = close.SceneObject.AddBehaviour<Button>();
-        button.TargetGraphic = face;
+        var button = FaceButton(close, "X", 44f, HudColors.Red, HudColors.RedEdge, 42f, 8f);
         button.OnClick.AddListener(onClose);
-        Text(close, "X", "X", 44f, Rgba.White, bold: true).Rect.Stretch(0f, 0f, 0f, 8f);
         return button;
     }
 }

@@ -7,7 +7,8 @@ namespace Marrowind.Skillora;
 
 /// <summary>
 /// One upgrade's button: its pips show the bought levels, its label the next price or "MAX". It redraws when
-/// enabled and after every purchase of any upgrade, not when the money changes.
+/// enabled and after every purchase of any upgrade; whether it can be pressed follows the money every frame, so a
+/// grey button is always one the player cannot pay for, and a press never buys with money that has gone since.
 /// </summary>
 public sealed class UpgradeHandler : Behaviour
 {
@@ -26,11 +27,18 @@ public sealed class UpgradeHandler : Behaviour
     {
         if (!Misuse.IsSet(upgradeButton, this, nameof(upgradeButton)) || Manager is not { } manager)
             return;
-        upgradeButton.OnClick.AddListener(() => manager.PurchaseUpgrade(upgradeType));
+        upgradeButton.OnClick.AddListener(Buy);
         manager.OnUpgrade += Redraw;
     }
 
     protected override void OnEnable() => Redraw();
+
+    // Money paid in by this frame's routines shows from the next frame; a press in between is checked again by Buy.
+    protected override void OnUpdate()
+    {
+        if (upgradeButton is { } button && RestaurantManager.Instance is { } manager && button.Interactable != CanBuy(manager))
+            button.Interactable = !button.Interactable;
+    }
 
     /// <summary>Redraws the pips, the price and whether the button can be pressed.</summary>
     public void Redraw()
@@ -52,9 +60,21 @@ public sealed class UpgradeHandler : Behaviour
             button.Interactable = false;
             return;
         }
-        int price = manager.GetUpgradePrice(upgradeType);
-        label.Text = manager.GetFormattedMoney(price);
-        button.Interactable = manager.GetMoney() >= price;
+        label.Text = manager.GetFormattedMoney(manager.GetUpgradePrice(upgradeType));
+        button.Interactable = CanBuy(manager);
+    }
+
+    private bool CanBuy(RestaurantManager manager) =>
+        manager.GetUpgradeLevel(upgradeType) < MaxLevel && manager.GetMoney() >= manager.GetUpgradePrice(upgradeType);
+
+    private void Buy()
+    {
+        if (Manager is not { } manager)
+            return;
+        if (CanBuy(manager))
+            manager.PurchaseUpgrade(upgradeType);
+        else
+            Redraw();
     }
 
     private RestaurantManager? Manager

@@ -5,7 +5,7 @@ namespace Marrowind.Skillora.Content;
 
 /// <summary>
 /// An open boost offer keeps its gem balance up to date and greys its gem button while the balance is below the price.
-/// The button still answers a press (with too few gems nothing happens and the offer stays open).
+/// The button still answers a press: with too few gems nothing is bought, the offer stays open and the button shakes.
 /// </summary>
 public sealed class BoostOfferCard : Behaviour
 {
@@ -23,6 +23,15 @@ public sealed class BoostOfferCard : Behaviour
         Refresh();
     }
 
+    protected override void OnStart() => gemButton?.OnClick.AddListener(ShakeIfTooDear);
+
+    // Too few gems: the press buys nothing and the offer stays open; the button says so with the kit's soft "no".
+    private void ShakeIfTooDear()
+    {
+        if (!IsAffordable)
+            gemButton?.GetBehaviour<ButtonFeedback>()?.Refuse();
+    }
+
     // The shell changes the balance by plain writes, so the card looks each frame rather than waiting for an event.
     protected override void OnUpdate() => Refresh();
 
@@ -35,12 +44,9 @@ public sealed class BoostOfferCard : Behaviour
         shownGems = gems;
         if (balanceLabel is not null)
             balanceLabel.Text = UIHandler.GemsText(profile);
-        if (gemButton?.TargetGraphic is not Image face || gemButton.Rect.SceneObject.GetBehaviour<Image>() is not { } edge)
+        if (gemButton?.GetBehaviour<ButtonFeedback>() is not { } look)
             return;
         bool affordable = IsAffordable;
-        face.Color = affordable ? BoostOfferPanels.Blue : BoostOfferPanels.Grey;
-        edge.Color = affordable ? BoostOfferPanels.BlueEdge : BoostOfferPanels.GreyEdge;
-        if (gemButton.GetBehaviourInChildren<Label>() is { } caption)
-            caption.OutlineColor = edge.Color;
+        look.Paint(affordable ? BoostOfferPanels.Blue : BoostOfferPanels.Grey, affordable ? BoostOfferPanels.BlueEdge : BoostOfferPanels.GreyEdge);
     }
 }

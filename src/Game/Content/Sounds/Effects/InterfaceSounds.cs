@@ -1,6 +1,6 @@
 namespace Marrowind.Skillora.Content;
 
-/// <summary>The menus' sounds: button clicks, rewards, the wheel's tick and the chest.</summary>
+/// <summary>The menus' sounds: button clicks, the refused press, rewards, the wheel's tick and the chest.</summary>
 public static class InterfaceSounds
 {
     private const int Rate = SynthesizedClip.DefaultSampleRate;
@@ -21,6 +21,16 @@ public static class InterfaceSounds
         Partials.AddDecayingSine(samples, Rate, 2200, 0.2, 0.0008, 0.005);
         Strikes.NoiseBurst(samples, noise, 0, 3000, 8000, 0.15, 0.0003, 0.002);
         return ClipFinisher.OneShot(GameSounds.Click, samples, fadeOut: 0.015);
+    }
+
+    /// <summary>A soft, muffled "uh-uh": two low notes falling a minor third, for a button that cannot be pressed now.</summary>
+    public static SynthesizedClip Denied()
+    {
+        var samples = Strikes.Buffer(0.3);
+        AddSoftNote(samples, 0, Pitch.Frequency(62), 0.09);
+        AddSoftNote(samples, 0.11, Pitch.Frequency(59), 0.14);
+        Strikes.Soften(samples, 1800);
+        return ClipFinisher.OneShot(GameSounds.Denied, samples, fadeIn: 0.004, fadeOut: 0.04);
     }
 
     /// <summary>A quick, bright upward jingle with a glint of coins.</summary>
@@ -82,6 +92,18 @@ public static class InterfaceSounds
         {
             double gain = Envelope.Percussive(n / (double)Rate, 0.003, decay);
             samples[i] += (float)(level * gain * lowPass.Process(oscillator.Next()));
+        }
+    }
+
+    // A rounded triangle with a sine an octave below: a dull, friendly tone with no edge.
+    private static void AddSoftNote(float[] samples, double start, double frequency, double decay)
+    {
+        var body = new Oscillator(Waveform.Triangle, Rate, frequency);
+        var under = new Oscillator(Waveform.Sine, Rate, frequency * 0.5);
+        for (int i = Strikes.At(start), n = 0; i < samples.Length; i++, n++)
+        {
+            double gain = Envelope.Percussive(n / (double)Rate, 0.01, decay);
+            samples[i] += (float)(gain * (0.6 * body.Next() + 0.4 * under.Next()));
         }
     }
 
