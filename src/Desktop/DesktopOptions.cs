@@ -24,6 +24,7 @@ public sealed record DesktopOptions
           --bench-render [SCENE]  time the renderer next to a bare raylib loop drawing the same meshes, then quit;
                                SCENE is "restaurant" (default: Restaurant01 fully bought and busy) or "shapes"
                                (2,000 spinning shapes and 200 UI elements)
+          --bare-window        open a bare raylib window, show one frame and quit (the start-up yardstick)
           --check-png FILE     check a PNG is not blank (exit 3 if it is), no window
           --hold SCRIPT        replay held buttons over game time, e.g. "Up+Right:1.5,DebugMoney:0.1,:2"
           --walk SCRIPT        walk the player through world points, e.g. "-10.7,7.6;wait:3;tap:DebugMoney;-9,7.8"
@@ -58,6 +59,9 @@ public sealed record DesktopOptions
 
     /// <summary>What <c>--bench-render</c> draws: "restaurant" or "shapes".</summary>
     public string BenchRenderScene { get; init; } = Bench.RenderBenchmark.RestaurantScene;
+
+    /// <summary>Shows one frame of a bare raylib window and quits: what the game's start-up is measured against.</summary>
+    public bool BareWindow { get; init; }
 
     public string? CheckPng { get; init; }
 
@@ -99,6 +103,7 @@ public sealed record DesktopOptions
                 "--gles-fallback" => options with { EsFallback = true },
                 "--shadow-size" => options with { ShadowMapSize = ShadowSize(option, Value()) },
                 "--bench-render" => options with { BenchRender = true, BenchRenderScene = OptionalBenchScene(args, ref i) ?? options.BenchRenderScene },
+                "--bare-window" => options with { BareWindow = true },
                 "--check-png" => options with { CheckPng = Value() },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new ArgumentException($"Unknown option '{option}'."),

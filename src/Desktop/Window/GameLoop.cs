@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Marrowind.Skillora;
+using Marrowind.Skillora.Content;
 using Raylib_cs;
 using Skillora.Desktop.Audio;
+using Skillora.Desktop.Bench;
 using Skillora.Desktop.Diagnostics;
 using Skillora.Desktop.Input;
 using Skillora.Platform.Core;
@@ -27,9 +29,13 @@ internal sealed class GameLoop
     public int Run()
     {
         var engine = new Engine(new EngineOptions { Seed = options.Seed ?? Environment.TickCount });
+        // Sound first: whether anything can be heard decides how the clips are made, and making them runs on a
+        // worker thread while the window opens.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using var audio = new AudioOutput(engine.Audio);
+        GameClips.PrepareForPlay(audio.IsPlaying, Path.Combine(engine.Storage.PersistentDataPath, "cache", "sounds"));
         using var window = new GameWindow(options.Width, options.Height, options.VerticalSync && engine.Time.VerticalSync, options.Msaa, engine.Time.TargetFrameRate);
         using var frame = new FrameRenderer(options.RendererOptions);
-        using var audio = new AudioOutput(engine.Audio);
         if (audio.Warning is not null)
             Log.Warning(audio.Warning);
         Log.Info($"Skillora: {window.Width}x{window.Height}, {frame.Description}, audio {(audio.IsPlaying ? "streaming" : "off")}.");
@@ -79,6 +85,8 @@ internal sealed class GameLoop
             // The capture frame allocates by design; it stays out of the steady-state figures.
             if (!captured)
                 stats?.EndFrame();
+            if (frameIndex == 0 && limit is not null)
+                StartupYardstick.ReportFirstFrame("Skillora");
 
             if (last)
                 break;
