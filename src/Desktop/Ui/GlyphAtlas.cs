@@ -13,7 +13,10 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     public GlyphAtlas(byte[] ttf, int pixelSize, int[] codepoints)
     {
         PixelSize = pixelSize;
+        // raylib warns of glyphs that overhang the size asked for (a tall bar, a descender); they are drawn whole.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         font = Raylib.LoadFontFromMemory(".ttf", ttf, pixelSize, codepoints, codepoints.Length);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsValid = font.Texture.Id != 0 && font.GlyphCount > 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
         if (!IsValid)
             return;
