@@ -21,7 +21,10 @@ public sealed record DesktopOptions
           --no-vsync           do not wait for the display
           --gles-fallback      use the GLSL 100 shaders
           --shadow-size N      shadow map size in texels (default 2048)
-          --bench-render       time 2,000 shapes and 200 UI elements next to a bare raylib loop, then quit
+          --bench-render [SCENE]  time the renderer next to a bare raylib loop drawing the same meshes, then quit;
+                               SCENE is "restaurant" (default: Restaurant01 fully bought and busy) or "shapes"
+                               (2,000 spinning shapes and 200 UI elements)
+          --bare-window        open a bare raylib window, show one frame and quit (the start-up yardstick)
           --check-png FILE     check a PNG is not blank (exit 3 if it is), no window
           --hold SCRIPT        replay held buttons over game time, e.g. "Up+Right:1.5,DebugMoney:0.1,:2"
           --walk SCRIPT        walk the player through world points, e.g. "-10.7,7.6;wait:3;tap:DebugMoney;-9,7.8"
@@ -56,6 +59,12 @@ public sealed record DesktopOptions
     public int ShadowMapSize { get; init; } = 2048;
 
     public bool BenchRender { get; init; }
+
+    /// <summary>What <c>--bench-render</c> draws: "restaurant" or "shapes".</summary>
+    public string BenchRenderScene { get; init; } = Bench.RenderBenchmark.RestaurantScene;
+
+    /// <summary>Shows one frame of a bare raylib window and quits: what the game's start-up is measured against.</summary>
+    public bool BareWindow { get; init; }
 
     public string? CheckPng { get; init; }
 
@@ -106,7 +115,8 @@ public sealed record DesktopOptions
                 "--no-vsync" => options with { VerticalSync = false },
                 "--gles-fallback" => options with { EsFallback = true },
                 "--shadow-size" => options with { ShadowMapSize = ShadowSize(option, Value()) },
-                "--bench-render" => options with { BenchRender = true },
+                "--bench-render" => options with { BenchRender = true, BenchRenderScene = OptionalBenchScene(args, ref i) ?? options.BenchRenderScene },
+                "--bare-window" => options with { BareWindow = true },
                 "--no-ads" => options with { NoAds = true },
                 "--offline" => options with { Offline = true },
                 "--check-png" => options with { CheckPng = Value() },
@@ -117,6 +127,16 @@ public sealed record DesktopOptions
         if (options.CheckPng is not null && (options.Screenshot is not null || options.BenchRender))
             throw new ArgumentException("--check-png runs on its own, without a window.");
         return options;
+    }
+
+    private static string? OptionalBenchScene(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            return null;
+        string scene = args[++i];
+        return scene is Bench.RenderBenchmark.RestaurantScene or Bench.RenderBenchmark.ShapesScene
+            ? scene
+            : throw new ArgumentException($"--bench-render takes \"{Bench.RenderBenchmark.RestaurantScene}\" or \"{Bench.RenderBenchmark.ShapesScene}\", got '{scene}'.");
     }
 
     private static DesktopOptions WithSize(DesktopOptions options, string option, string value)

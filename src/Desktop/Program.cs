@@ -28,6 +28,8 @@ public static class Program
             return CheckPng(path);
         if (options.BenchRender)
             return new RenderBenchmark(options).Run();
+        if (options.BareWindow)
+            return StartupYardstick.RunBareWindow(options);
         return new GameLoop(options).Run();
     }
 

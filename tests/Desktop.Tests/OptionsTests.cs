@@ -16,6 +16,16 @@ public sealed class OptionsTests
         Assert.Equal((1280, 720, true), (play.Width, play.Height, play.Msaa));
     }
 
+    [Fact]
+    public void TheRenderBenchmarkDrawsTheRestaurantUnlessAskedForTheShapes()
+    {
+        var plain = DesktopOptions.Parse(["--bench-render", "--no-msaa"]);
+        var shapes = DesktopOptions.Parse(["--bench-render", "shapes"]);
+
+        Assert.Equal((true, "restaurant", false), (plain.BenchRender, plain.BenchRenderScene, plain.Msaa));
+        Assert.Equal((true, "shapes"), (shapes.BenchRender, shapes.BenchRenderScene));
+    }
+
     [Theory]
     [InlineData("--frames 0", "--frames takes a positive number")]
     [InlineData("--frames ten", "--frames takes a whole number")]
@@ -25,6 +35,7 @@ public sealed class OptionsTests
     [InlineData("--shadow-size 1000", "--shadow-size takes a power of two")]
     [InlineData("--check-png a.png --bench-render", "--check-png runs on its own")]
     [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
+    [InlineData("--bench-render cubes", "--bench-render takes \"restaurant\" or \"shapes\"")]
     public void MistakesNameTheOption(string line, string message)
     {
         var error = Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(line.Split(' ')));

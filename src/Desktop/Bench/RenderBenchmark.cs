@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Raylib_cs;
 using Skillora.Desktop.Diagnostics;
 using Skillora.Desktop.Rendering;
@@ -12,13 +10,19 @@ using Skillora.Platform.Testing;
 namespace Skillora.Desktop.Bench;
 
 /// <summary>
-/// Times the renderer on <see cref="BenchScene"/> in one window: the whole frame with shadows and UI, the 3D pass
-/// alone, and a bare raylib loop drawing the same meshes at the same places with raylib's own camera and material.
-/// Prints mean and median frame times and the managed bytes allocated per measured frame.
+/// Times the renderer in one window on a scene (a fully bought restaurant, or the 2,000-shape stress scene), frame
+/// by frame in turn so the machine's drift cancels: the whole frame (the engine's frame, then the 3D scene with
+/// shadows and the UI), the 3D pass alone with and without shadows, and a bare raylib loop drawing the same meshes
+/// at the same places with raylib's own camera and default material. The engine's frame runs outside the 3D and bare
+/// timings. Prints draws, triangles, median frame times, the ratios to the bare loop and the managed bytes per frame.
 /// </summary>
 internal sealed class RenderBenchmark
 {
-    private const int WarmUpFrames = 60;
+    public const string RestaurantScene = "restaurant";
+    public const string ShapesScene = "shapes";
+
+    /// <summary>Long enough for still things to settle into merged batches (a few seconds of game time).</summary>
+    private const int WarmUpFrames = 240;
     private const int MeasuredFrames = 300;
 
     private readonly DesktopOptions options;
@@ -30,91 +34,95 @@ internal sealed class RenderBenchmark
         using var window = new GameWindow(options.Width, options.Height, verticalSync: false, options.Msaa, targetFrameRate: 0);
         using var game = new HeadlessGame(seed: 7, frameTime: GameLoop.FixedStep);
         Log.ConsoleLevel = LogLevel.Warning;
-        var engine = game.Engine;
         using var frame = new FrameRenderer(options.RendererOptions);
-        frame.Attach(engine);
+        frame.Attach(game.Engine);
         game.Input.SetScreenSize(window.Width, window.Height);
-        engine.Scenes.Register("Bench", 0, BenchScene.Build);
-        engine.Scenes.LoadNow("Bench");
-        Console.WriteLine($"Render benchmark: {BenchScene.Shapes} shapes, {BenchScene.UiElements} UI panels with labels, {window.Width}x{window.Height}, {frame.Description}, MSAA {(options.Msaa ? "on" : "off")}");
-
-        var full = Measure("engine frame + renderer, shadows + UI", game, frame, window);
-        frame.DrawUi = false;
-        engine.Rendering.Lighting.ShadowsEnabled = false;
-        var bare3D = Measure("engine frame + renderer, 3D only, no shadows", game, frame, window);
-        var drawOnly = MeasureDrawOnly("renderer 3D only, no shadows (no engine frame)", engine, frame, window);
-        var bare = MeasureBare(engine, frame, window);
-
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Renderer 3D draw vs bare raylib loop: {drawOnly.MeanMs:F2} ms vs {bare.MeanMs:F2} ms mean ({drawOnly.MeanMs / bare.MeanMs:F2}x)."));
-        bool allocates = full.AllocatedBytes > 0 || bare3D.AllocatedBytes > 0 || drawOnly.AllocatedBytes > 0;
-        Console.WriteLine(allocates ? "Steady-state frames ALLOCATE on the managed heap." : "Steady-state frames allocate nothing on the managed heap.");
+        try
+        {
+            string scene = Build(game);
+            Console.WriteLine($"Render benchmark: {scene}, {window.Width}x{window.Height}, {frame.Description}, MSAA {(options.Msaa ? "on" : "off")}");
+            Measure(game, frame, window);
+        }
+        finally
+        {
+            RestaurantBenchScene.Release();
+        }
         return 0;
     }
 
-    private static FrameSummary Measure(string name, HeadlessGame game, FrameRenderer frame, GameWindow window)
+    private string Build(HeadlessGame game)
     {
-        var stats = new FrameStats(WarmUpFrames + MeasuredFrames);
-        stats.Start();
+        if (options.BenchRenderScene == ShapesScene)
+        {
+            game.Engine.Scenes.Register("Bench", 0, BenchScene.Build);
+            game.Engine.Scenes.LoadNow("Bench");
+            return $"{BenchScene.Shapes} spinning shapes, {BenchScene.UiElements} UI panels with labels";
+        }
+        RestaurantBenchScene.Build(game);
+        return RestaurantBenchScene.Describe(game);
+    }
+
+    private static void Measure(HeadlessGame game, FrameRenderer frame, GameWindow window)
+    {
+        var engine = game.Engine;
+        var lighting = engine.Rendering.Lighting;
+        using var bare = new BareMeshLoop();
+        var whole = new FrameStats(WarmUpFrames + MeasuredFrames);
+        var shadowed = new FrameStats(WarmUpFrames + MeasuredFrames);
+        var unshadowed = new FrameStats(WarmUpFrames + MeasuredFrames);
+        var yardstick = new FrameStats(WarmUpFrames + MeasuredFrames);
+        RenderStats shadowedCounts = default, unshadowedCounts = default;
         for (int i = 0; i < WarmUpFrames + MeasuredFrames && !window.CloseRequested; i++)
         {
+            whole.Start();
             game.Step();
+            frame.DrawUi = true;
+            lighting.ShadowsEnabled = true;
+            Present(frame, engine, window);
+            whole.EndFrame();
+
+            frame.DrawUi = false;
+            shadowed.Start();
+            Present(frame, engine, window);
+            shadowed.EndFrame();
+            shadowedCounts = frame.Scene.LastStats;
+
+            lighting.ShadowsEnabled = false;
+            unshadowed.Start();
+            Present(frame, engine, window);
+            unshadowed.EndFrame();
+            unshadowedCounts = frame.Scene.LastStats;
+
+            yardstick.Start();
             Raylib.BeginDrawing();
-            frame.Draw(game.Engine, window.Width, window.Height);
+            bare.Draw(engine);
             Raylib.EndDrawing();
-            stats.EndFrame();
+            yardstick.EndFrame();
         }
-        return Report(name, stats);
+        lighting.ShadowsEnabled = true;
+        frame.DrawUi = true;
+
+        Console.WriteLine($"  renderer, shadows on:  {shadowedCounts}");
+        Console.WriteLine($"  renderer, shadows off: {unshadowedCounts}");
+        var chunks = frame.Scene.Batcher.Chunks;
+        Console.WriteLine($"  merged batches: {chunks.Count(c => !c.Dirty && c.Members.Count > 0)} holding {chunks.Sum(c => c.Dirty ? 0 : c.Members.Count)} renderers, {frame.Scene.Batcher.Merges} merges in all");
+        Console.WriteLine($"  bare loop:             {bare.LastDraws} draws ({bare.LastTriangles.ToString("N0", CultureInfo.InvariantCulture)} triangles)");
+        var wholeSummary = Report("whole frame: engine frame + 3D with shadows + UI", whole);
+        var shadowedSummary = Report("3D pass with shadows", shadowed);
+        var unshadowedSummary = Report("3D pass without shadows", unshadowed);
+        var bareSummary = Report("bare raylib loop, same meshes, default material", yardstick);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Against the bare loop (medians): 3D with shadows {shadowedSummary.MedianMs / bareSummary.MedianMs:F2}x, without shadows {unshadowedSummary.MedianMs / bareSummary.MedianMs:F2}x, whole frame {wholeSummary.MedianMs / bareSummary.MedianMs:F2}x."));
+        bool allocates = wholeSummary.AllocatedBytes > 0 || shadowedSummary.AllocatedBytes > 0 || unshadowedSummary.AllocatedBytes > 0;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Managed allocation per frame: whole frame {(double)wholeSummary.AllocatedBytes / Math.Max(1, wholeSummary.Frames):F0} B, renderer alone {(double)(shadowedSummary.AllocatedBytes + unshadowedSummary.AllocatedBytes) / Math.Max(1, shadowedSummary.Frames + unshadowedSummary.Frames):F0} B{(allocates ? "" : " (none)")}."));
     }
 
-    private static FrameSummary MeasureDrawOnly(string name, Engine engine, FrameRenderer frame, GameWindow window)
+    private static void Present(FrameRenderer frame, Engine engine, GameWindow window)
     {
-        var stats = new FrameStats(WarmUpFrames + MeasuredFrames);
-        stats.Start();
-        for (int i = 0; i < WarmUpFrames + MeasuredFrames && !window.CloseRequested; i++)
-        {
-            Raylib.BeginDrawing();
-            frame.Draw(engine, window.Width, window.Height);
-            Raylib.EndDrawing();
-            stats.EndFrame();
-        }
-        return Report(name, stats);
-    }
-
-    private static unsafe FrameSummary MeasureBare(Engine engine, FrameRenderer frame, GameWindow window)
-    {
-        var renderers = engine.Rendering.Renderers;
-        var meshes = new Mesh[renderers.Count];
-        var matrices = new Matrix4x4[renderers.Count];
-        var tints = new Color[renderers.Count];
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            if (!frame.Scene.Meshes.TryGet(renderers[i].Mesh!, out meshes[i]))
-                throw new InvalidOperationException($"Bench mesh of '{renderers[i].Name}' was never uploaded.");
-            matrices[i] = GlMatrices.ToRaylib(renderers[i].Transform.LocalToWorld);
-            tints[i] = Colors.ToColor(renderers[i].Tint);
-        }
-        var cameraTransform = engine.MainCamera!.Transform;
-        var camera = new Camera3D(cameraTransform.Position, cameraTransform.Position + cameraTransform.Forward, Vector3.UnitY, engine.MainCamera.FieldOfView, CameraProjection.Perspective);
-        var material = Raylib.LoadMaterialDefault();
-        var stats = new FrameStats(WarmUpFrames + MeasuredFrames);
-        stats.Start();
-        for (int f = 0; f < WarmUpFrames + MeasuredFrames && !window.CloseRequested; f++)
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.RayWhite);
-            Raylib.BeginMode3D(camera);
-            for (int i = 0; i < meshes.Length; i++)
-            {
-                material.Maps[(int)MaterialMapIndex.Diffuse].Color = tints[i];
-                Raylib.DrawMesh(meshes[i], material, matrices[i]);
-            }
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
-            stats.EndFrame();
-        }
-        Raylib.MemFree(material.Maps);
-        return Report("bare raylib loop, same meshes, default material", stats);
+        Raylib.BeginDrawing();
+        frame.Draw(engine, window.Width, window.Height);
+        Raylib.EndDrawing();
     }
 
     private static FrameSummary Report(string name, FrameStats stats)

@@ -29,6 +29,22 @@ public readonly struct Frustum
         && Distance(bottom, centre) >= -radius && Distance(top, centre) >= -radius
         && Distance(near, centre) >= -radius && Distance(far, centre) >= -radius;
 
+    /// <summary>
+    /// False only when the sphere swept from <paramref name="centre"/> along <paramref name="direction"/> for
+    /// <paramref name="length"/> lies wholly outside one plane: for a shadow caster swept along the light, whether its
+    /// shadow can fall anywhere in this view.
+    /// </summary>
+    public bool IntersectsSwept(Vector3 centre, float radius, Vector3 direction, float length)
+    {
+        var end = centre + direction * length;
+        return Reaches(left, centre, end, radius) && Reaches(right, centre, end, radius)
+            && Reaches(bottom, centre, end, radius) && Reaches(top, centre, end, radius)
+            && Reaches(near, centre, end, radius) && Reaches(far, centre, end, radius);
+    }
+
+    private static bool Reaches(Vector4 plane, Vector3 a, Vector3 b, float radius) =>
+        MathF.Max(Distance(plane, a), Distance(plane, b)) >= -radius;
+
     private static float Distance(Vector4 plane, Vector3 p) => plane.X * p.X + plane.Y * p.Y + plane.Z * p.Z + plane.W;
 
     private static Vector4 Normalize(Vector4 plane) => plane / new Vector3(plane.X, plane.Y, plane.Z).Length();

@@ -1,72 +1,92 @@
-using System.Numerics;
-using System.Runtime.InteropServices;
-using Raylib_cs;
 using Skillora.Platform.Rendering;
 
 namespace Skillora.Desktop.Rendering;
 
 /// <summary>
 /// The GPU copies of meshes, keyed by <see cref="MeshData"/> identity: a mesh is uploaded the first time it is drawn
-/// and again only when its <see cref="MeshData.Version"/> has changed. Meshes stay until the cache is disposed.
+/// and again only when its <see cref="MeshData.Version"/> has changed. A mesh nothing has drawn for
+/// <see cref="UnusedFrames"/> frames is freed (it comes back on its next draw), so meshes of a scene that is gone do
+/// not stay on the GPU, and their data can be collected.
 /// </summary>
-internal sealed unsafe class GpuMeshCache : IDisposable
+internal sealed class GpuMeshCache : IDisposable
 {
+    public const int UnusedFrames = 1800;
+
     private readonly Dictionary<MeshData, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshData> unused = [];
+    private readonly IndexedGeometry scratch = new();
+    private long frame;
 
     public int Count => entries.Count;
 
     public int Uploads { get; private set; }
 
-    /// <summary>The uploaded mesh, or false for a mesh with no triangles.</summary>
-    public bool TryGet(MeshData data, out Mesh mesh)
+    /// <summary>The uploaded mesh, or null for a mesh with no triangles.</summary>
+    public GpuMesh? Get(MeshData data)
     {
         if (!entries.TryGetValue(data, out var entry))
         {
             entry = new Entry();
             entries.Add(data, entry);
         }
+        entry.LastUsed = frame;
         if (entry.Version != data.Version)
         {
-            if (entry.Uploaded)
-                Raylib.UnloadMesh(entry.Mesh);
-            entry.Uploaded = data.VertexCount > 0;
-            if (entry.Uploaded)
-                entry.Mesh = Upload(data);
+            entry.Mesh?.Dispose();
+            entry.Mesh = Upload(data);
             entry.Version = data.Version;
         }
-        mesh = entry.Mesh;
-        return entry.Uploaded;
+        return entry.Mesh;
+    }
+
+    /// <summary>Once per frame: frees what has not been drawn for a while, looking every few seconds.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 300 != 0)
+            return;
+        foreach (var (data, entry) in entries)
+        {
+            if (frame - entry.LastUsed > UnusedFrames)
+                unused.Add(data);
+        }
+        foreach (var data in unused)
+        {
+            entries[data].Mesh?.Dispose();
+            entries.Remove(data);
+        }
+        unused.Clear();
     }
 
     public void Dispose()
     {
         foreach (var entry in entries.Values)
-        {
-            if (entry.Uploaded)
-                Raylib.UnloadMesh(entry.Mesh);
-        }
+            entry.Mesh?.Dispose();
         entries.Clear();
     }
 
-    private Mesh Upload(MeshData data)
+    private GpuMesh? Upload(MeshData data)
     {
-        var mesh = new Mesh(data.VertexCount, data.TriangleCount);
-        // raylib frees these with its own allocator in UnloadMesh, so they are allocated with it too.
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocColors();
-        data.Positions.CopyTo(new Span<Vector3>(mesh.Vertices, data.VertexCount));
-        data.Normals.CopyTo(new Span<Vector3>(mesh.Normals, data.VertexCount));
-        MemoryMarshal.Cast<Color32, Color>(data.Colors).CopyTo(new Span<Color>(mesh.Colors, data.VertexCount));
-        Raylib.UploadMesh(ref mesh, false);
+        if (data.VertexCount == 0)
+            return null;
         Uploads++;
-        return mesh;
+        scratch.Clear();
+        if (scratch.HasRoomFor(data))
+        {
+            scratch.Append(data);
+            return GpuMesh.Upload(scratch);
+        }
+        // Too many corners for 16-bit indices: drawn straight from its vertices.
+        var corners = new GpuVertex[data.VertexCount];
+        for (int i = 0; i < corners.Length; i++)
+            corners[i] = new GpuVertex(data.Positions[i], data.Normals[i], data.Colors[i]);
+        return GpuMesh.Upload(corners, data.BoundsCenter, data.BoundsRadius);
     }
 
     private sealed class Entry
     {
-        public Mesh Mesh;
+        public GpuMesh? Mesh;
         public int Version = -1;
-        public bool Uploaded;
+        public long LastUsed;
     }
 }

@@ -4,88 +4,125 @@ using Skillora.Platform.Rendering;
 
 namespace Skillora.Desktop.Rendering;
 
-/// <summary>The lit, shadow-receiving shader and the depth-only shader of the shadow pass, with their uniform slots.</summary>
-internal sealed unsafe class LitShader : IDisposable
+/// <summary>
+/// The shaders of the 3D passes: the lit shader in two builds (receiving shadows, and without any shadow code for
+/// frames that cast none) and the depth-only shader of the shadow pass, with their uniform and instance slots.
+/// </summary>
+internal sealed class LitShader : IDisposable
 {
-    /// <summary>Material map slot that carries the shadow depth texture; raylib binds map i to texture unit i.</summary>
-    public const MaterialMapIndex ShadowMapSlot = MaterialMapIndex.Metalness;
+    /// <summary>Texture unit the shadow map is bound to while the lit pass draws; unit 0 stays raylib's.</summary>
+    public const int ShadowTextureUnit = 1;
 
-    private readonly int sunDir, sunColor, skyColor, groundColor, ambientColor, fogColor, fogRange;
-    private readonly int lightViewProjection, shadowTexel, shadowBias, shadowSoftness, shadowNormalOffset, shadowEnabled, viewPosition;
+    private readonly int depthViewProjection;
 
     /// <param name="forceEsFallback">Use the GLSL 100 sources even on a desktop 3.3+ context.</param>
-    public LitShader(bool forceEsFallback)
+    /// <param name="hardwareCompare">The shadow map compares depths itself, so the 330 shader samples it as a shadow sampler.</param>
+    public LitShader(bool forceEsFallback, bool hardwareCompare)
     {
         bool desktop = !forceEsFallback && Rlgl.GetVersion() is GlVersion.OpenGl33 or GlVersion.OpenGl43;
+        HardwareCompare = desktop && hardwareCompare;
         Dialect = desktop ? "GLSL 330" : "GLSL 100";
-        Lit = desktop
-            ? Raylib.LoadShaderFromMemory(ShaderSources.LitVertex330, ShaderSources.LitFragment330)
-            : Raylib.LoadShaderFromMemory(ShaderSources.LitVertex100, ShaderSources.LitFragment100);
+        Shadowed = new LitProgram(Load("lit", ShaderSources.LitVertex(desktop, true), ShaderSources.LitFragment(desktop, true, HardwareCompare)));
+        Unshadowed = new LitProgram(Load("unshadowed lit", ShaderSources.LitVertex(desktop, false), ShaderSources.LitFragment(desktop, false, false)));
         Depth = desktop
-            ? Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex330, ShaderSources.DepthFragment330)
-            : Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex100, ShaderSources.DepthFragment100);
-        if (!Raylib.IsShaderValid(Lit) || Lit.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException($"The lit shader ({Dialect}) did not compile; see the raylib log above.");
-        if (!Raylib.IsShaderValid(Depth) || Depth.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException($"The shadow depth shader ({Dialect}) did not compile; see the raylib log above.");
-
-        var s = Lit;
-        sunDir = Raylib.GetShaderLocation(s, "sunDir");
-        sunColor = Raylib.GetShaderLocation(s, "sunColor");
-        skyColor = Raylib.GetShaderLocation(s, "skyColor");
-        groundColor = Raylib.GetShaderLocation(s, "groundColor");
-        ambientColor = Raylib.GetShaderLocation(s, "ambientColor");
-        fogColor = Raylib.GetShaderLocation(s, "fogColor");
-        fogRange = Raylib.GetShaderLocation(s, "fogRange");
-        lightViewProjection = Raylib.GetShaderLocation(s, "lightVP");
-        shadowTexel = Raylib.GetShaderLocation(s, "shadowTexel");
-        shadowBias = Raylib.GetShaderLocation(s, "shadowBias");
-        shadowSoftness = Raylib.GetShaderLocation(s, "shadowSoftness");
-        shadowNormalOffset = Raylib.GetShaderLocation(s, "shadowNormalOffset");
-        shadowEnabled = Raylib.GetShaderLocation(s, "shadowEnabled");
-        viewPosition = Raylib.GetShaderLocation(s, "viewPos");
-        // raylib uploads matModel and matNormal only when it knows their slots.
-        s.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(s, "matModel");
-        s.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(s, "matNormal");
-        s.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(s, "shadowMap");
+            ? Load("shadow depth", ShaderSources.DepthVertex330, ShaderSources.DepthFragment330)
+            : Load("shadow depth", ShaderSources.DepthVertex100, ShaderSources.DepthFragment100);
+        depthViewProjection = Raylib.GetShaderLocation(Depth, "viewProjection");
+        DepthInstances = InstanceLayout.Of(Depth);
     }
 
-    public Shader Lit { get; }
+    public LitProgram Shadowed { get; }
+
+    public LitProgram Unshadowed { get; }
 
     public Shader Depth { get; }
 
+    public InstanceLayout DepthInstances { get; }
+
     public string Dialect { get; }
+
+    public bool HardwareCompare { get; }
+
+    /// <summary>The sun's view-projection for the depth pass; System.Numerics layout.</summary>
+    public void SetDepthCamera(in Matrix4x4 viewProjection) =>
+        Raylib.SetShaderValueMatrix(Depth, depthViewProjection, GlMatrices.ToRaylib(viewProjection));
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Shadowed.Shader);
+        Raylib.UnloadShader(Unshadowed.Shader);
+        Raylib.UnloadShader(Depth);
+    }
+
+    private Shader Load(string name, string vertex, string fragment)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException($"The {name} shader ({Dialect}) did not compile; see the raylib log above.");
+        return shader;
+    }
+}
+
+/// <summary>One build of the lit shader and its uniform slots; a slot the build lacks is -1, which GL ignores.</summary>
+internal sealed class LitProgram
+{
+    private readonly int sunDir, sunColor, skyColor, groundColor, ambientColor, fogColor, fogRange, viewProjection, viewPosition;
+    private readonly int lightViewProjection, shadowMap, shadowTexel, shadowBias, shadowSoftness, shadowNormalOffset;
+
+    public LitProgram(Shader shader)
+    {
+        Shader = shader;
+        sunDir = Raylib.GetShaderLocation(shader, "sunDir");
+        sunColor = Raylib.GetShaderLocation(shader, "sunColor");
+        skyColor = Raylib.GetShaderLocation(shader, "skyColor");
+        groundColor = Raylib.GetShaderLocation(shader, "groundColor");
+        ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
+        fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        viewProjection = Raylib.GetShaderLocation(shader, "viewProjection");
+        viewPosition = Raylib.GetShaderLocation(shader, "viewPos");
+        lightViewProjection = Raylib.GetShaderLocation(shader, "lightVP");
+        shadowMap = Raylib.GetShaderLocation(shader, "shadowMap");
+        shadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
+        shadowBias = Raylib.GetShaderLocation(shader, "shadowBias");
+        shadowSoftness = Raylib.GetShaderLocation(shader, "shadowSoftness");
+        shadowNormalOffset = Raylib.GetShaderLocation(shader, "shadowNormalOffset");
+        Instances = InstanceLayout.Of(shader);
+    }
+
+    public Shader Shader { get; }
+
+    public InstanceLayout Instances { get; }
 
     public void SetLighting(SceneLighting lighting)
     {
         var toSun = -lighting.SunDirection;
-        Raylib.SetShaderValue(Lit, sunDir, toSun, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Lit, sunColor, lighting.SunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Lit, skyColor, lighting.SkyColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Lit, groundColor, lighting.GroundColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Lit, ambientColor, lighting.AmbientColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Lit, fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, sunDir, toSun, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, sunColor, lighting.SunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, skyColor, lighting.SkyColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, groundColor, lighting.GroundColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, ambientColor, lighting.AmbientColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
         // Without fog the range is pushed past anything a camera sees.
         var range = lighting.FogEnabled ? new Vector2(lighting.FogStart, lighting.FogEnd) : new Vector2(1e9f, 2e9f);
-        Raylib.SetShaderValue(Lit, fogRange, range, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, fogRange, range, ShaderUniformDataType.Vec2);
     }
 
     /// <param name="lightViewProj">System.Numerics layout; converted here.</param>
-    public void SetShadow(bool enabled, in Matrix4x4 lightViewProj, int mapSize, float bias, float softness, float normalOffset)
+    public void SetShadow(in Matrix4x4 lightViewProj, int mapSize, float bias, float softness, float normalOffset)
     {
-        Raylib.SetShaderValue(Lit, shadowEnabled, enabled ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValueMatrix(Lit, lightViewProjection, GlMatrices.ToRaylib(lightViewProj));
-        Raylib.SetShaderValue(Lit, shadowTexel, new Vector2(1f / mapSize, 1f / mapSize), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Lit, shadowBias, bias, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Lit, shadowSoftness, softness, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Lit, shadowNormalOffset, normalOffset, ShaderUniformDataType.Float);
+        Raylib.SetShaderValueMatrix(Shader, lightViewProjection, GlMatrices.ToRaylib(lightViewProj));
+        Raylib.SetShaderValue(Shader, shadowTexel, new Vector2(1f / mapSize, 1f / mapSize), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, shadowBias, bias, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, shadowSoftness, softness, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, shadowNormalOffset, normalOffset, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, shadowMap, LitShader.ShadowTextureUnit, ShaderUniformDataType.Int);
     }
 
-    public void SetViewPosition(Vector3 eye) => Raylib.SetShaderValue(Lit, viewPosition, eye, ShaderUniformDataType.Vec3);
-
-    public void Dispose()
+    /// <summary>Camera placement; System.Numerics layout.</summary>
+    public void SetCamera(Vector3 eye, in Matrix4x4 cameraViewProjection)
     {
-        Raylib.UnloadShader(Lit);
-        Raylib.UnloadShader(Depth);
+        Raylib.SetShaderValue(Shader, viewPosition, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValueMatrix(Shader, viewProjection, GlMatrices.ToRaylib(cameraViewProjection));
     }
 }

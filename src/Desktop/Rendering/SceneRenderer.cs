@@ -16,9 +16,12 @@ public sealed record SceneRendererOptions
 }
 
 /// <summary>
-/// Draws the engine's <see cref="RenderScene"/> through a camera: a depth pass from the sun, the lit opaque pass,
-/// then the transparent pass sorted farthest first with depth writes off. Objects outside the view (or outside the
-/// shadowed sphere, for the depth pass) are skipped. Call between BeginDrawing and the UI; raylib is left in its 2D state.
+/// Draws the engine's <see cref="RenderScene"/> through a camera: a depth pass from the sun, the lit opaque pass near
+/// to far, then the transparent pass sorted farthest first with depth writes off. Every copy of a mesh in a pass is
+/// one instanced draw, and what has stopped changing is drawn from merged batches (<see cref="StaticBatcher"/>).
+/// Objects outside the view are skipped; a shadow caster is drawn only when it lies in the sun's box and its shadow
+/// can fall into the view, and small parts cast none. Call between BeginDrawing and the UI; raylib is left in its
+/// 2D state.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -28,27 +31,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float ShadowSoftness = 1.25f;
     private const float ShadowNormalOffset = 0.04f;
 
+    /// <summary>Added to the order of batches that cast no shadow (floors, pads), so they draw after what stands on them.</summary>
+    private const float FlatLast = 1e4f;
+
     private readonly GpuMeshCache meshes = new();
-    private readonly DrawQueue queue = new();
+    private readonly StaticBatcher batcher = new();
+    private readonly DrawPass opaque = new();
+    private readonly DrawPass transparent = new(sorted: true);
+    private readonly DrawPass casters = new();
+    private readonly InstanceBuffer instanceBuffer = new();
     private readonly LitShader shader;
     private readonly ShadowMap shadow;
     private readonly bool shadowsAllowed;
-    private Material litMaterial;
-    private Material depthMaterial;
+    private InstanceData[] instances = new InstanceData[2048];
 
     public SceneRenderer(SceneRendererOptions options)
     {
-        shader = new LitShader(options.ForceEsFallback);
         shadow = new ShadowMap(options.ShadowMapSize);
+        bool desktopGlsl = !options.ForceEsFallback && Rlgl.GetVersion() is GlVersion.OpenGl33 or GlVersion.OpenGl43;
+        shader = new LitShader(options.ForceEsFallback, desktopGlsl && DepthCompare.TryEnable(shadow.DepthTexture.Id));
         shadowsAllowed = options.Shadows;
-        litMaterial = Raylib.LoadMaterialDefault();
-        litMaterial.Shader = shader.Lit;
-        litMaterial.Maps[(int)LitShader.ShadowMapSlot].Texture = shadow.DepthTexture;
-        depthMaterial = Raylib.LoadMaterialDefault();
-        depthMaterial.Shader = shader.Depth;
     }
 
-    public string ShaderDialect => shader.Dialect;
+    public string ShaderDialect => shader.HardwareCompare ? shader.Dialect + " (hardware shadow compare)" : shader.Dialect;
 
     public int ShadowMapSize => shadow.Size;
 
@@ -56,111 +61,172 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int MeshUploads => meshes.Uploads;
 
-    /// <summary>Draws of the last frame: opaque, transparent and shadow casters.</summary>
-    public (int Opaque, int Transparent, int Casters) LastCounts { get; private set; }
+    /// <summary>What the last frame drew.</summary>
+    public RenderStats LastStats { get; private set; }
 
-    internal GpuMeshCache Meshes => meshes;
+    internal StaticBatcher Batcher => batcher;
 
-    public void Render(RenderScene scene, in CameraView camera, int width, int height)
+    /// <param name="time">Game time, which decides when still things are merged.</param>
+    public void Render(RenderScene scene, in CameraView camera, int width, int height, double time)
     {
         var lighting = scene.Lighting;
         var view = GlMatrices.View(camera.Position, camera.Rotation);
         var projection = GlMatrices.Perspective(camera.FieldOfView, width / (float)Math.Max(height, 1), camera.NearClip, camera.FarClip);
+        var viewProjection = view * projection;
         bool shadows = shadowsAllowed && lighting.ShadowsEnabled;
         if (shadows)
             shadow.Fit(lighting.SunDirection, lighting.ResolveShadowFocus(camera), lighting.ShadowRadius);
 
-        Collect(scene, new Frustum(view * projection), shadows ? new Frustum(shadow.ViewProjection) : default, shadows);
-
-        shader.SetLighting(lighting);
-        shader.SetViewPosition(camera.Position);
-        if (shadows)
-            RenderShadowPass();
-        shader.SetShadow(shadows, shadow.ViewProjection, shadow.Size, ShadowBias, ShadowSoftness, ShadowNormalOffset);
-
         Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(projection));
-        Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(view));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullFaceFront);
+        batcher.Update(scene.Renderers, time, lighting.SunDirection);
+        if (batcher.TryMergeOne(time, out var chunk, out var merged, out var mergedShadow))
+        {
+            chunk.Gpu?.Dispose();
+            chunk.ShadowGpu?.Dispose();
+            chunk.Gpu = GpuMesh.Upload(merged);
+            chunk.ShadowGpu = GpuMesh.Upload(mergedShadow);
+        }
+        Collect(scene, camera, new Frustum(viewProjection), shadows, lighting.SunDirection);
+        uint buffer = Upload();
 
-        foreach (ref readonly var item in queue.Opaque)
-            Draw(item, ref litMaterial);
+        var program = shadows ? shader.Shadowed : shader.Unshadowed;
+        program.SetLighting(lighting);
+        program.SetCamera(camera.Position, viewProjection);
+        if (shadows)
+        {
+            RenderShadowPass(buffer);
+            program.SetShadow(shadow.ViewProjection, shadow.Size, ShadowBias, ShadowSoftness, ShadowNormalOffset);
+        }
+        RenderLitPass(program, buffer);
 
-        queue.SortTransparent(camera.Position, camera.Forward);
-        Rlgl.DisableDepthMask();
-        foreach (ref readonly var item in queue.Transparent)
-            Draw(item, ref litMaterial);
-        Rlgl.EnableDepthMask();
-
-        Rlgl.SetCullFace(CullFaceBack);
-        Rlgl.DisableDepthTest();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        LastCounts = (queue.Opaque.Length, queue.Transparent.Length, queue.Casters.Length);
+        LastStats = new RenderStats(opaque.Draws + transparent.Draws, opaque.Triangles + transparent.Triangles, casters.Draws, casters.Triangles);
+        meshes.EndFrame();
     }
 
     public void Dispose()
     {
-        // The materials share raylib's default texture and our shaders; only their map arrays are theirs.
-        Raylib.MemFree(litMaterial.Maps);
-        Raylib.MemFree(depthMaterial.Maps);
+        foreach (var chunk in batcher.Chunks)
+        {
+            chunk.Gpu?.Dispose();
+            chunk.ShadowGpu?.Dispose();
+        }
         meshes.Dispose();
+        instanceBuffer.Dispose();
         shadow.Dispose();
         shader.Dispose();
     }
 
-    private void Collect(RenderScene scene, in Frustum view, in Frustum sun, bool shadows)
+    private void Collect(RenderScene scene, in CameraView camera, in Frustum view, bool shadows, Vector3 sunDirection)
     {
-        queue.Clear();
+        opaque.Clear();
+        transparent.Clear();
+        casters.Clear();
+        var sun = shadows ? new Frustum(shadow.ViewProjection) : default;
+        var eye = camera.Position;
+        var forward = camera.Forward;
         var renderers = scene.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
-            var renderer = renderers[i];
-            var data = renderer.Mesh;
-            if (data is null || !meshes.TryGet(data, out var mesh))
+            var tracked = (TrackedRenderer)renderers[i].DrawState!;
+            if (tracked.IsMerged || tracked.Mesh is null)
                 continue;
-            var world = renderer.Transform.LocalToWorld;
-            var centre = Vector3.Transform(data.BoundsCenter, world);
-            float radius = data.BoundsRadius * GlMatrices.MaxScale(world);
-            var item = new DrawItem { Mesh = mesh, World = world, Tint = Colors.ToColor(renderer.Tint) };
-            bool transparent = renderer.IsTransparent;
-            if (view.Intersects(centre, radius))
+            bool visible = view.Intersects(tracked.Centre, tracked.Radius);
+            bool casts = shadows && tracked.Casts && CastsInto(view, sun, tracked.Centre, tracked.Radius, sunDirection);
+            if (!visible && !casts || meshes.Get(tracked.Mesh) is not { } mesh)
+                continue;
+            var instance = InstanceData.Create(tracked.World, tracked.DrawTint);
+            float depth = Vector3.Dot(tracked.Centre - eye, forward);
+            if (visible)
             {
-                if (transparent)
-                    queue.AddTransparent(item);
+                if (tracked.Transparent)
+                    transparent.Add(mesh, instance, -depth);
                 else
-                    queue.AddOpaque(item);
+                    opaque.Add(mesh, instance, depth);
             }
-            if (shadows && !transparent && renderer.CastsShadows && sun.Intersects(centre, radius))
-                queue.AddCaster(item);
+            if (casts)
+                casters.Add(mesh, instance, 0f);
+        }
+        var chunks = batcher.Chunks;
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            var chunk = chunks[i];
+            if (chunk.Dirty || chunk.Gpu is not { } mesh)
+                continue;
+            var (centre, radius) = chunk.Bounds;
+            if (view.Intersects(centre, radius))
+                opaque.Add(mesh, InstanceData.Identity, Vector3.Dot(centre - eye, forward) + (chunk.Casts ? 0f : FlatLast));
+            if (shadows && chunk.ShadowGpu is { } caster && CastsInto(view, sun, centre, radius, sunDirection))
+                casters.Add(caster, InstanceData.Identity, 0f);
         }
     }
 
-    private void RenderShadowPass()
+    /// <summary>Inside the sun's box, and its shadow (the sphere swept along the light down past the floor) reaches the view.</summary>
+    private static bool CastsInto(in Frustum view, in Frustum sun, Vector3 centre, float radius, Vector3 sunDirection)
+    {
+        if (!sun.Intersects(centre, radius))
+            return false;
+        // Down to a little below the floor; a low sun throws shadows far.
+        float length = sunDirection.Y < -0.05f ? (centre.Y + radius + 0.5f) / -sunDirection.Y : 100f;
+        return view.IntersectsSwept(centre, radius, sunDirection, MathF.Min(length, 100f));
+    }
+
+    private uint Upload()
+    {
+        int needed = opaque.Instances + transparent.Instances + casters.Instances;
+        if (instances.Length < needed)
+            Array.Resize(ref instances, Math.Max(needed, instances.Length * 2));
+        int next = opaque.Pack(instances, 0);
+        next += transparent.Pack(instances, next);
+        next += casters.Pack(instances, next);
+        return instanceBuffer.Upload(instances.AsSpan(0, next));
+    }
+
+    private void RenderShadowPass(uint buffer)
     {
         Raylib.BeginTextureMode(shadow.Target);
         Raylib.ClearBackground(Color.White);
-        Rlgl.SetMatrixProjection(GlMatrices.ToRaylib(shadow.Projection));
-        Rlgl.SetMatrixModelView(GlMatrices.ToRaylib(shadow.View));
+        shader.SetDepthCamera(shadow.ViewProjection);
         Rlgl.EnableDepthTest();
-        // Both sides cast: thin parts (discs, awnings) would otherwise let light through.
-        Rlgl.DisableBackfaceCulling();
-        foreach (ref readonly var item in queue.Casters)
-            Draw(item, ref depthMaterial);
+        // Only faces toward the sun: for closed shapes they are the nearest to it, so the depth is the same for half
+        // the filling. The sun's view mirrors like the camera's, so these are GL's back faces.
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFaceFront);
+        Draw(casters, shader.DepthInstances, buffer);
+        Rlgl.SetCullFace(CullFaceBack);
         Rlgl.DisableDepthTest();
+        Rlgl.DisableShader();
         Raylib.EndTextureMode();
     }
 
-    private static void Draw(in DrawItem item, ref Material material)
+    private void RenderLitPass(LitProgram program, uint buffer)
     {
-        material.Maps[(int)MaterialMapIndex.Diffuse].Color = item.Tint;
-        Raylib.DrawMesh(item.Mesh, material, GlMatrices.ToRaylib(item.World));
+        Rlgl.EnableShader(program.Shader.Id);
+        Rlgl.ActiveTextureSlot(LitShader.ShadowTextureUnit);
+        Rlgl.EnableTexture(shadow.DepthTexture.Id);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFaceFront);
+        Draw(opaque, program.Instances, buffer);
+        Rlgl.DisableDepthMask();
+        Draw(transparent, program.Instances, buffer);
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(CullFaceBack);
+        Rlgl.DisableDepthTest();
+        Rlgl.ActiveTextureSlot(LitShader.ShadowTextureUnit);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableShader();
+    }
+
+    private static void Draw(DrawPass pass, InstanceLayout layout, uint buffer)
+    {
+        foreach (ref readonly var group in pass.Groups)
+        {
+            layout.Bind(group.Mesh, buffer, group.FirstInstance);
+            group.Mesh.DrawInstanced(group.Count);
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
     }
 }

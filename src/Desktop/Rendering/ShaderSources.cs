@@ -1,31 +1,109 @@
 namespace Skillora.Desktop.Rendering;
 
-/// <summary>GLSL for the lit pass and the shadow depth pass, in a desktop 330 and an ES/100 flavour.</summary>
+/// <summary>
+/// GLSL for the lit pass and the shadow depth pass, in a desktop 330 and an ES/100 flavour. Every draw is instanced:
+/// the model matrix, normal matrix and tint arrive per instance. Faces are flat, so a face's lighting is worked out
+/// once per vertex and only the shadow lookup and the fog are left to each pixel.
+/// </summary>
 internal static class ShaderSources
 {
-    // Shared lighting body; the prefix supplies texture lookups and I/O keywords per dialect.
-    private const string LightingBody = """
-        uniform vec4 colDiffuse;
+    // One vertex body for both dialects: ATTRIBUTE and VARYING stand for in/out or attribute/varying, FLAT for the
+    // flat qualifier where there is one (the three corners of a face carry the same values anyway).
+    private const string LitVertexBody = """
+
+        ATTRIBUTE vec3 vertexPosition;
+        ATTRIBUTE vec3 vertexNormal;
+        ATTRIBUTE vec4 vertexColor;
+        ATTRIBUTE mat4 instanceModel;
+        ATTRIBUTE mat3 instanceNormal;
+        ATTRIBUTE vec4 instanceColor;
+        uniform mat4 viewProjection;
+        uniform mat4 lightVP;
+        uniform float shadowNormalOffset;
         uniform vec3 sunDir;        // unit vector pointing towards the sun
         uniform vec3 sunColor;
         uniform vec3 skyColor;
         uniform vec3 groundColor;
         uniform vec3 ambientColor;
-        uniform sampler2D shadowMap;
-        uniform vec2 shadowTexel;   // 1 / shadow map size
+        FLAT VARYING vec3 fragAmbient;  // base colour under sky, ground and ambient light
+        FLAT VARYING vec3 fragSun;      // what the sun adds where it is not shadowed
+        FLAT VARYING float fragAlpha;
+        VARYING vec3 fragPos;
+        #ifdef SHADOWS
+        VARYING vec3 fragLightPos;
+        #endif
+        void main()
+        {
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            vec3 n = normalize(instanceNormal * vertexNormal);
+            vec4 base = vertexColor * instanceColor;
+            float ndl = max(dot(n, sunDir), 0.0);
+            vec3 hemi = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
+            fragAmbient = base.rgb * (ambientColor + hemi);
+            fragSun = base.rgb * sunColor * ndl;
+            fragAlpha = base.a;
+            fragPos = world.xyz;
+            #ifdef SHADOWS
+            // Offsetting along the normal kills acne on surfaces facing away from the sun. The sun's projection is
+            // orthographic, so w stays 1.
+            fragLightPos = (lightVP * vec4(world.xyz + n * shadowNormalOffset, 1.0)).xyz * 0.5 + 0.5;
+            #endif
+            gl_Position = viewProjection * world;
+        }
+        """;
+
+    private const string LitFragmentUniforms = """
+
+        uniform vec2 shadowTexel;     // 1 / shadow map size
         uniform float shadowBias;
         uniform float shadowSoftness; // PCF kernel spacing in texels
-        uniform float shadowEnabled;  // 0 skips the 36 taps when the scene casts no shadows
         uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;      // start, end distance
+        uniform vec2 fogRange;        // start, end distance
 
+        """;
+
+    // SHADOW_LOOKUP is the filtered comparison of one tap, by the GPU or by hand.
+    private const string LitFragmentBody = """
+
+        #ifdef SHADOWS
+        float shadowFactor(vec3 p)
+        {
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float depth = p.z - shadowBias;
+            // Four filtered taps around the point: each weighs a 2x2 block, together a soft edge about four texels wide.
+            vec2 d = shadowTexel * shadowSoftness * 0.75;
+            return 0.25 * (SHADOW_LOOKUP(p.xy + vec2(-d.x, -d.y), depth) + SHADOW_LOOKUP(p.xy + vec2(d.x, -d.y), depth)
+                + SHADOW_LOOKUP(p.xy + vec2(-d.x, d.y), depth) + SHADOW_LOOKUP(p.xy + d, depth));
+        }
+        #endif
+
+        vec4 shade()
+        {
+            #ifdef SHADOWS
+            vec3 color = fragAmbient + fragSun * shadowFactor(fragLightPos);
+            #else
+            vec3 color = fragAmbient + fragSun;
+            #endif
+            float dist = length(fragPos - viewPos);
+            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            return vec4(mix(color, fogColor, fog), fragAlpha);
+        }
+        """;
+
+    // The GPU compares and filters a 2x2 block in one lookup of a shadow sampler.
+    private const string HardwareCompare = """
+        uniform sampler2DShadow shadowMap;
+        #define SHADOW_LOOKUP(uv, depth) texture(shadowMap, vec3(uv, depth))
+        """;
+
+    // The same bilinear-weighted comparison done with four plain lookups, where there is no shadow sampler.
+    private const string ManualCompare = """
+        uniform sampler2D shadowMap;
         float compareDepth(vec2 uv, float depth)
         {
-            return depth - shadowBias > SHADOW_TEX(shadowMap, uv).r ? 0.0 : 1.0;
+            return depth > SAMPLE(shadowMap, uv).r ? 0.0 : 1.0;
         }
-
-        // Bilinear-weighted comparison: the hard 0/1 steps blend smoothly between texels.
         float compareBilinear(vec2 uv, float depth)
         {
             vec2 st = uv / shadowTexel - 0.5;
@@ -37,89 +115,55 @@ internal static class ShaderSources
             float d = compareDepth(base + shadowTexel, depth);
             return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
         }
-
-        float shadowFactor(vec4 lightPos)
-        {
-            vec3 p = lightPos.xyz / lightPos.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float sum = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    sum += compareBilinear(p.xy + vec2(float(x), float(y)) * shadowTexel * shadowSoftness, p.z);
-            return sum / 9.0;
-        }
-
-        vec4 shade(vec3 worldPos, vec3 normal, vec4 vertexColor, vec4 lightPos)
-        {
-            vec3 n = normalize(normal);
-            vec4 base = vertexColor * colDiffuse;
-            float ndl = max(dot(n, sunDir), 0.0);
-            float lit = ndl <= 0.0 ? 0.0 : (shadowEnabled > 0.5 ? shadowFactor(lightPos) : 1.0);
-            vec3 hemi = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
-            vec3 light = ambientColor + hemi + sunColor * ndl * lit;
-            vec3 color = base.rgb * light;
-            float dist = length(worldPos - viewPos);
-            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            color = mix(color, fogColor, fog);
-            return vec4(color, base.a);
-        }
+        #define SHADOW_LOOKUP(uv, depth) compareBilinear(uv, depth)
         """;
 
-    // One vertex body for both dialects: ATTRIBUTE and VARYING stand for in/out or attribute/varying.
-    private const string LitVertexBody = """
+    private const string FragmentInputs330 = """
 
-        ATTRIBUTE vec3 vertexPosition;
-        ATTRIBUTE vec3 vertexNormal;
-        ATTRIBUTE vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform mat4 lightVP;
-        uniform float shadowNormalOffset;
-        VARYING vec3 fragPos;
-        VARYING vec3 fragNormal;
-        VARYING vec4 fragColor;
-        VARYING vec4 fragLightPos;
-        void main()
-        {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragPos = world.xyz;
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            fragColor = vertexColor;
-            // Offsetting along the normal kills acne on surfaces facing away from the sun.
-            fragLightPos = lightVP * vec4(world.xyz + fragNormal * shadowNormalOffset, 1.0);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string LitVertex330 = "#version 330\n#define ATTRIBUTE in\n#define VARYING out\n" + LitVertexBody;
-
-    public const string LitFragment330 = "#version 330\n#define SHADOW_TEX texture\n" + LightingBody + """
-
+        flat in vec3 fragAmbient;
+        flat in vec3 fragSun;
+        flat in float fragAlpha;
         in vec3 fragPos;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        in vec4 fragLightPos;
-        out vec4 finalColor;
-        void main() { finalColor = shade(fragPos, fragNormal, fragColor, fragLightPos); }
+        #ifdef SHADOWS
+        in vec3 fragLightPos;
+        #endif
         """;
 
-    public const string LitVertex100 = "#version 100\n#define ATTRIBUTE attribute\n#define VARYING varying\n" + LitVertexBody;
+    private const string FragmentInputs100 = """
 
-    public const string LitFragment100 = "#version 100\nprecision highp float;\n#define SHADOW_TEX texture2D\n" + LightingBody + """
-
+        varying vec3 fragAmbient;
+        varying vec3 fragSun;
+        varying float fragAlpha;
         varying vec3 fragPos;
-        varying vec3 fragNormal;
-        varying vec4 fragColor;
-        varying vec4 fragLightPos;
-        void main() { gl_FragColor = shade(fragPos, fragNormal, fragColor, fragLightPos); }
+        #ifdef SHADOWS
+        varying vec3 fragLightPos;
+        #endif
         """;
+
+    /// <summary>The lit vertex shader; <paramref name="shadows"/> adds the sun-space position the shadow lookup needs.</summary>
+    public static string LitVertex(bool desktop, bool shadows) =>
+        (desktop ? "#version 330\n#define ATTRIBUTE in\n#define VARYING out\n#define FLAT flat\n" : "#version 100\n#define ATTRIBUTE attribute\n#define VARYING varying\n#define FLAT\n")
+        + (shadows ? "#define SHADOWS\n" : "") + LitVertexBody;
+
+    /// <summary>
+    /// The lit fragment shader. Without <paramref name="shadows"/> it has no shadow code at all: a software
+    /// rasteriser runs both sides of a branch, so a switched-off lookup would still cost its taps.
+    /// </summary>
+    /// <param name="hardwareCompare">The shadow map compares depths itself (a shadow sampler, desktop GLSL only).</param>
+    public static string LitFragment(bool desktop, bool shadows, bool hardwareCompare)
+    {
+        string header = desktop ? "#version 330\n#define SAMPLE texture\n" : "#version 100\nprecision highp float;\n#define SAMPLE texture2D\n";
+        string compare = !shadows ? "" : desktop && hardwareCompare ? HardwareCompare : ManualCompare;
+        string main = desktop ? "\nout vec4 finalColor;\nvoid main() { finalColor = shade(); }\n" : "\nvoid main() { gl_FragColor = shade(); }\n";
+        return header + (shadows ? "#define SHADOWS\n" : "") + (desktop ? FragmentInputs330 : FragmentInputs100) + LitFragmentUniforms + compare + LitFragmentBody + main;
+    }
 
     public const string DepthVertex330 = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        in mat4 instanceModel;
+        uniform mat4 viewProjection;
+        void main() { gl_Position = viewProjection * (instanceModel * vec4(vertexPosition, 1.0)); }
         """;
 
     public const string DepthFragment330 = """
@@ -131,8 +175,9 @@ internal static class ShaderSources
     public const string DepthVertex100 = """
         #version 100
         attribute vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        attribute mat4 instanceModel;
+        uniform mat4 viewProjection;
+        void main() { gl_Position = viewProjection * (instanceModel * vec4(vertexPosition, 1.0)); }
         """;
 
     public const string DepthFragment100 = """

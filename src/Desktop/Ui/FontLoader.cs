@@ -1,12 +1,10 @@
 using System.Reflection;
-using Raylib_cs;
 
 namespace Skillora.Desktop.Ui;
 
 /// <summary>
 /// Loads the UI typeface, Inter, from the font package restored with the project: its assembly (copied to fonts/
-/// by the build) embeds the TTFs in one resource bundle, and only that resource is read. raylib's built-in font is
-/// the fallback when the file is missing.
+/// by the build) embeds the TTFs in one resource bundle, and only that resource is read.
 /// </summary>
 internal static class FontLoader
 {
@@ -37,41 +35,5 @@ internal static class FontLoader
             error = $"{InterAssemblyPath}: {e.Message}";
             return null;
         }
-    }
-
-    /// <summary>
-    /// Rasterises the TTF large and lets trilinear mipmapped sampling scale it down, so one atlas stays crisp from
-    /// small labels to headlines. Returns raylib's built-in font when the TTF is missing or does not load.
-    /// </summary>
-    public static Font Load(byte[]? ttf, int baseSize, out bool isFallback)
-    {
-        if (ttf is not null)
-        {
-            int[] codepoints = Codepoints();
-            var font = Raylib.LoadFontFromMemory(".ttf", ttf, baseSize, codepoints, codepoints.Length);
-            if (font.Texture.Id != 0 && font.GlyphCount > 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            {
-                var texture = font.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
-                font.Texture = texture;
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                isFallback = false;
-                return font;
-            }
-        }
-        isFallback = true;
-        return Raylib.GetFontDefault();
-    }
-
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++)
-            list.Add(c);
-        // Latin-1 letters and signs, plus the few symbols a shop UI shows.
-        for (int c = 0xA0; c <= 0xFF; c++)
-            list.Add(c);
-        list.AddRange([0x2022, 0x20AC, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2665, 0x2713]);
-        return [.. list];
     }
 }

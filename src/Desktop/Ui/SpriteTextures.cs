@@ -9,38 +9,100 @@ namespace Skillora.Desktop.Ui;
 internal readonly record struct SpriteTexture(uint Id, bool FlipV);
 
 /// <summary>
-/// Turns sprites into mipmapped textures the first time they are drawn. Vector sprites are rasterised at four times
-/// their native size: trilinear sampling then scales them down smoothly, which also antialiases their edges.
+/// Turns sprites into textures the first time they are drawn. A vector sprite is rasterised for the size it is drawn
+/// at (the nearest <see cref="RasterSizes"/> step) at twice that many pixels, so bilinear sampling at about 2:1
+/// averages each screen pixel's four texels and smooths the edges without mipmaps (making those stalls a software
+/// GL for a tenth of a second the first time); a size first asked for is drawn from the closest texture the sprite has and rasterised at the
+/// start of a later frame, one per frame, and textures unused for a minute are freed. Pixel sprites are uploaded once.
 /// </summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
-    private const int MaxVectorSize = 1024;
+    public const int UnusedFrames = 3600;
 
-    private readonly Dictionary<Sprite, SpriteTexture> textures = new(ReferenceEqualityComparer.Instance);
-    private readonly List<RenderTexture2D> targets = [];
-    private readonly List<Texture2D> images = [];
+    private const int MaxTextureSize = 2048;
+    private const int Supersampling = 2;
 
-    public int Count => textures.Count;
+    private readonly Dictionary<Sprite, List<Raster>> rasters = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, Texture2D> uploads = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Sprite Sprite, int Step)> wanted = [];
+    private long frame;
 
-    public SpriteTexture Get(Sprite sprite)
+    public int Count => uploads.Count + rasters.Sum(r => r.Value.Count);
+
+    /// <summary>The texture to draw <paramref name="sprite"/> with when its larger side covers <paramref name="pixels"/> pixels.</summary>
+    public SpriteTexture Get(Sprite sprite, float pixels)
     {
-        if (textures.TryGetValue(sprite, out var texture))
-            return texture;
-        texture = sprite.Pixels is { } pixels ? Upload(pixels) : Rasterise(sprite);
-        textures.Add(sprite, texture);
-        return texture;
+        if (sprite.Pixels is { } buffer)
+        {
+            if (!uploads.TryGetValue(sprite, out var uploaded))
+                uploads.Add(sprite, uploaded = Upload(buffer));
+            return new SpriteTexture(uploaded.Id, false);
+        }
+        int step = RasterSizes.Nearest(pixels);
+        if (!rasters.TryGetValue(sprite, out var list))
+            rasters.Add(sprite, list = []);
+        Raster? best = null;
+        foreach (var raster in list)
+        {
+            if (best is null || Distance(raster.Step, step) < Distance(best.Step, step))
+                best = raster;
+        }
+        if (best is null)
+        {
+            best = Rasterise(sprite, step);
+            list.Add(best);
+        }
+        else if (best.Step != step && !wanted.Contains((sprite, step)))
+        {
+            wanted.Add((sprite, step));
+        }
+        best.LastUsed = frame;
+        return new SpriteTexture(best.Target.Texture.Id, true);
+    }
+
+    /// <summary>Once per frame before the UI draws: rasterises one size an earlier frame asked for and frees long-unused ones.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        if (wanted.Count > 0)
+        {
+            var (sprite, step) = wanted[0];
+            wanted.RemoveAt(0);
+            var list = rasters[sprite];
+            if (!list.Exists(r => r.Step == step))
+                list.Add(Rasterise(sprite, step));
+        }
+        if (frame % 600 != 0)
+            return;
+        foreach (var list in rasters.Values)
+        {
+            for (int i = list.Count - 1; i >= 0 && list.Count > 1; i--)
+            {
+                if (frame - list[i].LastUsed > UnusedFrames)
+                {
+                    Raylib.UnloadRenderTexture(list[i].Target);
+                    list.RemoveAt(i);
+                }
+            }
+        }
     }
 
     public void Dispose()
     {
-        foreach (var target in targets)
-            Raylib.UnloadRenderTexture(target);
-        foreach (var image in images)
-            Raylib.UnloadTexture(image);
-        textures.Clear();
+        foreach (var list in rasters.Values)
+        {
+            foreach (var raster in list)
+                Raylib.UnloadRenderTexture(raster.Target);
+        }
+        foreach (var texture in uploads.Values)
+            Raylib.UnloadTexture(texture);
+        rasters.Clear();
+        uploads.Clear();
     }
 
-    private SpriteTexture Upload(PixelBuffer pixels)
+    private static float Distance(int a, int b) => MathF.Abs(MathF.Log((float)a / b));
+
+    private static Texture2D Upload(PixelBuffer pixels)
     {
         fixed (byte* data = pixels.Rgba)
         {
@@ -48,20 +110,19 @@ internal sealed unsafe class SpriteTextures : IDisposable
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            images.Add(texture);
-            return new SpriteTexture(texture.Id, false);
+            return texture;
         }
     }
 
-    private SpriteTexture Rasterise(Sprite sprite)
+    private Raster Rasterise(Sprite sprite, int step)
     {
-        float scale = MathF.Min(4f, MaxVectorSize / MathF.Max(sprite.NativeSize.X, sprite.NativeSize.Y));
+        float longer = MathF.Max(sprite.NativeSize.X, sprite.NativeSize.Y);
+        float scale = MathF.Min(step * Supersampling, MaxTextureSize) / longer;
         int width = Math.Max(8, (int)MathF.Round(sprite.NativeSize.X * scale));
         int height = Math.Max(8, (int)MathF.Round(sprite.NativeSize.Y * scale));
         var target = Raylib.LoadRenderTexture(width, height);
         if (target.Id == 0)
             throw new InvalidOperationException($"Could not make a {width}x{height} texture for sprite '{sprite.Name}'.");
-        targets.Add(target);
         var size = new Vector2(width, height);
 
         Rlgl.DrawRenderBatchActive();
@@ -76,10 +137,17 @@ internal sealed unsafe class SpriteTextures : IDisposable
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
 
-        var texture = target.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return new SpriteTexture(texture.Id, true);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return new Raster(step, target) { LastUsed = frame };
+    }
+
+    private sealed class Raster(int step, RenderTexture2D target)
+    {
+        public int Step { get; } = step;
+
+        public RenderTexture2D Target { get; } = target;
+
+        public long LastUsed { get; set; }
     }
 
     private static void DrawShape(SpriteShape shape, Vector2 size)

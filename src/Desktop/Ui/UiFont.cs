@@ -6,79 +6,237 @@ using Skillora.Platform.UI;
 namespace Skillora.Desktop.Ui;
 
 /// <summary>
-/// A loaded font that draws and measures text without allocating: text arrives as a span, is encoded to UTF-8 on
-/// the stack and handed to raylib's pointer overloads (its string overloads marshal through the heap every call).
-/// Also the UI layout's measurer, so wrapping and auto-size match what is drawn.
+/// One weight of the UI typeface, drawn crisp at whatever size it is shown: text is measured from the font's own
+/// metrics (the same at every size, so layout never depends on what has been rasterised) and drawn from an atlas
+/// rasterised at the nearest <see cref="RasterSizes"/> step. A size first asked for is drawn from the closest atlas
+/// there is and rasterised at the start of a later frame, one per frame, so neither the first frame nor a change
+/// of window or UI scale pays for every size at once; atlases unused for a minute are freed.
+/// <para>Without the TTF it falls back to raylib's built-in font. Text arrives as a span and nothing here allocates
+/// once the atlases exist. Also the UI layout's measurer, so wrapping and auto-size match what is drawn.</para>
 /// </summary>
 internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
 {
-    private const int MaxBytes = 1024;
+    /// <summary>Frames an atlas may go undrawn before it is freed.</summary>
+    public const int UnusedFrames = 3600;
 
-    public UiFont(Font font, bool isFallback, string description)
+    private const int MaxFallbackBytes = 1024;
+
+    private readonly byte[]? ttf;
+    private readonly TrueTypeMetrics? metrics;
+    private readonly List<GlyphAtlas> atlases = [];
+    private readonly List<int> wanted = [];
+    private readonly SortedSet<int> codepoints = [];
+    private int[] codepointArray = [];
+    private long frame;
+
+    private UiFont(byte[] ttf, TrueTypeMetrics metrics, string name)
     {
-        Font = font;
-        IsFallback = isFallback;
-        Description = description;
+        this.ttf = ttf;
+        this.metrics = metrics;
+        Name = name;
+        for (int c = 32; c < 127; c++)
+            codepoints.Add(c);
+        codepointArray = [.. codepoints];
     }
 
-    public Font Font { get; }
+    private UiFont(string name) => Name = name;
 
-    public bool IsFallback { get; }
+    public string Name { get; }
 
-    public string Description { get; }
+    public bool IsFallback => metrics is null;
+
+    public int AtlasCount => atlases.Count;
+
+    public string Description => IsFallback ? "raylib's built-in font" : $"{Name}, rasterised per size";
 
     /// <summary>Loads an Inter weight, or raylib's built-in font with the reason in <paramref name="problem"/>.</summary>
     public static UiFont LoadInter(string weight, out string? problem)
     {
         var ttf = FontLoader.TryReadInterTtf(weight, out problem);
-        var font = FontLoader.Load(ttf, 96, out bool fallback);
-        if (fallback && problem is null)
-            problem = $"raylib could not load Inter-{weight}.ttf.";
-        string description = fallback ? "raylib's built-in font" : $"Inter {weight} ({font.GlyphCount} glyphs, {font.Texture.Width}x{font.Texture.Height} atlas)";
-        return new UiFont(font, fallback, description);
+        if (ttf is null)
+            return new UiFont("built-in");
+        var metrics = TrueTypeMetrics.TryRead(ttf, out string? unreadable);
+        if (metrics is null)
+        {
+            problem = $"Inter-{weight}.ttf: {unreadable}";
+            return new UiFont("built-in");
+        }
+        return new UiFont(ttf, metrics, "Inter " + weight);
     }
 
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
     {
         if (text.IsEmpty)
             return 0f;
-        Span<byte> utf8 = stackalloc byte[MaxBytes];
-        Encode(text, utf8);
+        if (metrics is not null)
+            return metrics.MeasureWidth(text, fontSize);
+        Span<byte> utf8 = stackalloc byte[MaxFallbackBytes];
+        EncodeUtf8(text, utf8);
         fixed (byte* p = utf8)
-            return Raylib.MeasureTextEx(Font, (sbyte*)p, fontSize, Spacing(fontSize)).X;
+            return Raylib.MeasureTextEx(Raylib.GetFontDefault(), (sbyte*)p, fontSize, FallbackSpacing(fontSize)).X;
+    }
+
+    /// <summary>
+    /// Once per frame before the UI draws: rasterises one size an earlier frame asked for and frees sizes that have
+    /// not been drawn for <see cref="UnusedFrames"/> frames.
+    /// </summary>
+    public void BeginFrame()
+    {
+        frame++;
+        if (wanted.Count > 0)
+        {
+            int size = wanted[0];
+            wanted.RemoveAt(0);
+            if (Find(size) is null)
+                Rasterise(size);
+        }
+        for (int i = atlases.Count - 1; i >= 0 && atlases.Count > 1; i--)
+        {
+            if (frame - atlases[i].LastUsed > UnusedFrames)
+            {
+                atlases[i].Dispose();
+                atlases.RemoveAt(i);
+            }
+        }
     }
 
     /// <summary>Draws one line with its top-left corner at <paramref name="position"/>, turned clockwise by <paramref name="rotationDegrees"/>.</summary>
     public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, float rotationDegrees, Color color)
     {
-        if (text.IsEmpty || color.A == 0)
+        if (text.IsEmpty || color.A == 0 || !(size > 0f))
             return;
-        Span<byte> utf8 = stackalloc byte[MaxBytes];
-        Encode(text, utf8);
-        fixed (byte* p = utf8)
+        if (metrics is null)
         {
-            if (rotationDegrees == 0f)
-            {
-                // Whole pixels keep glyph edges from smearing across two texels.
-                Raylib.DrawTextEx(Font, (sbyte*)p, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), size, Spacing(size), color);
-            }
-            else
-            {
-                Raylib.DrawTextPro(Font, (sbyte*)p, position, Vector2.Zero, rotationDegrees, size, Spacing(size), color);
-            }
+            DrawFallback(text, position, size, rotationDegrees, color);
+            return;
         }
+        var atlas = AtlasFor(size, text);
+        if (atlas is null)
+            return;
+        atlas.LastUsed = frame;
+        float scale = size / atlas.PixelSize;
+        float unitsToPixels = size / metrics.UnitsHigh;
+        bool turned = rotationDegrees != 0f;
+        var origin = turned ? Vector2.Zero : position;
+        if (turned)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(position.X, position.Y, 0f);
+            Rlgl.Rotatef(rotationDegrees, 0f, 0f, 1f);
+        }
+        float pen = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int codepoint = rune.Value;
+            if (codepoint > ' ')
+                atlas.DrawGlyph(codepoint, origin + new Vector2(pen, 0f), scale, !turned, color);
+            pen += metrics.Advance(codepoint) * unitsToPixels;
+        }
+        if (turned)
+            Rlgl.PopMatrix();
     }
 
     public void Dispose()
     {
-        if (!IsFallback)
-            Raylib.UnloadFont(Font);
+        foreach (var atlas in atlases)
+            atlas.Dispose();
+        atlases.Clear();
+    }
+
+    /// <summary>The atlas to draw <paramref name="text"/> at <paramref name="size"/> with, rasterising only when there is none that will do.</summary>
+    private GlyphAtlas? AtlasFor(float size, ReadOnlySpan<char> text)
+    {
+        int step = RasterSizes.Nearest(size);
+        var atlas = Find(step);
+        if (atlas is null && atlases.Count > 0)
+        {
+            if (!wanted.Contains(step))
+                wanted.Add(step);
+            atlas = Closest(step);
+        }
+        if (atlas is null || Lacks(atlas, text))
+        {
+            // Nothing to draw with yet, or a glyph no atlas has: this one cannot wait for a later frame.
+            if (atlas is not null)
+            {
+                atlases.Remove(atlas);
+                atlas.Dispose();
+            }
+            atlas = Rasterise(atlas?.PixelSize ?? step);
+        }
+        return atlas;
+    }
+
+    /// <summary>
+    /// Whether the text needs a glyph the font has and the atlas lacks (beyond the printable ASCII every atlas holds);
+    /// such codepoints join the set every later atlas is made with.
+    /// </summary>
+    private bool Lacks(GlyphAtlas atlas, ReadOnlySpan<char> text)
+    {
+        bool lacks = false;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int c = rune.Value;
+            if (c < 127 || !metrics!.HasGlyph(c))
+                continue;
+            if (codepoints.Add(c))
+                codepointArray = [.. codepoints];
+            lacks |= !atlas.Has(c);
+        }
+        return lacks;
+    }
+
+    private GlyphAtlas? Rasterise(int size)
+    {
+        var atlas = new GlyphAtlas(ttf!, size, codepointArray) { LastUsed = frame };
+        if (!atlas.IsValid)
+        {
+            atlas.Dispose();
+            return Closest(size);
+        }
+        atlases.Add(atlas);
+        return atlas;
+    }
+
+    private GlyphAtlas? Find(int size)
+    {
+        foreach (var atlas in atlases)
+        {
+            if (atlas.PixelSize == size)
+                return atlas;
+        }
+        return null;
+    }
+
+    private GlyphAtlas? Closest(int size)
+    {
+        GlyphAtlas? best = null;
+        foreach (var atlas in atlases)
+        {
+            if (best is null || MathF.Abs(MathF.Log((float)atlas.PixelSize / size)) < MathF.Abs(MathF.Log((float)best.PixelSize / size)))
+                best = atlas;
+        }
+        return best;
+    }
+
+    private void DrawFallback(ReadOnlySpan<char> text, Vector2 position, float size, float rotationDegrees, Color color)
+    {
+        Span<byte> utf8 = stackalloc byte[MaxFallbackBytes];
+        EncodeUtf8(text, utf8);
+        var font = Raylib.GetFontDefault();
+        fixed (byte* p = utf8)
+        {
+            if (rotationDegrees == 0f)
+                Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), size, FallbackSpacing(size), color);
+            else
+                Raylib.DrawTextPro(font, (sbyte*)p, position, Vector2.Zero, rotationDegrees, size, FallbackSpacing(size), color);
+        }
     }
 
     // raylib's built-in font is tiny and tight; a little air makes it readable when scaled up.
-    private float Spacing(float size) => IsFallback ? size * 0.1f : 0f;
+    private static float FallbackSpacing(float size) => size * 0.1f;
 
-    private static void Encode(ReadOnlySpan<char> text, Span<byte> utf8)
+    private static void EncodeUtf8(ReadOnlySpan<char> text, Span<byte> utf8)
     {
         // Long text is cut on a char boundary; the last byte is always the terminator.
         int max = utf8.Length - 1;

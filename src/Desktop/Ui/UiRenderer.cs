@@ -28,6 +28,9 @@ internal sealed class UiRenderer : IDisposable
 
     public void Draw(Platform.Core.Engine engine)
     {
+        regular.BeginFrame();
+        bold.BeginFrame();
+        sprites.BeginFrame();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         int drawn = 0;
@@ -87,7 +90,7 @@ internal sealed class UiRenderer : IDisposable
             UiGeometry.FillRoundedRect(part, image.CornerRadius, toScreen, rect.ScreenScale, color);
             return;
         }
-        var texture = sprites.Get(image.Sprite);
+        var texture = sprites.Get(image.Sprite, MathF.Max(drawRect.Width, drawRect.Height) * rect.ScreenScale);
         if (image.FillMethod == FillMethod.Radial360)
         {
             var (start, sweep) = image.GetRadialFill();

@@ -51,7 +51,7 @@ internal sealed class FrameRenderer : IDisposable
         var camera = engine.MainCamera;
         Raylib.ClearBackground(camera is null ? NoCameraBackground : Colors.ToColor(camera.BackgroundColor with { W = 1f }));
         if (camera is not null)
-            Scene.Render(engine.Rendering, camera.View, width, height);
+            Scene.Render(engine.Rendering, camera.View, width, height, engine.Time.Time);
         if (drawUi)
             ui.Draw(engine);
     }

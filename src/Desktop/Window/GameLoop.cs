@@ -1,6 +1,9 @@
 using Marrowind.Skillora;
 using Marrowind.Skillora.Autopilot;
+using Marrowind.Skillora.Content;
+using Raylib_cs;
 using Skillora.Desktop.Audio;
+using Skillora.Desktop.Bench;
 using Skillora.Desktop.Diagnostics;
 using Skillora.Desktop.Input;
 using Skillora.Desktop.Services;
@@ -28,9 +31,13 @@ internal sealed class GameLoop
     public int Run()
     {
         var engine = new Engine(new EngineOptions { Seed = options.Seed ?? Environment.TickCount });
+        // Sound first: whether anything can be heard decides how the clips are made, and making them runs on a
+        // worker thread while the window opens.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using var audio = new AudioOutput(engine.Audio);
+        GameClips.PrepareForPlay(audio.IsPlaying, Path.Combine(engine.Storage.PersistentDataPath, "cache", "sounds"));
         using var window = new GameWindow(options.Width, options.Height, options.VerticalSync && engine.Time.VerticalSync, options.Msaa, engine.Time.TargetFrameRate);
         using var frame = new FrameRenderer(options.RendererOptions);
-        using var audio = new AudioOutput(engine.Audio);
         using var services = DesktopServices.Install(engine, options);
         if (audio.Warning is not null)
             Log.Warning(audio.Warning);
@@ -61,7 +68,7 @@ internal sealed class GameLoop
             CaptureLastFrame = options.Screenshot is not null,
             PauseWhenUnfocused = limit is null,
         };
-        new FrameLoop(new DesktopHost(window, frame, audio, options.Screenshot), engine, loopOptions, stats).Run();
+        new FrameLoop(new DesktopHost(window, frame, audio, options.Screenshot, reportFirstFrame: limit is not null), engine, loopOptions, stats).Run();
 
         engine.RaiseApplicationQuit();
         engine.Shutdown();

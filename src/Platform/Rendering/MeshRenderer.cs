@@ -34,6 +34,12 @@ public sealed class MeshRenderer : Behaviour
 
     public bool IsTransparent => Transparent || tint.W < 1f;
 
+    /// <summary>
+    /// What the window's renderer remembers about this renderer between frames (whether it stood still, which merged
+    /// batch holds it). The game never reads or writes it; it goes with the renderer.
+    /// </summary>
+    public object? DrawState { get; set; }
+
     /// <summary>Slot in the render scene's list while registered, -1 otherwise.</summary>
     internal int SceneIndex { get; set; } = -1;
 

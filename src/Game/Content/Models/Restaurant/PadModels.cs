@@ -36,7 +36,8 @@ public static class MoneyPadModel
 
     public static readonly SharedMesh Mesh = new("MoneyPad", static b =>
     {
-        b.Put(0, 0.01f, 0).RoundedBox(new Vector3(1.3f, 0.02f, 1.3f), 0.008f, Palette.MoneyPadRim);
+        // The rim's top sits just under the green's: two tops in one plane flicker.
+        b.Put(0, 0.0095f, 0).RoundedBox(new Vector3(1.3f, 0.019f, 1.3f), 0.008f, Palette.MoneyPadRim);
         b.Put(0, 0.015f, 0).RoundedBox(new Vector3(1.16f, 0.01f, 1.16f), 0.004f, Palette.MoneyPad);
         b.Put(0.45f, 0.021f, 0.45f).Cylinder(0.09f, 0.002f, 10, Palette.Sign);
     });

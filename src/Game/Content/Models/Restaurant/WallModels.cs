@@ -17,6 +17,9 @@ public static class WallModels
 
     public readonly record struct WallShape(float Length, int Windows);
 
+    // The body stops a little under the top of the trim that caps it: two tops in one plane flicker.
+    private const float BodyTop = Height - 0.05f;
+
     public static readonly SharedMeshes<WallShape> Solid = new("Wall", static (b, shape) =>
     {
         Validate(shape);
@@ -25,11 +28,11 @@ public static class WallModels
         b.Put(0, Height - 0.1f, 0).Box(new Vector3(shape.Length + 0.02f, 0.2f, Thickness + 0.08f), Palette.WallTrim);
         if (shape.Windows == 0)
         {
-            b.Put(0, Height * 0.5f, 0).Box(new Vector3(shape.Length, Height, Thickness), Palette.Wall);
+            b.Put(0, BodyTop * 0.5f, 0).Box(new Vector3(shape.Length, BodyTop, Thickness), Palette.Wall);
             return;
         }
         b.Put(0, SillHeight * 0.5f, 0).Box(new Vector3(shape.Length, SillHeight, Thickness), Palette.Wall);
-        float upper = Height - WindowTop;
+        float upper = BodyTop - WindowTop;
         b.Put(0, WindowTop + upper * 0.5f, 0).Box(new Vector3(shape.Length, upper, Thickness), Palette.Wall);
         float opening = WindowTop - SillHeight, mid = (SillHeight + WindowTop) * 0.5f;
         float pitch = shape.Length / shape.Windows;
@@ -73,7 +76,7 @@ public static class WallModels
     /// <summary>A square pillar for wall corners and ends.</summary>
     public static readonly SharedMesh Pillar = new("Pillar", static b =>
     {
-        b.Put(0, Height * 0.5f, 0).Box(new Vector3(0.45f, Height, 0.45f), Palette.Wall);
+        b.Put(0, BodyTop * 0.5f, 0).Box(new Vector3(0.45f, BodyTop, 0.45f), Palette.Wall);
         b.Put(0, 0.15f, 0).Box(new Vector3(0.5f, 0.3f, 0.5f), Palette.WallBase);
         b.Put(0, Height - 0.1f, 0).Box(new Vector3(0.52f, 0.2f, 0.52f), Palette.WallTrim);
     });
