@@ -146,10 +146,11 @@ public sealed class Restaurant01LayoutTests : IDisposable
 
     private PlayerWalker Walker() => new(game, Assert.Single(game.Engine.FindObjectsOfType<PlayerController>()));
 
-    private static bool InsideTheBuilding(Vector3 point) =>
-        MathF.Abs(point.X) < RestaurantShell.HalfSize.X - WallClearance && MathF.Abs(point.Z) < RestaurantShell.HalfSize.Y - WallClearance;
+    private static bool InsideTheBuilding(Vector3 point)
+    {
+        var half = Restaurant01Scene.Layout.Building.HalfSize;
+        return MathF.Abs(point.X) < half.X - WallClearance && MathF.Abs(point.Z) < half.Y - WallClearance;
+    }
 
-    private static bool InTheWing(Vector3 point) =>
-        point.X > Restaurant01Scene.WingMin.X && point.X < Restaurant01Scene.WingMax.X &&
-        point.Z > Restaurant01Scene.WingMin.Y && point.Z < Restaurant01Scene.WingMax.Y;
+    private static bool InTheWing(Vector3 point) => Restaurant01Scene.Wing.Contains(point);
 }

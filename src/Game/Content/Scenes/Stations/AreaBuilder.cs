@@ -31,19 +31,21 @@ public static class AreaBuilder
     /// two floor points and is solid for the player and an obstacle for walkers; its ends reach a little past both
     /// points so that tapes meeting at a corner, or a tape meeting a wall, leave no gap.
     /// </summary>
-    public static UnlockArea Wing(Engine engine, Vector3 centre, IReadOnlyList<(Vector3 From, Vector3 To)> tapes, Vector3 buyingPoint, Vector3 trashCanPosition)
+    public static UnlockArea Wing(Engine engine, AreaPlan plan)
     {
-        var root = engine.CreateObject("SecondWing", centre);
+        ArgumentNullException.ThrowIfNull(plan);
+        var centre = new Vector3((plan.Min.X + plan.Max.X) * 0.5f, 0f, (plan.Min.Y + plan.Max.Y) * 0.5f);
+        var root = engine.CreateObject(plan.Name, centre);
         var area = root.AddBehaviour<UnlockArea>();
-        area.buyingPoint = buyingPoint - centre;
+        area.buyingPoint = plan.BuyingPoint - centre;
 
-        var blocker = engine.CreateObject("WingBlocker");
-        foreach (var (from, to) in tapes)
+        var blocker = engine.CreateObject(plan.Name + "Blocker");
+        foreach (var (from, to) in plan.Tapes)
             Tape(engine, blocker.Transform, from, to);
         area.lockedArea = blocker;
 
         var can = BinModels.Can(engine);
-        can.Transform.Position = trashCanPosition;
+        can.Transform.Position = plan.TrashCan;
         Zones.Bin(can, 1.6f);
         can.SetActive(false);
         area.TrashCan = can;

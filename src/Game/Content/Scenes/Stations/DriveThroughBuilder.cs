@@ -18,9 +18,9 @@ public static class DriveThroughBuilder
     public const float SpawnRunUp = 7f;
     public const float ExitRun = 40f;
 
-    public static DriveThruCounter Build(Engine engine, StackType package, Vector3 position, float yaw, IReadOnlyList<Template> cars, Color32 workerSkin)
+    public static DriveThruCounter Build(Engine engine, StackType package, Vector3 position, float yaw, IReadOnlyList<Template> cars, Color32 workerSkin, WallColors? walls = null)
     {
-        var model = DriveThroughModels.Window(engine);
+        var model = DriveThroughModels.Window(engine, walls: walls);
         var root = model.Root;
         root.Name = "DriveThrough";
         root.Transform.SetPositionAndRotation(position, Rotations.Euler(0f, yaw, 0f));
