@@ -22,6 +22,11 @@ public sealed class UIHandler : Behaviour
     /// <summary>The canvas of the in-level buttons; switched off while the player stands in an activation zone.</summary>
     public Canvas? SecondaryCanvas;
 
+    /// <summary>The staff room's speed and capacity rows, shown once the first employee is hired (the profile remembers it).</summary>
+    public SceneObject? EmployeeSpeedUpgradePanel;
+
+    public SceneObject? EmployeeCapacityUpgradePanel;
+
     /// <summary>The notice shown before an interstitial; hidden again when the ad is over.</summary>
     public SceneObject? InterstitialPanel;
 
@@ -34,8 +39,13 @@ public sealed class UIHandler : Behaviour
     /// <summary>The full-screen panel closed: the main controls come back.</summary>
     public void OnDisableMainMenuPanel() => SetMainCanvas(true);
 
-    /// <summary>Told by the employee-amount upgrade button when at least one employee is hired.</summary>
-    public void OnBuyEmployeeAmount() { }
+    /// <summary>Told by the employee-amount upgrade button when at least one employee is hired: the staff's other upgrades open, for good.</summary>
+    public void OnBuyEmployeeAmount()
+    {
+        if (GData is not null)
+            GData.EmployeeAmountUpgraded = true;
+        SetEmployeePanels(true);
+    }
 
     /// <summary>Shows the profile's gems, a whole balance without decimals (950).</summary>
     public void UpdateTotalGemsTxt()
@@ -57,11 +67,19 @@ public sealed class UIHandler : Behaviour
         UpdateTotalGemsTxt();
     }
 
+    protected override void OnStart() => SetEmployeePanels(GData is { EmployeeAmountUpgraded: true });
+
     protected override void OnDisable() => GData?.OnGemChanged.RemoveListener(OnGemsChanged);
 
     protected override void OnDestroy() => SingletonSlot.Release(ref current, this);
 
     private void OnGemsChanged(float gems) => UpdateTotalGemsTxt();
+
+    private void SetEmployeePanels(bool shown)
+    {
+        EmployeeSpeedUpgradePanel?.SetActive(shown);
+        EmployeeCapacityUpgradePanel?.SetActive(shown);
+    }
 
     private void SetMainCanvas(bool shown)
     {

@@ -90,6 +90,8 @@ public static class Restaurant01Scene
         PackingTables = [new("PackingTable", StackType.Burger, new Vector3(8.5f, 0f, 4.5f), 90f)],
         DriveThroughs = [new("DriveThrough", StackType.PackageBurger, new Vector3(HalfX - 0.2f, 0f, -1f), 90f)],
         StaffRoom = new StaffRoomPlan("StaffRoom", new Vector3(11.3f, 0f, 8.6f), 180f),
+        // Along the left wall, clear of the burger line.
+        Office = new FloorSpot(new Vector3(-12.6f, 0f, 0f), 90f),
         Areas = [Wing],
         Decor =
         [

@@ -38,7 +38,7 @@ public static class RestaurantBuilder
         DoorBuilder.Build(engine, doorPosition);
         Decorate(engine, layout);
 
-        var elements = BuildElements(engine, layout);
+        var elements = BuildElements(engine, layout, hud.Rooms);
         manager.baseUnlockPrice = layout.BaseUnlockPrice;
         manager.unlockGrowthFactor = layout.UnlockGrowth;
         manager.moneyDisplay = hud.MoneyLabel;
@@ -60,7 +60,7 @@ public static class RestaurantBuilder
         PoolSetup.Build(engine, manager, player);
     }
 
-    private static Dictionary<string, Unlockable> BuildElements(Engine engine, RestaurantLayout layout)
+    private static Dictionary<string, Unlockable> BuildElements(Engine engine, RestaurantLayout layout, RoomPanels rooms)
     {
         var elements = new Dictionary<string, Unlockable>(StringComparer.Ordinal);
         var spawn = engine.CreateObject("CustomerSpawn", layout.CustomerSpawn).Transform;
@@ -85,7 +85,13 @@ public static class RestaurantBuilder
         foreach (var table in layout.Tables)
             elements[table.Name] = TableBuilder.Build(engine, table.Seats, table.Position, table.Yaw, table.PadZ);
         if (layout.StaffRoom is { } staffRoom)
-            elements[staffRoom.Name] = AreaBuilder.StaffRoom(engine, staffRoom.Position, staffRoom.Yaw);
+        {
+            var room = RoomBuilder.StaffRoom(engine, staffRoom.Position, staffRoom.Yaw, rooms.Staff.SceneObject);
+            rooms.Staff.room = room;
+            elements[staffRoom.Name] = room;
+        }
+        if (layout.Office is { } office)
+            RoomBuilder.Office(engine, office, rooms.Office.SceneObject);
         foreach (var area in layout.Areas)
             elements[area.Name] = AreaBuilder.Wing(engine, area);
         for (int i = 0; i < layout.PackingTables.Count; i++)

@@ -10,7 +10,11 @@ public static class ShellHandlers
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(hud);
         var shell = engine.CreateObject("Shell");
-        shell.AddBehaviour<UIHandler>().GemTxt = hud.GemLabel;
+        var screens = shell.AddBehaviour<UIHandler>();
+        screens.GemTxt = hud.GemLabel;
+        screens.SecondaryCanvas = hud.Controls;
+        screens.EmployeeSpeedUpgradePanel = hud.Rooms.EmployeeSpeedPanel;
+        screens.EmployeeCapacityUpgradePanel = hud.Rooms.EmployeeCapacityPanel;
         shell.AddBehaviour<GamePlayHandler>();
         // Each opening of a restaurant is a new day check.
         shell.AddBehaviour<DateTimeHandler>();

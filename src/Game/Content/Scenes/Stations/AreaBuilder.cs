@@ -4,28 +4,9 @@ using Skillora.Platform.Mathematics;
 
 namespace Marrowind.Skillora.Content;
 
-/// <summary>Areas bought as a whole: the staff room (with its activator) and the second wing behind a blocker.</summary>
+/// <summary>Areas bought as a whole: a wing behind a blocker, and elements that are only shown when bought.</summary>
 public static class AreaBuilder
 {
-    /// <summary>The staff room: shown when bought; standing at its desk opens the hiring screen.</summary>
-    public static UnlockArea StaffRoom(Engine engine, Vector3 position, float yaw)
-    {
-        var model = StaffRoomModel.Build(engine);
-        var root = model.Root;
-        root.Transform.SetPositionAndRotation(position, Rotations.Euler(0f, yaw, 0f));
-        var area = root.AddBehaviour<UnlockArea>();
-        // In front of the room (its +Z side), on the floor the player walks.
-        area.buyingPoint = new Vector3(0f, 0f, 2.5f);
-
-        var activatorObject = Zones.Point(engine, "HireDesk", root.Transform, new Vector3(0f, 0f, -1.2f));
-        var volume = Zones.Trigger(activatorObject, 1.6f, 1.6f);
-        var activator = activatorObject.AddBehaviour<Activator>();
-        activator.thisCollider = volume;
-        activator.isGMRoom = true;
-        SpotLight.Build(engine, activatorObject.Transform).Tint = new Vector4(0.3f, 0.75f, 1f, 1f);
-        return area;
-    }
-
     /// <summary>
     /// An area closed by tapes until bought; buying it removes the tapes and shows a trash can. Each tape runs between
     /// two floor points and is solid for the player and an obstacle for walkers; its ends reach a little past both
