@@ -10,16 +10,34 @@ namespace Marrowind.Skillora.Content;
 /// Order counters: the counter model, its food stack (or four, on a self-service counter), its money pile and the
 /// customers' line of eight places in front. A staffed counter also has the player's working spot with its light
 /// and the worker who takes over at level 2; a self-service counter needs neither.
+/// <para>On the kitchen side (the counter's −Z) an outline on the floor marks where the player stocks the counter;
+/// a staffed counter's light lies inside it, and the stack's zone covers the whole outline and the light, so a player
+/// standing on the light both stocks and serves. The pay pad stands behind that strip, clear of the customers' line.</para>
 /// </summary>
 public static class CounterBuilder
 {
     public const float QueueSpacing = 1.1f;
 
+    /// <summary>The stocking strip's far edge along the counter's −Z, and its near edge just off the counter's back.</summary>
+    public const float StripFar = -1.7f;
+    public const float StripNear = -0.55f;
+
+    /// <summary>Where the counter's pay pad stands: behind the stocking strip, on the kitchen side.</summary>
+    public static readonly Vector3 BuyingPoint = new(0f, 0f, -2.5f);
+
+    // The stack's zone reaches from the stocking strip's far edge to past the counter's front, so the customers' side
+    // still reaches it too.
+    private const float ZoneFront = 1.5f;
+
     public static CounterTable Build(Engine engine, StackType food, Vector3 position, float yaw, Template customer, Transform spawnPoint, Transform exitPoint, Color32 workerSkin, Color32? body = null)
     {
         var model = CounterModels.OrderCounter(engine, body: body);
         var counter = Counter(engine, model, food + "Counter", new Vector3(2.7f, 1.2f, 1f), position, yaw, customer, spawnPoint, exitPoint);
-        counter.foodStack = Zones.Stack(model.FoodStacks[0].SceneObject, food, 1.4f, 3.2f);
+        // From the stack's left edge to past the light's right one.
+        var stack = model.FoodStacks[0];
+        float left = stack.LocalPosition.X - 0.7f;
+        float right = model.WorkerSpot.LocalPosition.X + SpotLight.Size.X * 0.5f + 0.1f;
+        counter.foodStack = StockingZone(engine, counter, stack, food, left, right);
         counter.workingSpot = Zones.WorkSpot(engine, model.WorkerSpot.SceneObject);
         counter.worker = StationWorker.Build(engine, counter.Transform, model.WorkerSpot, workerSkin);
         return counter;
@@ -35,8 +53,14 @@ public static class CounterBuilder
         var counter = Counter(engine, model, "SelfServiceCounter", new Vector3(3.5f, 1.2f, 1f), position, yaw, customer, spawnPoint, exitPoint);
         counter.isSelfServiceCounter = true;
         var stacks = new ObjectStack[foods.Count];
+        float pitch = model.FoodStacks[1].LocalPosition.X - model.FoodStacks[0].LocalPosition.X;
         for (int i = 0; i < stacks.Length; i++)
-            stacks[i] = Zones.Stack(model.FoodStacks[i].SceneObject, foods[i], 0.8f, 3.2f);
+        {
+            var slot = model.FoodStacks[i];
+            stacks[i] = ZonedStack(slot, foods[i], slot.LocalPosition.X - pitch * 0.5f, slot.LocalPosition.X + pitch * 0.5f);
+        }
+        float half = model.FoodStacks[^1].LocalPosition.X + pitch * 0.5f;
+        Strip(engine, counter, -half, half, Palette.CookWhite);
         counter.foodStack = stacks[0];
         counter.foodStack1 = stacks[1];
         counter.foodStack2 = stacks[2];
@@ -56,7 +80,7 @@ public static class CounterBuilder
         counter.customerPrefab = customer;
         counter.spawnPoint = spawnPoint;
         counter.despawnPoint = exitPoint;
-        counter.buyingPoint = new Vector3(0f, 0f, 2.4f);
+        counter.buyingPoint = BuyingPoint;
         counter.moneyPile = Zones.MoneyPad(engine, model.MoneyPilePoint.SceneObject, 1.6f, length: 3);
 
         var queue = Zones.Point(engine, "Queue", root.Transform, Vector3.Zero);
@@ -70,5 +94,27 @@ public static class CounterBuilder
         }
         counter.queuePoints = queue.AddBehaviour<Waypoints>();
         return counter;
+    }
+
+    // One food's stack with its zone and the outline of its stocking strip, in the food's colour.
+    private static ObjectStack StockingZone(Engine engine, CounterTable counter, Transform stack, StackType food, float left, float right)
+    {
+        var zoned = ZonedStack(stack, food, left, right);
+        Strip(engine, counter, left, right, Palette.FoodMark(food));
+        return zoned;
+    }
+
+    /// <summary>A stack whose zone spans the counter from <paramref name="left"/> to <paramref name="right"/> (counter X), from the strip's far edge to past the front.</summary>
+    private static ObjectStack ZonedStack(Transform stack, StackType food, float left, float right)
+    {
+        var local = stack.LocalPosition;
+        var offset = new Vector2((left + right) * 0.5f - local.X, (StripFar + ZoneFront) * 0.5f - local.Z);
+        return Zones.Stack(stack.SceneObject, food, right - left, ZoneFront - StripFar, offset);
+    }
+
+    private static void Strip(Engine engine, CounterTable counter, float left, float right, Color32 color)
+    {
+        var mark = Zones.Point(engine, "StockingArea", counter.Transform, new Vector3((left + right) * 0.5f, 0f, (StripFar + StripNear) * 0.5f));
+        FloorMarks.Outline(engine, mark.Transform, new Vector2(right - left, StripNear - StripFar), color);
     }
 }
