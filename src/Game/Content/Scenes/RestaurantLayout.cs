@@ -65,7 +65,7 @@ public sealed record RestaurantLayout
     /// <summary>Floor spots where the boost pick-ups may lie, all in use from the wing's unlock count on.</summary>
     public IReadOnlyList<Vector3> PickUpSpots { get; init; } = [];
 
-    /// <summary>Where the guided tours start, one per tour in the order they are played.</summary>
+    /// <summary>What each guided tour looks at first (a floor point, with the camera's yaw there), one per tour in the order they are played.</summary>
     public IReadOnlyList<FloorSpot> TourViewpoints { get; init; } = [];
 
     public required IReadOnlyList<string> SaleOrder { get; init; }
