@@ -59,5 +59,33 @@ public sealed class CounterStockingTests : IDisposable
         }
     }
 
+    public static TheoryData<string> Names => [.. Restaurants.All.Select(r => r.Name)];
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void EveryStationsLightLiesInsideItsStacksZone(string name)
+    {
+        var manager = restaurant.Open(new RestaurantData(name, 1000));
+        int stations = 0;
+        foreach (var station in manager.unlockables.OfType<Workstation>().Distinct())
+        {
+            ObjectStack? stack = station switch
+            {
+                CounterTable c => c.foodStack,
+                DriveThruCounter d => d.packageStack,
+                PackingTable p => p.foodStack,
+                _ => null,
+            };
+            if (station.workingSpot is not { } spot || stack is null)
+                continue;
+            stations++;
+            var zone = stack.SceneObject.GetBehaviour<BoxCollider>()!.Bounds;
+            var light = spot.SceneObject.GetBehaviour<BoxCollider>()!.Bounds;
+            Assert.True(light.Min.X >= zone.Min.X - 1e-4f && light.Max.X <= zone.Max.X + 1e-4f && light.Min.Z >= zone.Min.Z - 1e-4f && light.Max.Z <= zone.Max.Z + 1e-4f,
+                $"{station.Name}: the light's zone {light} reaches out of the stack's {zone}");
+        }
+        Assert.True(stations >= 3, $"{stations} stations with a light");
+    }
+
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }

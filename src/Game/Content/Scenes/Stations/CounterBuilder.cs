@@ -36,8 +36,8 @@ public static class CounterBuilder
         // From the stack's left edge to past the light's right one.
         var stack = model.FoodStacks[0];
         float left = stack.LocalPosition.X - 0.7f;
-        float right = model.WorkerSpot.LocalPosition.X + SpotLight.Size.X * 0.5f + 0.1f;
-        counter.foodStack = StockingZone(engine, counter, stack, food, left, right);
+        float right = StockingArea.PastTheLight(model.WorkerSpot.LocalPosition.X, 1f);
+        counter.foodStack = Stocked(engine, counter, stack, food, left, right, Palette.FoodMark(food));
         counter.workingSpot = Zones.WorkSpot(engine, model.WorkerSpot.SceneObject);
         counter.worker = StationWorker.Build(engine, counter.Transform, model.WorkerSpot, workerSkin);
         return counter;
@@ -52,15 +52,15 @@ public static class CounterBuilder
         var model = CounterModels.SelfServiceCounter(engine, body: body);
         var counter = Counter(engine, model, "SelfServiceCounter", new Vector3(3.5f, 1.2f, 1f), position, yaw, customer, spawnPoint, exitPoint);
         counter.isSelfServiceCounter = true;
+        // Each slot's strip is its share of the counter's length, outlined in its food's colour.
         var stacks = new ObjectStack[foods.Count];
         float pitch = model.FoodStacks[1].LocalPosition.X - model.FoodStacks[0].LocalPosition.X;
         for (int i = 0; i < stacks.Length; i++)
         {
             var slot = model.FoodStacks[i];
-            stacks[i] = ZonedStack(slot, foods[i], slot.LocalPosition.X - pitch * 0.5f, slot.LocalPosition.X + pitch * 0.5f);
+            float x = slot.LocalPosition.X;
+            stacks[i] = Stocked(engine, counter, slot, foods[i], x - pitch * 0.5f + 0.04f, x + pitch * 0.5f - 0.04f, Palette.FoodMark(foods[i]));
         }
-        float half = model.FoodStacks[^1].LocalPosition.X + pitch * 0.5f;
-        Strip(engine, counter, -half, half, Palette.CookWhite);
         counter.foodStack = stacks[0];
         counter.foodStack1 = stacks[1];
         counter.foodStack2 = stacks[2];
@@ -96,25 +96,10 @@ public static class CounterBuilder
         return counter;
     }
 
-    // One food's stack with its zone and the outline of its stocking strip, in the food's colour.
-    private static ObjectStack StockingZone(Engine engine, CounterTable counter, Transform stack, StackType food, float left, float right)
+    // A stack whose zone spans the counter from left to right, from the strip's far edge to past its front, and the strip's outline.
+    private static ObjectStack Stocked(Engine engine, CounterTable counter, Transform stack, StackType food, float left, float right, Color32 color)
     {
-        var zoned = ZonedStack(stack, food, left, right);
-        Strip(engine, counter, left, right, Palette.FoodMark(food));
-        return zoned;
-    }
-
-    /// <summary>A stack whose zone spans the counter from <paramref name="left"/> to <paramref name="right"/> (counter X), from the strip's far edge to past the front.</summary>
-    private static ObjectStack ZonedStack(Transform stack, StackType food, float left, float right)
-    {
-        var local = stack.LocalPosition;
-        var offset = new Vector2((left + right) * 0.5f - local.X, (StripFar + ZoneFront) * 0.5f - local.Z);
-        return Zones.Stack(stack.SceneObject, food, right - left, ZoneFront - StripFar, offset);
-    }
-
-    private static void Strip(Engine engine, CounterTable counter, float left, float right, Color32 color)
-    {
-        var mark = Zones.Point(engine, "StockingArea", counter.Transform, new Vector3((left + right) * 0.5f, 0f, (StripFar + StripNear) * 0.5f));
-        FloorMarks.Outline(engine, mark.Transform, new Vector2(right - left, StripNear - StripFar), color);
+        StockingArea.Outline(engine, counter.Transform, new Vector2(left, StripFar), new Vector2(right, StripNear), color);
+        return StockingArea.Stack(stack, food, new Vector2(left, StripFar), new Vector2(right, ZoneFront));
     }
 }
