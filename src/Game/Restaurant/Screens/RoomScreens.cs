@@ -9,7 +9,8 @@ namespace Marrowind.Skillora;
 /// Where the rooms' cards appear. A card shown by its room's desk stands alone at the right of the screen, clear of
 /// the player in the middle, and the game goes on around it. The upgrades shortcut instead dims the screen and
 /// shows every open room's card side by side in the middle (only rooms already bought: no employee upgrade is on
-/// offer before the staff room is); closing any of them closes the shortcut.
+/// offer before the staff room is), or one above the other in a window taller than it is wide; closing any of them
+/// closes the shortcut.
 /// </summary>
 public sealed class RoomScreens : Behaviour
 {
@@ -25,6 +26,7 @@ public sealed class RoomScreens : Behaviour
     public List<RoomCard> cards = [];
 
     private bool arranging;
+    private bool tall;
 
     public bool IsShortcutOpen => shade is { ActiveSelf: true };
 
@@ -66,25 +68,48 @@ public sealed class RoomScreens : Behaviour
     {
         if (arranging || row is null)
             return;
+        tall = IsTall();
         float width = 0f, height = 0f;
         int key = 1;
         foreach (var card in cards)
         {
             if (!card.SceneObject.ActiveSelf || card.SceneObject.GetBehaviour<UIRect>() is not { } rect)
                 continue;
-            if (width > 0f)
-                width += Gap;
-            // Side by side, tops in line.
+            // Side by side with their tops in line, or one under the other.
             rect.SetAnchors(Vector2.Zero, Vector2.Zero);
             rect.Pivot = Vector2.Zero;
-            rect.AnchoredPosition = new Vector2(width, 0f);
+            if (tall)
+            {
+                if (height > 0f)
+                    height += Gap;
+                rect.AnchoredPosition = new Vector2(0f, height);
+                width = MathF.Max(width, rect.SizeDelta.X);
+                height += rect.SizeDelta.Y;
+            }
+            else
+            {
+                if (width > 0f)
+                    width += Gap;
+                rect.AnchoredPosition = new Vector2(width, 0f);
+                width += rect.SizeDelta.X;
+                height = MathF.Max(height, rect.SizeDelta.Y);
+            }
             card.NumberRows(key);
             key += card.ShownRows;
-            width += rect.SizeDelta.X;
-            height = MathF.Max(height, rect.SizeDelta.Y);
         }
         // Alone at its desk the card keeps to the right; the shortcut centres its cards.
         var anchor = IsShortcutOpen ? new Vector2(0.5f, 0.5f) : new Vector2(1f, 0.5f);
         row.Place(anchor, new Vector2(MathF.Max(width, 1f), MathF.Max(height, 1f)), IsShortcutOpen ? Vector2.Zero : new Vector2(-SideMargin, 0f));
     }
+
+    // The window can turn tall or wide at any time (a resize, the UI scale): the shown cards follow.
+    protected override bool UpdatesWhileHeld => true;
+
+    protected override void OnLateUpdate()
+    {
+        if (row is { SceneObject.ActiveSelf: true } && IsTall() != tall)
+            Arrange();
+    }
+
+    private bool IsTall() => row?.Transform.Parent?.SceneObject.GetBehaviour<UIRect>() is { } parent && parent.LocalRect.Height > parent.LocalRect.Width;
 }
