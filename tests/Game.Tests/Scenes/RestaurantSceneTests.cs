@@ -124,6 +124,21 @@ public sealed class RestaurantSceneTests : IDisposable
         Assert.Equal((5, 4321L), (untouched.UnlockCount, untouched.Money));
     }
 
+    [Fact]
+    public void TheFirstRestaurantMovesOnToTheSecondByItsBuildIndex()
+    {
+        var first = restaurant.Open(new RestaurantData(Restaurant01Scene.Name, 2500) { UnlockCount = Restaurant01Scene.SaleOrder.Length });
+        first.LoadRestaurant(Restaurant02Scene.BuildIndex);
+        Assert.True(game.StepUntil(() => game.Engine.Scenes.ActiveSceneName == Restaurant02Scene.Name, 5f), "the second restaurant did not open");
+        game.Step(2);
+        var second = RestaurantManager.Instance;
+        Assert.Equal(Restaurant02Scene.Name, second.RestaurantID);
+        Assert.Equal(1000, second.GetMoney());
+        Assert.True(SaveSystem.LoadData<RestaurantData>(Restaurant01Scene.Name)!.IsUnlocked);
+        Assert.Equal(Restaurant02Scene.BuildIndex, SaveSystem.LoadData<int>(SaveSystem.LastSceneIndexName));
+        Assert.DoesNotContain(game.LogLines, l => l.Level == LogLevel.Error);
+    }
+
     [Theory]
     [MemberData(nameof(Names))]
     public void EveryBinOfTheRestaurantTakesThePlayersItemsABeatApart(string name)
