@@ -118,8 +118,7 @@ public static class RestaurantBuilder
                 DecorKind.PottedPlant => DecorModels.PottedPlant(engine, root.Transform),
                 DecorKind.Planter => DecorModels.Planter(engine, root.Transform),
                 DecorKind.MenuBoard => DecorModels.MenuBoard(engine, root.Transform),
-                DecorKind.Picture => DecorModels.Picture(engine, root.Transform),
-                _ => DecorModels.Lamp(engine, root.Transform),
+                _ => DecorModels.Picture(engine, root.Transform),
             };
             model.Transform.SetPositionAndRotation(decor.Position, Rotations.Euler(0f, decor.Yaw, 0f));
         }

@@ -116,7 +116,6 @@ public enum DecorKind
     Planter,
     MenuBoard,
     Picture,
-    Lamp,
 }
 
 /// <summary>A decoration standing (or hanging, for wall pieces) at a point, facing its yaw.</summary>
