@@ -20,12 +20,14 @@ public static class GameSetup
         engine.Scenes.Register(StartupScene.Name, StartupScene.BuildIndex, StartupScene.Build);
         engine.Scenes.Register(StartLoadingScene.Name, StartLoadingScene.BuildIndex, StartLoadingScene.Build);
         engine.Scenes.Register(StartMenuScene.Name, StartMenuScene.BuildIndex, StartMenuScene.Build);
-        engine.Scenes.Register(Restaurant01Scene.Name, Restaurant01Scene.BuildIndex, Restaurant01Scene.Build);
+        foreach (var restaurant in Restaurants.All)
+            RestaurantBuilder.Register(engine, restaurant);
         engine.Scenes.Register(DemoScene.Name, DemoScene.BuildIndex, DemoScene.Build);
         // Looked over on the desktop with --scene ModelGallery (and its pages) and --scene ShellServices.
         ModelGallery.Register(engine);
         engine.Scenes.Register(ShellServicesScene.Name, ShellServicesScene.BuildIndex, ShellServicesScene.Build);
-        var start = new GameStart(StartupScene.Name, new HashSet<string>(StringComparer.Ordinal) { Restaurant01Scene.Name, StartMenuScene.Name, DemoScene.Name });
+        var mainScreens = new HashSet<string>(Restaurants.All.Select(r => r.Name), StringComparer.Ordinal) { StartMenuScene.Name, DemoScene.Name };
+        var start = new GameStart(StartupScene.Name, mainScreens);
         // Kept for the whole run: the player's UI scale, the pause card and the pad's focus frame.
         engine.GetSystem<UiScaleSetting>();
         PauseCard.Build(engine, start.MainScreens);

@@ -7,13 +7,14 @@ using Skillora.Platform.UI;
 namespace Marrowind.Skillora.Autopilot;
 
 /// <summary>
-/// The upgrades card: the corner button opens it from anywhere, a row's buy button buys one level, the cross
-/// closes it. Staff upgrades are bought only once a staff room stands, as a player hires staff there.
+/// The upgrades shortcut: the corner button opens the cards of the rooms already open from anywhere, a row's buy
+/// button buys one level, the cross of the row's card closes them. Staff upgrades are on sale only once the staff
+/// room stands, and its speed and capacity only once someone is hired.
 /// </summary>
 public sealed class UpgradeCardShop(Engine engine, RestaurantView view) : IUpgradeShop
 {
     /// <summary>The card opens with a short scale tween; its buttons are pressed once it has settled.</summary>
-    public const float SettleSeconds = UpgradePanel.OpenDuration + 0.15f;
+    public const float SettleSeconds = RoomPanels.OpenDuration + 0.15f;
 
     private enum Phase { Open, Settle, Buy, Close, Done }
 
@@ -21,10 +22,14 @@ public sealed class UpgradeCardShop(Engine engine, RestaurantView view) : IUpgra
     private Phase phase = Phase.Done;
     private Upgrade upgrade;
     private float waited;
+    private UpgradeHandler? shown;
 
     public bool Sells(Upgrade upgrade) => upgrade switch
     {
-        Upgrade.EmployeeAmount or Upgrade.EmployeeCapacity or Upgrade.EmployeeSpeed => HasStaffRoom(),
+        Upgrade.EmployeeAmount => HasStaffRoom(),
+        // The staff's training rows show once someone is hired.
+        Upgrade.EmployeeSpeed => HasStaffRoom() && UIHandler.instance?.EmployeeSpeedUpgradePanel is { ActiveSelf: true },
+        Upgrade.EmployeeCapacity => HasStaffRoom() && UIHandler.instance?.EmployeeCapacityUpgradePanel is { ActiveSelf: true },
         _ => true,
     };
 
@@ -47,7 +52,7 @@ public sealed class UpgradeCardShop(Engine engine, RestaurantView view) : IUpgra
         switch (phase)
         {
             case Phase.Open:
-                if (Screen() is not { } screen || Rect(UpgradePanel.OpenerName) is not { } opener)
+                if (Screen() is not { } screen || Rect(RoomPanels.OpenerName) is not { } opener)
                     return Finish();
                 if (!screen.SceneObject.ActiveSelf)
                     Press(input, opener.ScreenCenter);
@@ -61,12 +66,13 @@ public sealed class UpgradeCardShop(Engine engine, RestaurantView view) : IUpgra
                 return false;
             case Phase.Buy:
                 // A row redraws when the card opens, so its button tells what the money allows.
-                if (Row() is { upgradeButton: { IsInteractable: true } button })
+                shown = Row();
+                if (shown is { upgradeButton: { IsInteractable: true } button })
                     Press(input, button.Rect.ScreenCenter);
                 phase = Phase.Close;
                 return false;
             case Phase.Close:
-                if (Screen() is { SceneObject.ActiveSelf: true } open && Child(open, UpgradePanel.CloseName) is { } close)
+                if (Screen() is { SceneObject.ActiveSelf: true } && CloseOf(shown) is { } close)
                     Press(input, close.ScreenCenter);
                 phase = Phase.Done;
                 return false;
@@ -107,13 +113,25 @@ public sealed class UpgradeCardShop(Engine engine, RestaurantView view) : IUpgra
         return null;
     }
 
-    private UIRect? Screen() => FindRect(UpgradePanel.ScreenName, includeInactive: true);
+    private UIRect? Screen() => FindRect(RoomPanels.ScreenName, includeInactive: true);
 
-    private static UIRect? Child(UIRect parent, string name)
+    // The cross of the card the row is on, or of the first card shown when the row was not on screen.
+    private UIRect? CloseOf(UpgradeHandler? row)
     {
-        foreach (var rect in parent.GetBehavioursInChildren<UIRect>())
+        var card = row?.GetBehaviourInParent<RoomCard>();
+        if (card is null)
         {
-            if (rect.Name == name)
+            foreach (var candidate in engine.FindObjectsOfType<RoomCard>())
+            {
+                card = candidate;
+                break;
+            }
+        }
+        if (card is null)
+            return null;
+        foreach (var rect in card.GetBehavioursInChildren<UIRect>())
+        {
+            if (rect.Name == HudKit.CloseName)
                 return rect;
         }
         return null;

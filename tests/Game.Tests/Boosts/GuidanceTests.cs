@@ -47,25 +47,4 @@ public sealed class GuidanceTests : IDisposable
         Assert.Equal(upgraded, scene.Screens.EmployeeSpeedUpgradePanel!.ActiveSelf);
         Assert.Equal(upgraded, scene.Screens.EmployeeCapacityUpgradePanel!.ActiveSelf);
     }
-
-    [Fact]
-    public void HiringTheFirstEmployeeShowsTheEmployeeUpgradesAndTheProfileKeepsIt()
-    {
-        scene.Open(3, money: 5000);
-        var card = scene.Engine.FindObjectsOfType<UIRect>(includeInactive: true).Single(r => r.Name == "UpgradesScreen").SceneObject;
-        scene.Click(scene.Screens.MainCanvas!.SceneObject, "UpgradesButton");
-        Assert.True(card.ActiveSelf);
-        Assert.False(scene.Screens.EmployeeSpeedUpgradePanel!.ActiveSelf);
-
-        scene.Click(scene.Rect(card, "EmployeeAmount").SceneObject, "Buy");
-
-        Assert.Equal(1, scene.Manager.GetUpgradeLevel(Upgrade.EmployeeAmount));
-        Assert.True(scene.Profile.EmployeeAmountUpgraded);
-        Assert.True(scene.Screens.EmployeeSpeedUpgradePanel.ActiveSelf);
-        Assert.True(scene.Screens.EmployeeCapacityUpgradePanel!.ActiveSelf);
-
-        scene.Reopen(3);
-        Assert.True(scene.Profile.EmployeeAmountUpgraded);
-        Assert.True(scene.Screens.EmployeeSpeedUpgradePanel!.ActiveSelf);
-    }
 }

@@ -23,19 +23,32 @@ public sealed class PickUpSpotTests : IDisposable
         game.Dispose();
     }
 
+    public static TheoryData<string, bool> Cases()
+    {
+        var cases = new TheoryData<string, bool>();
+        foreach (var restaurant in Restaurants.All)
+        {
+            cases.Add(restaurant.Name, false);
+            cases.Add(restaurant.Name, true);
+        }
+        return cases;
+    }
+
     /// <summary>Seven unlocks, where the first nine spots come into use, and everything bought, where all of them are used.</summary>
     [Theory]
-    [InlineData(7, GamePlayHandler.FirstSpots)]
-    [InlineData(46, 12)]
-    public void EverySpotInUseIsReachableFloorInsideTheBuildingClearOfZonesLinesAndSeats(int unlockCount, int spotsInUse)
+    [MemberData(nameof(Cases))]
+    public void EverySpotInUseIsReachableFloorInsideTheBuildingClearOfZonesLinesAndSeats(string name, bool everythingBought)
     {
-        SaveSystem.SaveData(new RestaurantData(Restaurant01Scene.Name, 1000) { UnlockCount = unlockCount }, Restaurant01Scene.Name);
+        var layout = Restaurants.All.Single(r => r.Name == name);
+        var spots = layout.Boosts!.PickUpSpots;
+        Assert.InRange(spots.Count, GamePlayHandler.FirstSpots, 100);
+        int unlockCount = everythingBought ? layout.SaleOrder.Count : 7;
+        int spotsInUse = everythingBought ? spots.Count : GamePlayHandler.FirstSpots;
+        SaveSystem.SaveData(new RestaurantData(name, 1000) { UnlockCount = unlockCount }, name);
         GameSetup.Register(game.Engine);
-        game.Engine.Scenes.LoadNow(Restaurant01Scene.Name);
+        game.Engine.Scenes.LoadNow(name);
         game.Step(3);
         var engine = game.Engine;
-        var spots = Restaurant01Boosts.Layout.PickUpSpots;
-        Assert.Equal(12, spots.Count);
         var pickUpZones = GamePlayHandler.instance!.PickUps.Select(p => p!).ToHashSet();
         var zones = engine.FindObjectsOfType<Collider>()
             .Where(c => c.IsTrigger && c.GetBehaviourInParent<NavAgent>() is null && c.GetBehaviourInParent<PlayerController>() is null && !pickUpZones.Contains(c.SceneObject))
@@ -52,8 +65,11 @@ public sealed class PickUpSpotTests : IDisposable
         for (int i = 0; i < spotsInUse; i++)
         {
             var spot = spots[i];
-            Assert.InRange(MathF.Abs(spot.X), 0f, RestaurantShell.HalfSize.X - 1f);
-            Assert.InRange(MathF.Abs(spot.Z), 0f, RestaurantShell.HalfSize.Y - 1f);
+            Assert.InRange(MathF.Abs(spot.X), 0f, layout.Building.HalfSize.X - 1f);
+            Assert.InRange(MathF.Abs(spot.Z), 0f, layout.Building.HalfSize.Y - 1f);
+            // Before the second wing opens only the first nine spots are used: they must lie outside every taped area.
+            if (i < GamePlayHandler.FirstSpots)
+                Assert.All(layout.Areas, area => Assert.False(area.Contains(spot), $"spot {i} at {spot} lies in {area.Name}, closed until bought"));
             Assert.Equal(NavPathStatus.Complete, engine.Navigation.CalculatePath(start, spot, corners));
             foreach (var corner in new[] { new Vector3(half, 0f, half), new Vector3(-half, 0f, half), new Vector3(half, 0f, -half), new Vector3(-half, 0f, -half) })
                 Assert.True(engine.Navigation.IsWalkable(spot + corner), $"spot {i} at {spot}: the floor at {spot + corner} is not walkable");

@@ -8,7 +8,7 @@ using Skillora.Platform.Testing;
 namespace Skillora.Game.Tests.Employees;
 
 /// <summary>
-/// The first restaurant fully bought and run by its staff alone, the player standing idle, watched as it runs:
+/// A restaurant (the first unless named) fully bought and run by its staff alone, the player standing idle, watched as it runs:
 /// diners seated (and how far each sits from its chair), tables cleared, and characters standing inside each other.
 /// It can start in the state that used to freeze it: every table littered and every counter stocked full.
 /// </summary>
@@ -27,13 +27,14 @@ public sealed class StaffedRestaurant : IDisposable
     private readonly List<Seating> tables;
 
     /// <summary>One physics step per frame: nothing the staff or the customers do waits on a finer one.</summary>
-    public StaffedRestaurant(int employees, int seed, float frameTime = 1f / 60f)
+    public StaffedRestaurant(int employees, int seed, float frameTime = 1f / 60f, string restaurantName = Restaurant01Scene.Name)
     {
+        var layout = Restaurants.All.Single(r => r.Name == restaurantName);
         restaurant = new Restaurant01Game(seed, frameTime);
         Game.Engine.Physics.FixedTimeStep = frameTime;
         // The record hires up to the upgrade's top level; a larger staff is hired on top, at the first spawn point.
         int hired = Math.Min(employees, UpgradeHandler.MaxLevel);
-        restaurant.Open(new RestaurantData(Restaurant01Scene.Name, 0) { UnlockCount = Restaurant01Scene.SaleOrder.Length, EmployeeAmount = hired });
+        restaurant.Open(new RestaurantData(restaurantName, 0) { UnlockCount = layout.SaleOrder.Count, EmployeeAmount = hired });
         var point = Manager.employeePoint0!;
         for (int i = hired; i < employees; i++)
             Game.Engine.Instantiate(EmployeeTemplate.Template, point.Position + new Vector3(i - hired, 0f, 0f), point.Rotation);

@@ -5,7 +5,7 @@ using Xunit.Abstractions;
 namespace Skillora.Game.Tests.Employees;
 
 /// <summary>
-/// The fully bought first restaurant left to its staff for an hour of game time, starting from every table
+/// A fully bought restaurant left to its staff for an hour of game time, starting from every table
 /// littered and every counter stocked full (no customer can sit until someone clears a table): customers keep being
 /// seated and tables keep being cleared in every quarter of an hour, diners sit on their chairs, and nobody stands
 /// inside anybody else for more than a moment. Ten frames a second keep the hour quick to run.
@@ -20,12 +20,13 @@ public sealed class StaffedRestaurantTests(ITestOutputHelper output)
     private const float Moment = 1f;
 
     [Theory]
-    [InlineData(1, 5)]
-    [InlineData(4, 5)]
-    [InlineData(12, 17)]
-    public void AStaffOnlyRestaurantKeepsSeatingAndClearingForAnHour(int employees, int seed)
+    [InlineData(1, 5, "Restaurant01")]
+    [InlineData(4, 5, "Restaurant01")]
+    [InlineData(12, 17, "Restaurant01")]
+    [InlineData(4, 7, "Restaurant02")]
+    public void AStaffOnlyRestaurantKeepsSeatingAndClearingForAnHour(int employees, int seed, string restaurantName)
     {
-        using var restaurant = new StaffedRestaurant(employees, seed, FrameTime);
+        using var restaurant = new StaffedRestaurant(employees, seed, FrameTime, restaurantName);
         Assert.Equal(employees, restaurant.Game.Engine.FindObjectsOfType<Marrowind.Skillora.EmployeeController>().Count);
         restaurant.LitterEveryTableAndStockEveryStack();
         var watch = Stopwatch.StartNew();

@@ -121,7 +121,7 @@ public sealed class WalkInRestaurantTests : IDisposable
             foreach (var diner in diners.Where(d => !d.SceneObject.IsDestroyed))
             {
                 var position = diner.Transform.Position;
-                if (lastPosition[diner].Z > -RestaurantShell.HalfSize.Y && position.Z <= -RestaurantShell.HalfSize.Y)
+                if (lastPosition[diner].Z > -Restaurant01Scene.Layout.Building.HalfSize.Y && position.Z <= -Restaurant01Scene.Layout.Building.HalfSize.Y)
                     crossings.Add(position);
                 lastPosition[diner] = position;
             }

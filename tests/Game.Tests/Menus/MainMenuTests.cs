@@ -83,7 +83,6 @@ public sealed class MainMenuTests : IDisposable
     [Fact]
     public void PlayReopensTheRestaurantBeingPlayed()
     {
-        menu.Engine.Scenes.Register("Restaurant02", 2, Restaurant01Scene.Build);
         SaveSystem.SaveData(new RestaurantData("Restaurant02", 5000) { UnlockCount = MenuFixture.MenuUnlocks }, "Restaurant02");
         menu.Shell.Start();
         menu.Engine.Scenes.Load("Restaurant02");

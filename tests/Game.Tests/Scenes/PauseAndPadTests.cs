@@ -115,7 +115,8 @@ public sealed class PauseAndPadTests : IDisposable
         game.Step(20);
         Assert.True(Upgrades.ActiveSelf);
         // The button under the card lost the focus to the card's nearest control.
-        Assert.True(Navigation.Selected!.Transform.IsChildOf(Upgrades.Transform));
+        var office = Engine.FindObjectsOfType<UIRect>().Single(r => r.Name == "OfficePanel");
+        Assert.True(Navigation.Selected!.Transform.IsChildOf(office.Transform));
 
         var manager = RestaurantManager.Instance;
         var speed = Engine.FindObjectsOfType<UpgradeHandler>().Single(h => h.upgradeType == Upgrade.PlayerSpeed);

@@ -1,12 +1,11 @@
 using Marrowind.Skillora;
-using Marrowind.Skillora.Content;
 using Skillora.Platform.Testing;
 
 namespace Skillora.Game.Tests.Scenes;
 
 /// <summary>
-/// The real first restaurant, headless: a game with a data folder of its own that opens Restaurant01 from a
-/// saved record, with the game's scenes registered, and runs its first two frames.
+/// The real restaurants, headless: a game with a data folder of its own that opens the restaurant a saved record
+/// names (Restaurant01 for most tests), with the game's scenes registered, and runs its first two frames.
 /// </summary>
 public sealed class Restaurant01Game : IDisposable
 {
@@ -20,9 +19,10 @@ public sealed class Restaurant01Game : IDisposable
 
     public RestaurantManager Open(RestaurantData record)
     {
-        SaveSystem.SaveData(record, Restaurant01Scene.Name);
+        ArgumentNullException.ThrowIfNull(record);
+        SaveSystem.SaveData(record, record.RestaurantID);
         GameSetup.Register(Game.Engine);
-        Game.Engine.Scenes.LoadNow(Restaurant01Scene.Name);
+        Game.Engine.Scenes.LoadNow(record.RestaurantID);
         Game.Step(2);
         return RestaurantManager.Instance;
     }

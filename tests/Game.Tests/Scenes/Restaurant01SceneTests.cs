@@ -30,35 +30,9 @@ public sealed class Restaurant01SceneTests : IDisposable
     }
 
     [Fact]
-    public void AFreshRestaurantShowsTheZoneOnTheGrillAtSeventyFive()
+    public void TheDriveThroughComesInTheSecondHalfAndSomethingGoesToLevelThree()
     {
-        var manager = Open();
-        var zone = manager.unlockableBuyer!;
-        Assert.True(zone.SceneObject.ActiveInHierarchy);
-        Assert.Same(manager.unlockables[0], zone.Unlockable);
-        Assert.Equal(75, zone.UnlockPrice);
-        Assert.Equal("75", zone.priceLabel!.Text);
-        Assert.Equal("1k", manager.moneyDisplay!.Text);
-        Assert.All(manager.unlockables, u => Assert.False(u.SceneObject.ActiveSelf));
-        Assert.DoesNotContain(game.LogLines, l => l.Level == LogLevel.Error);
-    }
-
-    [Fact]
-    public void TheSaleOrderKeepsItsFixedPoints()
-    {
-        var manager = Open();
-        var list = manager.unlockables;
-        Assert.True(list.Count >= 40, $"only {list.Count} entries");
-        var grill = Assert.IsAssignableFrom<FoodMachine>(list[0]);
-        var counter = Assert.IsType<CounterTable>(list[1]);
-        Assert.Equal(grill.foodPile!.StackType, counter.foodStack!.StackType);
-        Assert.IsType<Seating>(list[2]);
-        var staffRoom = Assert.IsType<UnlockArea>(list[7]);
-        Assert.NotNull(staffRoom.GetBehaviourInChildren<Marrowind.Skillora.Activator>(includeInactive: true));
-        Assert.Same(counter, list[8]);
-        // The 34th purchase buys the wing: from that count on the second spawn point and every boost spot are in use.
-        var wing = Assert.IsType<UnlockArea>(list[RestaurantManager.SecondWingUnlockCount - 1]);
-        Assert.NotNull(wing.lockedArea);
+        var list = Open().unlockables;
         int half = list.Count / 2;
         Assert.All(new[] { "PackingTable", "DriveThrough" }, name => Assert.True(Array.IndexOf(Restaurant01Scene.SaleOrder, name) >= half, name));
         Assert.Contains(list.GroupBy(u => u).Select(g => g.Count()), n => n == 3);
@@ -75,54 +49,6 @@ public sealed class Restaurant01SceneTests : IDisposable
         Assert.Equal(!open, wing.lockedArea!.ActiveInHierarchy);
         Assert.Equal(open, wing.TrashCan!.ActiveInHierarchy);
         Assert.Equal(open, manager.unlockableBuyer!.Unlockable != wing);
-    }
-
-    [Fact]
-    public void AFarProgressedRecordRestoresAndTheRestaurantRunsWithoutErrors()
-    {
-        var record = new RestaurantData(Restaurant01Scene.Name, 5000) { UnlockCount = 40, EmployeeAmount = 2 };
-        SaveSystem.SaveData(record, Restaurant01Scene.Name);
-        var manager = Open();
-        Assert.Equal(40, manager.unlockCount);
-        Assert.All(manager.unlockables.Take(40), u => Assert.True(u.SceneObject.ActiveSelf, u.Name));
-        var wing = (UnlockArea)manager.unlockables[RestaurantManager.SecondWingUnlockCount - 1];
-        Assert.False(wing.lockedArea!.ActiveSelf);
-        game.StepSeconds(40f);
-        Assert.NotEmpty(game.Engine.FindObjectsOfType<CustomerController>());
-        Assert.DoesNotContain(game.LogLines, l => l.Level == LogLevel.Error);
-    }
-
-    [Fact]
-    public void EveryBinOfTheRestaurantTakesThePlayersItemsABeatApart()
-    {
-        SaveSystem.SaveData(new RestaurantData(Restaurant01Scene.Name, 0) { UnlockCount = Restaurant01Scene.SaleOrder.Length }, Restaurant01Scene.Name);
-        Open();
-        var bins = game.Engine.FindObjectsOfType<TrashBin>(includeInactive: true);
-        Assert.True(bins.Count >= 2, $"{bins.Count} bins");
-        Assert.All(bins, bin => Assert.True(bin.throwInterval > 0f, bin.Name));
-    }
-
-    [Fact]
-    public void AFullyStaffedRestaurantLeftToRunAndFillItsMoneyPilesMakesEveryItemFromItsPool()
-    {
-        SaveSystem.SaveData(new RestaurantData(Restaurant01Scene.Name, 0)
-        {
-            UnlockCount = Restaurant01Scene.SaleOrder.Length,
-            EmployeeAmount = UpgradeHandler.MaxLevel,
-            EmployeeCapacity = UpgradeHandler.MaxLevel,
-        }, Restaurant01Scene.Name);
-        Open();
-        game.StepSeconds(240f);
-        // Nobody collects: every pile of money fills up, as in a restaurant left alone.
-        foreach (var pile in game.Engine.FindObjectsOfType<MoneyPile>())
-        {
-            while (pile.Count < pile.maxPile)
-                pile.AddMoney();
-        }
-        game.StepSeconds(5f);
-
-        Assert.DoesNotContain(game.LogLines, l => l.Message.StartsWith("Instantiating", StringComparison.Ordinal));
-        Assert.NotEmpty(game.Engine.FindObjectsOfType<CustomerController>());
     }
 
     [Fact]

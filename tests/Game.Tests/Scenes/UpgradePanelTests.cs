@@ -31,6 +31,8 @@ public sealed class UpgradePanelTests : IDisposable
 
     private UIRect Rect(string name) => game.Engine.FindObjectsOfType<UIRect>(includeInactive: true).Single(r => r.Name == name);
 
+    private UIRect Close(string card) => Rect(card).Transform.Children.Select(c => c.SceneObject.GetBehaviour<UIRect>()).Single(r => r?.Name == "Close")!;
+
     private UpgradeHandler Row(Upgrade upgrade) =>
         game.Engine.FindObjectsOfType<UpgradeHandler>(includeInactive: true).Single(h => h.upgradeType == upgrade);
 
@@ -63,7 +65,7 @@ public sealed class UpgradePanelTests : IDisposable
         // Every row redraws after any purchase.
         Assert.Equal("100", Row(Upgrade.Profit).priceLabel!.Text);
 
-        game.Click(Rect("Close").ScreenCenter);
+        game.Click(Close("OfficePanel").ScreenCenter);
         game.Step();
         Assert.False(Rect("UpgradesScreen").SceneObject.ActiveSelf);
     }

@@ -4,15 +4,21 @@ using Skillora.Platform.UI;
 
 namespace Marrowind.Skillora.Content;
 
-/// <summary>The restaurant's screen: the top bar with the money and gem counters, the map, and the screen fader above everything.</summary>
+/// <summary>
+/// The restaurant's screen: the top bar with the money and gem counters, the in-level controls (the shell's secondary
+/// canvas, which steps aside while the player stands at a room's desk: the map and the rooms' shortcut), the rooms'
+/// cards and the screen fader above everything.
+/// </summary>
 public sealed class RestaurantHud
 {
     private static readonly Vector4 BarColor = Rgba.FromHex("#FFF6E8F2");
     private static readonly Vector4 TextColor = Rgba.FromHex("#4A3426");
 
-    private RestaurantHud(Canvas canvas, Label moneyLabel, Label gemLabel, ScreenFader fader, ParticleBurst confetti)
+    private RestaurantHud(Canvas canvas, Canvas controls, RoomPanels rooms, Label moneyLabel, Label gemLabel, ScreenFader fader, ParticleBurst confetti)
     {
         Canvas = canvas;
+        Controls = controls;
+        Rooms = rooms;
         MoneyLabel = moneyLabel;
         GemLabel = gemLabel;
         Fader = fader;
@@ -20,6 +26,12 @@ public sealed class RestaurantHud
     }
 
     public Canvas Canvas { get; }
+
+    /// <summary>The corner buttons of the restaurant screen.</summary>
+    public Canvas Controls { get; }
+
+    /// <summary>The office's and the staff room's cards.</summary>
+    public RoomPanels Rooms { get; }
 
     public Label MoneyLabel { get; }
 
@@ -38,8 +50,9 @@ public sealed class RestaurantHud
         var gemLabel = BuildCounterPill(canvas, "GemPill", Icons.Gem, new Vector2(1f, 0f), 290f, new Vector2(-32f, 28f));
         var progress = BuildProgressBar(canvas);
         var confetti = BuildConfetti(canvas);
-        var map = MapScreen.Build(engine, canvas);
-        var upgrades = UpgradePanel.Build(canvas);
+        var controls = Canvas.CreateOverlay(engine, "Controls", sortOrder: 1);
+        var rooms = RoomPanels.Build(engine, controls);
+        var map = MapScreen.Build(engine, controls);
         var hint = ControlsHint.Build(canvas);
         var layout = canvas.SceneObject.AddBehaviour<HudLayout>();
         layout.canvas = canvas;
@@ -47,10 +60,10 @@ public sealed class RestaurantHud
         layout.topCenter = progress;
         layout.topRight = gemLabel.Rect.Transform.Parent!.SceneObject.GetBehaviour<UIRect>();
         layout.bottomCenter = hint.SceneObject.GetBehaviour<UIRect>();
-        layout.bottomRight = upgrades;
+        layout.bottomRight = rooms.Shortcut;
         layout.middleLeft = map;
         var fader = FaderScreen.Build(engine);
-        return new RestaurantHud(canvas, moneyLabel, gemLabel, fader, confetti);
+        return new RestaurantHud(canvas, controls, rooms, moneyLabel, gemLabel, fader, confetti);
     }
 
     /// <summary>A rounded pill with an icon and a counter, pinned at a corner of the screen.</summary>

@@ -22,10 +22,7 @@ public static class RestaurantShell
     public const float CameraFieldOfView = 40f;
     public const float LowWallHeight = 0.9f;
 
-    /// <summary>Interior half extents along X and Z.</summary>
-    public static readonly Vector2 HalfSize = new(14f, 11f);
-
-    public static Camera BuildCamera(Engine engine, Vector3 lookAt)
+    public static Camera BuildCamera(Engine engine, Vector3 lookAt, Color32 sky)
     {
         var cameraObject = engine.CreateObject("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
@@ -34,7 +31,7 @@ public static class RestaurantShell
         cameraObject.Transform.SetPositionAndRotation(lookAt - forward * CameraDistance, rotation);
         var camera = cameraObject.AddBehaviour<Camera>();
         camera.FieldOfView = CameraFieldOfView;
-        camera.BackgroundColor = new Vector4(0.99f, 0.84f, 0.62f, 1f);
+        camera.BackgroundColor = sky.ToVector4();
         cameraObject.AddBehaviour<CameraController>();
         cameraObject.AddBehaviour<AudioListener>();
         return camera;
@@ -47,14 +44,17 @@ public static class RestaurantShell
         lighting.SetFog(40f, 90f);
     }
 
-    /// <summary>Floor, grass, walls with a door gap at <paramref name="doorX"/> in the near (−Z) wall; returns the door's position.</summary>
-    public static Vector3 BuildBuilding(Engine engine, float doorX)
+    /// <summary>Floor, ground, walls with the door's gap in the near (−Z) wall, in the theme's colours; returns the door's position.</summary>
+    public static Vector3 BuildBuilding(Engine engine, BuildingPlan plan, RestaurantTheme theme)
     {
+        ArgumentNullException.ThrowIfNull(plan);
+        ArgumentNullException.ThrowIfNull(theme);
         var root = engine.CreateObject("Building");
-        float hx = HalfSize.X, hz = HalfSize.Y;
+        float hx = plan.HalfSize.X, hz = plan.HalfSize.Y, doorX = plan.DoorX;
+        var walls = theme.Walls;
 
-        FloorModels.Ground(engine, 120f, 120f, root.Transform);
-        var floor = FloorModels.Floor(engine, (int)(hx * 2 / 2f), (int)(hz * 2 / 2f), 2f, root.Transform);
+        FloorModels.Ground(engine, 120f, 120f, root.Transform, theme.Ground);
+        var floor = FloorModels.Floor(engine, (int)(hx * 2 / 2f), (int)(hz * 2 / 2f), 2f, root.Transform, theme.Floor);
         var floorBox = floor.AddBehaviour<BoxCollider>();
         floorBox.Size = new Vector3(120f, 1f, 120f);
         floorBox.Center = new Vector3(0f, -0.5f, 0f);
@@ -63,23 +63,23 @@ public static class RestaurantShell
         walkable.Size = new Vector2(hx * 2f + 24f, hz * 2f + 24f);
 
         // Back walls: full height with windows.
-        Wall(engine, root.Transform, new Vector3(0f, 0f, hz), 0f, hx * 2f, windows: 6, low: false);
-        Wall(engine, root.Transform, new Vector3(hx, 0f, 0f), 90f, hz * 2f, windows: 5, low: false);
+        Wall(engine, root.Transform, new Vector3(0f, 0f, hz), 0f, hx * 2f, plan.BackWindows, low: false, walls);
+        Wall(engine, root.Transform, new Vector3(hx, 0f, 0f), 90f, hz * 2f, plan.SideWindows, low: false, walls);
         // Near walls: low, the −Z one with the entrance gap.
-        Wall(engine, root.Transform, new Vector3(-hx, 0f, 0f), 90f, hz * 2f, windows: 0, low: true);
+        Wall(engine, root.Transform, new Vector3(-hx, 0f, 0f), 90f, hz * 2f, windows: 0, low: true, walls);
         float gap = DoorModel.OpeningWidth;
         float leftLength = doorX - gap * 0.5f + hx;
         float rightLength = hx - (doorX + gap * 0.5f);
-        Wall(engine, root.Transform, new Vector3(-hx + leftLength * 0.5f, 0f, -hz), 0f, leftLength, windows: 0, low: true);
-        Wall(engine, root.Transform, new Vector3(hx - rightLength * 0.5f, 0f, -hz), 0f, rightLength, windows: 0, low: true);
+        Wall(engine, root.Transform, new Vector3(-hx + leftLength * 0.5f, 0f, -hz), 0f, leftLength, windows: 0, low: true, walls);
+        Wall(engine, root.Transform, new Vector3(hx - rightLength * 0.5f, 0f, -hz), 0f, rightLength, windows: 0, low: true, walls);
         foreach (var corner in new[] { new Vector3(hx, 0, hz), new Vector3(-hx, 0, hz) })
-            WallModels.Corner(engine, root.Transform).Transform.LocalPosition = corner;
+            WallModels.Corner(engine, root.Transform, walls).Transform.LocalPosition = corner;
         return new Vector3(doorX, 0f, -hz);
     }
 
-    private static void Wall(Engine engine, Transform parent, Vector3 position, float yaw, float length, int windows, bool low)
+    private static void Wall(Engine engine, Transform parent, Vector3 position, float yaw, float length, int windows, bool low, WallColors colors)
     {
-        var wall = WallModels.Wall(engine, length, windows, parent);
+        var wall = WallModels.Wall(engine, length, windows, parent, colors);
         wall.Transform.LocalPosition = position;
         wall.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
         if (low)

@@ -71,7 +71,10 @@ public static class HudKit
     }
 
     /// <summary>The red round cross in a card's top-right corner; returns its button.</summary>
-    public static Button CloseButton(UIRect card, Action onClose, string name = "Close")
+    /// <summary>The name a card's cross goes by.</summary>
+    public const string CloseName = "Close";
+
+    public static Button CloseButton(UIRect card, Action onClose, string name = CloseName)
     {
         var close = card.AddChild(name);
         close.Place(new Vector2(1f, 0f), new Vector2(84f, 84f), new Vector2(-24f, 24f));

@@ -20,32 +20,33 @@ public static class DriveThroughModels
     public const float SillHeight = 1.0f;
     public const float LaneWidth = 3.6f;
 
-    public static readonly SharedMesh WindowMesh = new("DriveThroughWindow", static b =>
+    /// <summary>The window's booth wall in the colours of the wall it is set into.</summary>
+    public static readonly SharedMeshes<WallColors> WindowMesh = new("DriveThroughWindow", static (b, walls) =>
     {
         const float width = 3f, hatch = 1.4f, hatchTop = 2.1f;
         float pier = (width - hatch) * 0.5f;
-        b.Put(0, SillHeight * 0.5f, 0).Box(new Vector3(width, SillHeight, WallModels.Thickness), Palette.Wall);
-        b.Put(0, (hatchTop + WallModels.Height) * 0.5f, 0).Box(new Vector3(width, WallModels.Height - hatchTop, WallModels.Thickness), Palette.Wall);
+        b.Put(0, SillHeight * 0.5f, 0).Box(new Vector3(width, SillHeight, WallModels.Thickness), walls.Face);
+        b.Put(0, (hatchTop + WallModels.Height) * 0.5f, 0).Box(new Vector3(width, WallModels.Height - hatchTop, WallModels.Thickness), walls.Face);
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
-            b.Put(side * (hatch + pier) * 0.5f, (SillHeight + hatchTop) * 0.5f, 0).Box(new Vector3(pier, hatchTop - SillHeight, WallModels.Thickness), Palette.Wall);
-        b.Put(0, 0.15f, 0).Box(new Vector3(width, 0.3f, WallModels.Thickness + 0.06f), Palette.WallBase);
+            b.Put(side * (hatch + pier) * 0.5f, (SillHeight + hatchTop) * 0.5f, 0).Box(new Vector3(pier, hatchTop - SillHeight, WallModels.Thickness), walls.Face);
+        b.Put(0, 0.15f, 0).Box(new Vector3(width, 0.3f, WallModels.Thickness + 0.06f), walls.Base);
         b.Put(0, SillHeight + 0.03f, 0).RoundedBox(new Vector3(hatch + 0.3f, 0.06f, 0.9f), 0.02f, Palette.Steel);
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
-            b.Put(side * (hatch * 0.5f + 0.05f), (SillHeight + hatchTop) * 0.5f, 0).Box(new Vector3(0.1f, hatchTop - SillHeight, WallModels.Thickness + 0.08f), Palette.WallTrim);
-        b.Put(0, hatchTop + 0.05f, 0).Box(new Vector3(hatch + 0.2f, 0.1f, WallModels.Thickness + 0.08f), Palette.WallTrim);
+            b.Put(side * (hatch * 0.5f + 0.05f), (SillHeight + hatchTop) * 0.5f, 0).Box(new Vector3(0.1f, hatchTop - SillHeight, WallModels.Thickness + 0.08f), walls.Trim);
+        b.Put(0, hatchTop + 0.05f, 0).Box(new Vector3(hatch + 0.2f, 0.1f, WallModels.Thickness + 0.08f), walls.Trim);
         for (int i = 0; i < 6; i++)
         {
             float x = -width * 0.5f + (i + 0.5f) * (width / 6f);
             b.Put(new Vector3(x, hatchTop + 0.45f, 0.55f), new Vector3(-30, 0, 0)).Box(new Vector3(width / 6f, 0.04f, 1f), i % 2 == 0 ? Palette.Awning : Palette.AwningStripe);
         }
-        b.Put(0, WallModels.Height - 0.1f, 0).Box(new Vector3(width + 0.02f, 0.2f, WallModels.Thickness + 0.08f), Palette.WallTrim);
+        b.Put(0, WallModels.Height - 0.1f, 0).Box(new Vector3(width + 0.02f, 0.2f, WallModels.Thickness + 0.08f), walls.Trim);
         b.Put(-1.1f, 1.55f, 0.18f).RoundedBox(new Vector3(0.5f, 0.5f, 0.05f), 0.02f, Palette.Sign);
         b.Put(new Vector3(-1.1f, 1.55f, 0.21f), new Vector3(0, 0, 90)).Cone(0.14f, 0.24f, 3, Palette.CounterRed);
     });
 
-    public static DriveThroughWindowModel Window(Engine engine, Transform? parent = null) => ModelKit.Built(engine, () =>
+    public static DriveThroughWindowModel Window(Engine engine, Transform? parent = null, WallColors? walls = null) => ModelKit.Built(engine, () =>
     {
-        var root = ModelKit.Part(engine, "DriveThroughWindow", parent, WindowMesh);
+        var root = ModelKit.Part(engine, "DriveThroughWindow", parent, WindowMesh[walls ?? WallColors.Standard]);
         var stack = ModelKit.Point(engine, "PackageStack", root.Transform, new Vector3(0.35f, SillHeight + 0.06f, -0.2f));
         var money = ModelKit.Point(engine, "MoneyPile", root.Transform, new Vector3(1.4f, 0f, -1.1f));
         var worker = ModelKit.Point(engine, "WorkerSpot", root.Transform, new Vector3(-0.2f, 0f, -0.8f));

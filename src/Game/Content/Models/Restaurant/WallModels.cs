@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Rendering;
 
 namespace Marrowind.Skillora.Content;
 
@@ -15,7 +16,7 @@ public static class WallModels
     public const float SillHeight = 0.9f;
     public const float WindowTop = 2.3f;
 
-    public readonly record struct WallShape(float Length, int Windows);
+    public readonly record struct WallShape(float Length, int Windows, WallColors Colors);
 
     // The body stops a little under the top of the trim that caps it: two tops in one plane flicker.
     private const float BodyTop = Height - 0.05f;
@@ -24,16 +25,17 @@ public static class WallModels
     {
         Validate(shape);
         float half = shape.Length * 0.5f;
-        b.Put(0, 0.15f, 0).Box(new Vector3(shape.Length, 0.3f, Thickness + 0.06f), Palette.WallBase);
-        b.Put(0, Height - 0.1f, 0).Box(new Vector3(shape.Length + 0.02f, 0.2f, Thickness + 0.08f), Palette.WallTrim);
+        var colors = shape.Colors;
+        b.Put(0, 0.15f, 0).Box(new Vector3(shape.Length, 0.3f, Thickness + 0.06f), colors.Base);
+        b.Put(0, Height - 0.1f, 0).Box(new Vector3(shape.Length + 0.02f, 0.2f, Thickness + 0.08f), colors.Trim);
         if (shape.Windows == 0)
         {
-            b.Put(0, BodyTop * 0.5f, 0).Box(new Vector3(shape.Length, BodyTop, Thickness), Palette.Wall);
+            b.Put(0, BodyTop * 0.5f, 0).Box(new Vector3(shape.Length, BodyTop, Thickness), colors.Face);
             return;
         }
-        b.Put(0, SillHeight * 0.5f, 0).Box(new Vector3(shape.Length, SillHeight, Thickness), Palette.Wall);
+        b.Put(0, SillHeight * 0.5f, 0).Box(new Vector3(shape.Length, SillHeight, Thickness), colors.Face);
         float upper = BodyTop - WindowTop;
-        b.Put(0, WindowTop + upper * 0.5f, 0).Box(new Vector3(shape.Length, upper, Thickness), Palette.Wall);
+        b.Put(0, WindowTop + upper * 0.5f, 0).Box(new Vector3(shape.Length, upper, Thickness), colors.Face);
         float opening = WindowTop - SillHeight, mid = (SillHeight + WindowTop) * 0.5f;
         float pitch = shape.Length / shape.Windows;
         float pier = pitch - WindowWidth;
@@ -42,7 +44,7 @@ public static class WallModels
             // Piers between windows are full width, the two at the ends half width.
             float width = i == 0 || i == shape.Windows ? pier * 0.5f : pier;
             float x = -half + i * pitch + (i == 0 ? width * 0.5f : i == shape.Windows ? -width * 0.5f : 0f);
-            b.Put(x, mid, 0).Box(new Vector3(width, opening, Thickness), Palette.Wall);
+            b.Put(x, mid, 0).Box(new Vector3(width, opening, Thickness), colors.Face);
         }
         for (int i = 0; i < shape.Windows; i++)
         {
@@ -64,9 +66,10 @@ public static class WallModels
             b.Put(WindowCentre(shape, i), mid, 0).Box(new Vector3(WindowWidth, WindowTop - SillHeight, 0.04f), Palette.Glass);
     });
 
-    public static SceneObject Wall(Engine engine, float length, int windows = 0, Transform? parent = null) => ModelKit.Built(engine, () =>
+    /// <summary>A wall in the standard colours unless given others.</summary>
+    public static SceneObject Wall(Engine engine, float length, int windows = 0, Transform? parent = null, WallColors? colors = null) => ModelKit.Built(engine, () =>
     {
-        var shape = new WallShape(length, windows);
+        var shape = new WallShape(length, windows, colors ?? WallColors.Standard);
         var wall = ModelKit.Part(engine, "Wall", parent, Solid[shape]);
         if (windows > 0)
             ModelKit.Part(engine, "Glass", wall.Transform, Glass[shape], default, RenderLook.SeeThrough);
@@ -74,14 +77,15 @@ public static class WallModels
     });
 
     /// <summary>A square pillar for wall corners and ends.</summary>
-    public static readonly SharedMesh Pillar = new("Pillar", static b =>
+    public static readonly SharedMeshes<WallColors> Pillar = new("Pillar", static (b, colors) =>
     {
-        b.Put(0, BodyTop * 0.5f, 0).Box(new Vector3(0.45f, BodyTop, 0.45f), Palette.Wall);
-        b.Put(0, 0.15f, 0).Box(new Vector3(0.5f, 0.3f, 0.5f), Palette.WallBase);
-        b.Put(0, Height - 0.1f, 0).Box(new Vector3(0.52f, 0.2f, 0.52f), Palette.WallTrim);
+        b.Put(0, BodyTop * 0.5f, 0).Box(new Vector3(0.45f, BodyTop, 0.45f), colors.Face);
+        b.Put(0, 0.15f, 0).Box(new Vector3(0.5f, 0.3f, 0.5f), colors.Base);
+        b.Put(0, Height - 0.1f, 0).Box(new Vector3(0.52f, 0.2f, 0.52f), colors.Trim);
     });
 
-    public static SceneObject Corner(Engine engine, Transform? parent = null) => ModelKit.Part(engine, "Pillar", parent, Pillar);
+    public static SceneObject Corner(Engine engine, Transform? parent = null, WallColors? colors = null) =>
+        ModelKit.Part(engine, "Pillar", parent, Pillar[colors ?? WallColors.Standard]);
 
     private static float WindowCentre(WallShape shape, int index) => -shape.Length * 0.5f + (index + 0.5f) * (shape.Length / shape.Windows);
 
@@ -92,4 +96,10 @@ public static class WallModels
         if (shape.Windows > 0 && shape.Length / shape.Windows < WindowWidth + 0.4f)
             throw new ArgumentOutOfRangeException(nameof(shape), shape, $"A wall of {shape.Length} has no room for {shape.Windows} windows.");
     }
+}
+
+/// <summary>A wall's face, its top trim and its base.</summary>
+public readonly record struct WallColors(Color32 Face, Color32 Trim, Color32 Base)
+{
+    public static WallColors Standard => new(Palette.Wall, Palette.WallTrim, Palette.WallBase);
 }

@@ -6,14 +6,12 @@ namespace Marrowind.Skillora.Content;
 
 /// <summary>
 /// The in-level shell of a restaurant: the pick-ups and their offers, the running boosts' timers, the interstitial
-/// notice, the guided tours, the arrow to the element on sale, the cleaning robot, and the two canvases of screen
-/// controls the shell switches. Built after the restaurant's elements, whose places it reads.
+/// notice, the guided tours, the arrow to the element on sale and the cleaning robot. The boosts' timers and the
+/// tour's panel go on the screen's second layer of controls, which the shell switches. Built after the restaurant's
+/// elements, whose places it reads.
 /// </summary>
 public static class BoostsBuilder
 {
-    /// <summary>Above the main controls, below the offers.</summary>
-    public const int SecondarySortOrder = 5;
-
     public static void Build(Engine engine, ShellHandlers shell, RestaurantHud hud, RestaurantManager manager, PlayerController player, BoostLayout layout)
     {
         ArgumentNullException.ThrowIfNull(shell);
@@ -22,9 +20,8 @@ public static class BoostsBuilder
         ArgumentNullException.ThrowIfNull(layout);
         var screens = shell.Screens;
         var play = shell.Play;
-        var secondary = Canvas.CreateOverlay(engine, "HUDSecondary", SecondarySortOrder);
+        var secondary = hud.Controls;
         screens.MainCanvas = hud.Canvas;
-        screens.SecondaryCanvas = secondary;
 
         var offers = BoostOfferPanels.Build(engine, screens);
         screens.PlayerCapacityPanel = offers[RewardedType.PlayerCapacity];
@@ -33,9 +30,6 @@ public static class BoostsBuilder
         screens.TrashEmployeePanel = offers[RewardedType.TrashEmployee];
         screens.InterstitialPanel = InterstitialNotice.Build(engine);
         RunningBoostsHud.Build(secondary);
-        // The employee upgrades are rows of the upgrades card until the staff room has a screen of its own.
-        screens.EmployeeSpeedUpgradePanel = UpgradeRow(hud.Canvas, Upgrade.EmployeeSpeed);
-        screens.EmployeeCapacityUpgradePanel = UpgradeRow(hud.Canvas, Upgrade.EmployeeCapacity);
 
         play.ThePlayer = player;
         (play.PickUps, play.PickUpLocation) = PickUpBuilder.Build(engine, layout.PickUpSpots);
@@ -43,7 +37,4 @@ public static class BoostsBuilder
         DestinationArrowBuilder.Build(engine, player, manager.unlockableBuyer);
         TrashRobotBuilder.Build(engine, layout.RobotDock, layout.RobotDockYaw);
     }
-
-    private static SceneObject? UpgradeRow(Canvas hud, Upgrade upgrade) =>
-        hud.GetBehavioursInChildren<UpgradeHandler>(includeInactive: true).Find(row => row.upgradeType == upgrade)?.SceneObject;
 }

@@ -13,6 +13,9 @@ public sealed record ShellHandlers(UIHandler Screens, GamePlayHandler Play)
         var shell = engine.CreateObject("Shell");
         var screens = shell.AddBehaviour<UIHandler>();
         screens.GemTxt = hud.GemLabel;
+        screens.SecondaryCanvas = hud.Controls;
+        screens.EmployeeSpeedUpgradePanel = hud.Rooms.EmployeeSpeedPanel;
+        screens.EmployeeCapacityUpgradePanel = hud.Rooms.EmployeeCapacityPanel;
         var play = shell.AddBehaviour<GamePlayHandler>();
         // Each opening of a restaurant is a new day check.
         shell.AddBehaviour<DateTimeHandler>();

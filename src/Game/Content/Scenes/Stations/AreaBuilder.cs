@@ -4,46 +4,29 @@ using Skillora.Platform.Mathematics;
 
 namespace Marrowind.Skillora.Content;
 
-/// <summary>Areas bought as a whole: the staff room (with its activator) and the second wing behind a blocker.</summary>
+/// <summary>Areas bought as a whole: a wing behind a blocker, and elements that are only shown when bought.</summary>
 public static class AreaBuilder
 {
-    /// <summary>The staff room: shown when bought; standing at its desk opens the hiring screen.</summary>
-    public static UnlockArea StaffRoom(Engine engine, Vector3 position, float yaw)
-    {
-        var model = StaffRoomModel.Build(engine);
-        var root = model.Root;
-        root.Transform.SetPositionAndRotation(position, Rotations.Euler(0f, yaw, 0f));
-        var area = root.AddBehaviour<UnlockArea>();
-        // In front of the room (its +Z side), on the floor the player walks.
-        area.buyingPoint = new Vector3(0f, 0f, 2.5f);
-
-        var activatorObject = Zones.Point(engine, "HireDesk", root.Transform, new Vector3(0f, 0f, -1.2f));
-        var volume = Zones.Trigger(activatorObject, 1.6f, 1.6f);
-        var activator = activatorObject.AddBehaviour<Activator>();
-        activator.thisCollider = volume;
-        activator.isGMRoom = true;
-        SpotLight.Build(engine, activatorObject.Transform).Tint = new Vector4(0.3f, 0.75f, 1f, 1f);
-        return area;
-    }
-
     /// <summary>
     /// An area closed by tapes until bought; buying it removes the tapes and shows a trash can. Each tape runs between
     /// two floor points and is solid for the player and an obstacle for walkers; its ends reach a little past both
     /// points so that tapes meeting at a corner, or a tape meeting a wall, leave no gap.
     /// </summary>
-    public static UnlockArea Wing(Engine engine, Vector3 centre, IReadOnlyList<(Vector3 From, Vector3 To)> tapes, Vector3 buyingPoint, Vector3 trashCanPosition)
+    public static UnlockArea Wing(Engine engine, AreaPlan plan)
     {
-        var root = engine.CreateObject("SecondWing", centre);
+        ArgumentNullException.ThrowIfNull(plan);
+        var centre = new Vector3((plan.Min.X + plan.Max.X) * 0.5f, 0f, (plan.Min.Y + plan.Max.Y) * 0.5f);
+        var root = engine.CreateObject(plan.Name, centre);
         var area = root.AddBehaviour<UnlockArea>();
-        area.buyingPoint = buyingPoint - centre;
+        area.buyingPoint = plan.BuyingPoint - centre;
 
-        var blocker = engine.CreateObject("WingBlocker");
-        foreach (var (from, to) in tapes)
+        var blocker = engine.CreateObject(plan.Name + "Blocker");
+        foreach (var (from, to) in plan.Tapes)
             Tape(engine, blocker.Transform, from, to);
         area.lockedArea = blocker;
 
         var can = BinModels.Can(engine);
-        can.Transform.Position = trashCanPosition;
+        can.Transform.Position = plan.TrashCan;
         Zones.Bin(can, 1.6f);
         can.SetActive(false);
         area.TrashCan = can;

@@ -18,9 +18,9 @@ public static class DriveThroughBuilder
     public const float SpawnRunUp = 7f;
     public const float ExitRun = 40f;
 
-    public static DriveThruCounter Build(Engine engine, StackType package, Vector3 position, float yaw, IReadOnlyList<Template> cars, Color32 workerSkin)
+    public static DriveThruCounter Build(Engine engine, StackType package, Vector3 position, float yaw, IReadOnlyList<Template> cars, Color32 workerSkin, WallColors? walls = null)
     {
-        var model = DriveThroughModels.Window(engine);
+        var model = DriveThroughModels.Window(engine, walls: walls);
         var root = model.Root;
         root.Name = "DriveThrough";
         root.Transform.SetPositionAndRotation(position, Rotations.Euler(0f, yaw, 0f));
@@ -31,7 +31,13 @@ public static class DriveThroughBuilder
         counter.buyingPoint = new Vector3(0.9f, 0f, -1.8f);
         counter.carPrefabs.AddRange(cars);
 
-        counter.packageStack = Zones.Stack(model.PackageStack.SceneObject, package, 1.4f, 2.4f);
+        // Inside is the window's −Z: the strip runs under the sill's edge from past the light to the package column,
+        // stopping short of the money pad; the zone reaches on past the column.
+        var column = model.PackageStack.LocalPosition;
+        float left = StockingArea.PastTheLight(model.WorkerSpot.LocalPosition.X, -1f);
+        float far = model.WorkerSpot.LocalPosition.Z - SpotLight.Size.Y * 0.5f - 0.15f;
+        StockingArea.Outline(engine, root.Transform, new Vector2(left, far), new Vector2(column.X + 0.35f, -0.5f), Palette.FoodMark(package));
+        counter.packageStack = StockingArea.Stack(model.PackageStack, package, new Vector2(left, far), new Vector2(column.X + 0.7f, 1f));
         counter.moneyPile = Zones.MoneyPad(engine, model.MoneyPilePoint.SceneObject, 1.6f, length: 3);
         counter.workingSpot = Zones.WorkSpot(engine, model.WorkerSpot.SceneObject);
         counter.worker = StationWorker.Build(engine, root.Transform, model.WorkerSpot, workerSkin);

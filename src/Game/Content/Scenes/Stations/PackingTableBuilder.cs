@@ -28,7 +28,12 @@ public static class PackingTableBuilder
         table.PackageType = package.ToString();
         table.buyingPoint = new Vector3(0f, 0f, -1.8f);
 
-        table.foodStack = Zones.Stack(model.FoodStack.SceneObject, food, 1.4f, 3.2f);
+        // The player works from the table's +Z side: the strip runs from the food stack to past the light.
+        float left = model.FoodStack.LocalPosition.X - 0.7f;
+        float right = StockingArea.PastTheLight(SpotPosition.X, 1f);
+        float far = SpotPosition.Z + SpotLight.Size.Y * 0.5f + 0.15f;
+        StockingArea.Outline(engine, root.Transform, new Vector2(left, 0.5f), new Vector2(right, far), Palette.FoodMark(food));
+        table.foodStack = StockingArea.Stack(model.FoodStack, food, new Vector2(left, -1.6f), new Vector2(right, far));
 
         var pileObject = model.PackagePile.SceneObject;
         Zones.Trigger(pileObject, 1.6f, 1.6f);

@@ -37,10 +37,14 @@ public static class Zones
         return point;
     }
 
-    /// <summary>A station stack of one kind on a point, with a tall trigger so the player reaches it from the floor.</summary>
-    public static ObjectStack Stack(SceneObject point, StackType kind, float width, float depth)
+    /// <summary>
+    /// A station stack of one kind on a point, with a tall trigger so the player reaches it from the floor; the
+    /// trigger's middle lies <paramref name="offset"/> (X, Z) from the point.
+    /// </summary>
+    public static ObjectStack Stack(SceneObject point, StackType kind, float width, float depth, Vector2 offset = default)
     {
-        Trigger(point, width, depth, 3f);
+        var box = Trigger(point, width, depth, 3f);
+        box.Center += new Vector3(offset.X, 0f, offset.Y);
         var stack = point.AddBehaviour<ObjectStack>();
         stack.stackType = kind;
         return stack;
