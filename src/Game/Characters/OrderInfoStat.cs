@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Marrowind.Skillora.Content;
 using Skillora.Platform.Core;
 using Skillora.Platform.UI;
 

@@ -75,12 +75,12 @@ public sealed class GraphicTests : UIFixture
         var rect = Canvas.AddChild("Icon");
         rect.Place(new Vector2(0.5f), new Vector2(300f, 20f));
         var image = rect.SceneObject.AddBehaviour<Image>();
-        image.Sprite = Icons.Coin;
+        image.Sprite = Picture;
 
         image.SetNativeSize();
         Game.Step();
 
-        Assert.Equal(Icons.Coin.NativeSize, rect.Size);
+        Assert.Equal(Picture.NativeSize, rect.Size);
     }
 
     [Fact]
