@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marrowind.Skillora.Content;
 using Skillora.Platform.Animation;
 using Skillora.Platform.Audio;
 using Skillora.Platform.Core;
