@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Marrowind.Skillora.Content;
 using Skillora.Platform.Core;
+using Skillora.Platform.Mathematics;
 using Skillora.Platform.UI;
 
 namespace Marrowind.Skillora;
@@ -18,6 +19,9 @@ public sealed class OrderInfoStat : Behaviour
     /// <summary>Canvas units of the bubble with an icon and a count, and of the no-seat message.</summary>
     public static readonly Vector2 CountSize = new(150f, 64f);
     public static readonly Vector2 MessageSize = new(420f, 84f);
+
+    // The bubble's world orientation, whichever way its owner faces.
+    private static readonly Quaternion WorldRotation = Rotations.Euler(58.834f, 37.84f, -14.212f);
 
     private static readonly Vector4 CountBackdrop = Rgba.White;
     private static readonly Vector4 MessageBackdrop = Rgba.FromHex("#E5533D");
@@ -104,6 +108,13 @@ public sealed class OrderInfoStat : Behaviour
     }
 
     public void HideInfo() => SceneObject.SetActive(false);
+
+    /// <summary>Turns the bubble back to its fixed world orientation, whichever way its owner faces; owners call it every frame.</summary>
+    public void HoldWorldRotation()
+    {
+        var bubble = Transform;
+        bubble.LocalRotation = bubble.Parent is null ? WorldRotation : Quaternion.Inverse(bubble.Parent.Rotation) * WorldRotation;
+    }
 
     /// <summary>The icon shown for a kind: a food and its package share one.</summary>
     public SceneObject? IconOf(StackType stackType) => stackType switch
