@@ -19,7 +19,7 @@ internal static class PrivacyCard
         var root = modal.Canvas.SceneObject;
         root.MarkSurvivesSceneChange();
         root.AddBehaviour<ClockHold>();
-        modal.AddButton("Close", "CLOSE", ModalCard.Green, ModalCard.GreenEdge, 360f).OnClick.AddListener(() => engine.Destroy(root));
+        modal.AddButton("Close", "CLOSE", HudColors.Green, HudColors.GreenEdge, 360f).OnClick.AddListener(() => engine.Destroy(root));
         return root;
     }
 }

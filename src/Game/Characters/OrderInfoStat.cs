@@ -23,9 +23,6 @@ public sealed class OrderInfoStat : Behaviour
     // The bubble's world orientation, whichever way its owner faces.
     private static readonly Quaternion WorldRotation = Rotations.Euler(58.834f, 37.84f, -14.212f);
 
-    private static readonly Vector4 CountBackdrop = Rgba.White;
-    private static readonly Vector4 MessageBackdrop = Rgba.FromHex("#E5533D");
-
     public SceneObject? HotDog;
     public SceneObject? Fries;
     public SceneObject? Burger;
@@ -83,7 +80,7 @@ public sealed class OrderInfoStat : Behaviour
         SetCount(OrderCount);
         OtherTxt?.SceneObject.SetActive(false);
         OrderCountTxt?.SceneObject.SetActive(true);
-        Shape(CountSize, CountBackdrop);
+        Shape(CountSize, Rgba.White);
         SceneObject.SetActive(true);
     }
 
@@ -104,7 +101,7 @@ public sealed class OrderInfoStat : Behaviour
             OtherTxt.SceneObject.SetActive(true);
         }
         OrderCountTxt?.SceneObject.SetActive(false);
-        Shape(MessageSize, MessageBackdrop);
+        Shape(MessageSize, HudColors.Red);
     }
 
     public void HideInfo() => SceneObject.SetActive(false);
@@ -167,7 +164,7 @@ public sealed class OrderInfoStat : Behaviour
         var label = rect.SceneObject.AddBehaviour<Label>();
         label.FontSize = fontSize;
         label.Bold = true;
-        label.Color = Rgba.FromHex("#3A2A1F");
+        label.Color = HudColors.DeepInk;
         label.OutlineWidth = 0f;
         return label;
     }

@@ -93,7 +93,7 @@ public sealed class UpgradePanelTests : IDisposable
         Assert.Equal("500", capacity.priceLabel!.Text);
         Assert.False(capacity.upgradeButton.Interactable);
         Assert.True(feedback.LooksOff);
-        Assert.Equal(ButtonFeedback.OffFace, ((Image)capacity.upgradeButton.TargetGraphic!).Color);
+        Assert.Equal(HudColors.Off, ((Image)capacity.upgradeButton.TargetGraphic!).Color);
         Assert.True(Row(Upgrade.Profit).upgradeButton!.Interactable);
 
         var manager = RestaurantManager.Instance;

@@ -13,8 +13,6 @@ public static class RunningBoostsHud
     /// <summary>Where the first chip sits below the top-left corner.</summary>
     public static readonly Vector2 FirstChipOffset = new(32f, 146f);
 
-    private static readonly Vector4 ChipColor = Rgba.FromHex("#FFF6E8F2");
-
     public static RunningBoostsDisplay Build(Canvas canvas)
     {
         var column = canvas.AddChild("RunningBoosts");
@@ -31,14 +29,14 @@ public static class RunningBoostsHud
     {
         var chip = column.AddChild("Running" + look.Boost);
         chip.Place(Vector2.Zero, ChipSize, FirstChipOffset);
-        HudKit.Panel(chip, "Back", ChipColor, ChipSize.Y * 0.5f).Rect.Stretch();
+        HudKit.Panel(chip, "Back", HudColors.Pill, ChipSize.Y * 0.5f).Rect.Stretch();
         var badge = HudKit.Panel(chip, "Badge", look.Color, 36f);
         badge.Rect.Place(new Vector2(0f, 0.5f), new Vector2(72f, 72f), new Vector2(10f, 0f));
         var icon = HudKit.Panel(badge.Rect, "Icon", Rgba.White, 0f);
         icon.Rect.Stretch(10f, 10f, 10f, 10f);
         icon.Sprite = look.Icon;
         icon.PreserveAspect = true;
-        var time = HudKit.Text(chip, "TimeLeft", "", 48f, ModalCard.Ink, bold: true);
+        var time = HudKit.Text(chip, "TimeLeft", "", 48f, HudColors.Ink, bold: true);
         time.Rect.Stretch(96f, 0f, 16f, 0f);
         time.Alignment = TextAlignment.MiddleLeft;
         chip.SceneObject.SetActive(false);
