@@ -19,8 +19,8 @@ public sealed class RestaurantBenchmark : IBenchmark
 {
     private const float FrameTime = 1f / 60f;
     private const int WarmupFrames = 150 * 60;
-    private const int BlockFrames = 300;
-    private const int Blocks = 9;
+    private const int BlockFrames = 120;
+    private const int Blocks = 25;
 
     public string Name => "restaurant";
 

@@ -15,6 +15,13 @@ public sealed class AnimationSystem : EngineSystem
 
     public int AnimatorCount => animators.Count;
 
+    /// <summary>Grows whenever an object is reparented or an animator is added, enabled or disabled: the animators' owner chains may differ.</summary>
+    internal int HierarchyVersion { get; private set; }
+
+    protected internal override void ObjectReparented(SceneObject sceneObject) => OwnersChanged();
+
+    internal void OwnersChanged() => HierarchyVersion++;
+
     protected internal override void Animate()
     {
         float dt = Engine.Time.DeltaTime;
@@ -57,6 +64,7 @@ public sealed class AnimationSystem : EngineSystem
 
     private void Apply(Animator animator, bool add)
     {
+        OwnersChanged();
         if (add && !animators.Contains(animator))
             animators.Add(animator);
         else if (!add)

@@ -19,6 +19,7 @@ public sealed class Animator : Behaviour
     private readonly float[] ikPositionWeights = new float[2];
     private readonly float[] ikRotationWeights = new float[2];
     private readonly List<SceneObject> owners = new(4);
+    private int ownersVersion = -1;
     private readonly RigPose pose = new();
     private readonly RigPose layerPose = new();
     private AnimatorController? controller;
@@ -207,8 +208,13 @@ public sealed class Animator : Behaviour
             HandIK.Turn(hand, ikRotations[g], ikRotationWeights[g]);
     }
 
+    // The chain changes only when objects are reparented or animators come and go.
     private void CollectOwners()
     {
+        int version = Engine.Animation.HierarchyVersion;
+        if (ownersVersion == version)
+            return;
+        ownersVersion = version;
         owners.Clear();
         owners.Add(SceneObject);
         for (var t = Transform.Parent; t is not null; t = t.Parent)

@@ -36,6 +36,9 @@ public sealed partial class Engine
 {
     private readonly List<SceneObject> roots = [];
     private readonly List<Behaviour> behaviours = [];
+    // The behaviours that override OnUpdate and OnLateUpdate, in the same order as behaviours.
+    private readonly List<Behaviour> updaters = [];
+    private readonly List<Behaviour> lateUpdaters = [];
     private readonly Queue<Behaviour> startQueue = new();
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<SceneObject> pendingActivation = [];
@@ -278,6 +281,14 @@ public sealed partial class Engine
     internal void OnBehaviourAdded(Behaviour behaviour)
     {
         behaviours.Add(behaviour);
+        var (update, lateUpdate) = FrameCallbacks.Of(behaviour);
+        if (update)
+            updaters.Add(behaviour);
+        if (lateUpdate)
+            lateUpdaters.Add(behaviour);
+        // Animators found up the hierarchy bound the owner chains of the animators below them.
+        if (behaviour is Animation.Animator && TryGetSystem<Animation.AnimationSystem>(out var animation))
+            animation!.OwnersChanged();
         if (buildDepth == 0)
             behaviour.SyncActivation();
         else
@@ -333,10 +344,11 @@ public sealed partial class Engine
 
     private void RunUpdates(bool late, bool held)
     {
-        int count = behaviours.Count;
+        var list = late ? lateUpdaters : updaters;
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = behaviours[i];
+            var b = list[i];
             if (!b.IsStarted || !b.IsEnabledNow || b.IsDestroyed || (held && !b.UpdatesWhileHeld))
                 continue;
             if (late)

@@ -16,6 +16,7 @@ public sealed class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
+    private List<ITransformWatcher>? watchers;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -203,6 +204,15 @@ public sealed class Transform
 
     internal void DetachFromParentForDestroy() => Parent?.children.Remove(this);
 
+    /// <summary>
+    /// Tells <paramref name="watcher"/> whenever this transform's world placement may have changed since it last
+    /// read it. A watcher must read the placement (<see cref="LocalToWorld"/> or another world value) to hear of the
+    /// next change: one notice covers every change until then.
+    /// </summary>
+    internal void AddWatcher(ITransformWatcher watcher) => (watchers ??= []).Add(watcher);
+
+    internal void RemoveWatcher(ITransformWatcher watcher) => watchers?.Remove(watcher);
+
     private void MarkDirty()
     {
         SceneObject.Engine.TransformChanges++;
@@ -210,8 +220,13 @@ public sealed class Transform
         if (dirty)
             return;
         dirty = true;
-        foreach (var child in children)
-            child.MarkDirty();
+        if (watchers is not null)
+        {
+            for (int i = 0; i < watchers.Count; i++)
+                watchers[i].OnTransformMoved();
+        }
+        for (int i = 0; i < children.Count; i++)
+            children[i].MarkDirty();
     }
 
     private void Refresh()

@@ -21,14 +21,14 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly SpatialGrid grid = new(GridCellSize);
     private readonly TriggerContacts contacts = new();
     private readonly List<Collider> candidates = [];
+    private readonly List<Collider> toPlace = [];
     private readonly Comparison<RaycastHit> byDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
     private float fixedTimeStep = 0.02f;
     private int maxStepsPerFrame = 4;
     private double accumulated;
-    private long syncedChanges = -1;
-    private bool shapesChanged;
     private int nextId;
     private Bounds worldBounds;
+    private bool worldBoundsStale;
 
     /// <summary>Game seconds per physics step.</summary>
     public float FixedTimeStep
@@ -57,8 +57,8 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal event Action<Collider>? ObstacleFlagChanged;
 
-    /// <summary>Counts changes of collider sizes, centres and flags, so shape caches elsewhere know to refresh.</summary>
-    internal long ShapeChanges { get; private set; }
+    /// <summary>A navigation obstacle was re-placed: moved, turned, resized or given another shape.</summary>
+    internal event Action<Collider>? ObstaclePlaced;
 
     /// <summary>The nearest collider hit by a ray, if any within <paramref name="maxDistance"/>.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.AllMask, bool hitTriggers = true)
@@ -147,6 +147,7 @@ public sealed class PhysicsWorld : EngineSystem
         collider.Index = colliders.Count;
         colliders.Add(collider);
         collider.ShapeDirty = true;
+        collider.Transform.AddWatcher(collider);
         Refresh(collider);
         ColliderAdded?.Invoke(collider);
     }
@@ -161,15 +162,20 @@ public sealed class PhysicsWorld : EngineSystem
         last.Index = index;
         colliders.RemoveAt(colliders.Count - 1);
         collider.Index = -1;
+        collider.Transform.RemoveWatcher(collider);
         grid.Remove(collider);
+        worldBoundsStale = true;
         ColliderRemoved?.Invoke(collider);
         contacts.Remove(collider);
     }
 
-    internal void NotifyShapeChanged()
+    /// <summary>The collider's transform or shape changed: it is re-placed at the next query or step.</summary>
+    internal void QueuePlacement(Collider collider)
     {
-        shapesChanged = true;
-        ShapeChanges++;
+        if (collider.PlacementQueued || !collider.IsRegistered)
+            return;
+        collider.PlacementQueued = true;
+        toPlace.Add(collider);
     }
 
     internal void NotifyObstacleFlagChanged(Collider collider)
@@ -178,22 +184,18 @@ public sealed class PhysicsWorld : EngineSystem
             ObstacleFlagChanged?.Invoke(collider);
     }
 
-    /// <summary>Brings every collider's world shape up to date if anything moved or changed since the last time.</summary>
+    /// <summary>Re-places the colliders whose transforms or shapes changed since they were last placed.</summary>
     internal void EnsureSynced()
     {
-        if (Engine.TransformChanges == syncedChanges && !shapesChanged)
-            return;
-        shapesChanged = false;
-        syncedChanges = Engine.TransformChanges;
-        for (int i = 0; i < colliders.Count; i++)
-            Refresh(colliders[i]);
-        if (colliders.Count > 0)
+        // Indexed: re-placing reads transforms, and nothing it calls queues more.
+        for (int i = 0; i < toPlace.Count; i++)
         {
-            var bounds = colliders[0].Shape.Bounds;
-            for (int i = 1; i < colliders.Count; i++)
-                bounds = bounds.Union(colliders[i].Shape.Bounds);
-            worldBounds = bounds;
+            var collider = toPlace[i];
+            collider.PlacementQueued = false;
+            if (collider.IsRegistered)
+                Refresh(collider);
         }
+        toPlace.Clear();
     }
 
     /// <summary>Re-places one collider if its transform or shape changed.</summary>
@@ -205,37 +207,18 @@ public sealed class PhysicsWorld : EngineSystem
         collider.PlacedMatrix = matrix;
         collider.ShapeDirty = false;
         collider.Shape = collider.ComputeShape();
+        collider.PlacedForStep = StepCount + 1;
         grid.Place(collider);
         worldBounds = colliders.Count == 1 ? collider.Shape.Bounds : worldBounds.Union(collider.Shape.Bounds);
-    }
-
-    /// <summary>
-    /// Re-places the colliders of a subtree that alone moved since the world was last in sync, and counts the world
-    /// in sync again.
-    /// </summary>
-    internal void RefreshMoved(Transform moved)
-    {
-        bool wasSynced = !shapesChanged;
-        RefreshTree(moved);
-        if (wasSynced)
-            syncedChanges = Engine.TransformChanges;
-    }
-
-    private void RefreshTree(Transform transform)
-    {
-        var behaviours = transform.SceneObject.Behaviours;
-        for (int i = 0; i < behaviours.Count; i++)
-        {
-            if (behaviours[i] is Collider { IsRegistered: true } collider)
-                Refresh(collider);
-        }
-        for (int i = 0; i < transform.ChildCount; i++)
-            RefreshTree(transform.GetChild(i));
+        if (collider.IsNavigationObstacle)
+            ObstaclePlaced?.Invoke(collider);
     }
 
     /// <summary>Solid colliders near a world box, for character movers.</summary>
     internal void QuerySolids(in Bounds bounds, List<Collider> results) => grid.Query(bounds, results);
 
+    // A pair neither of whose shapes was placed since the last step overlaps exactly as it did then, so only its
+    // contact is looked up; the pairs are still visited in the same order, and so are their callbacks.
     private void Step()
     {
         EnsureSynced();
@@ -246,13 +229,17 @@ public sealed class PhysicsWorld : EngineSystem
             var trigger = colliders[i];
             if (!trigger.IsTrigger)
                 continue;
+            bool triggerPlaced = trigger.PlacedForStep >= StepCount;
             candidates.Clear();
             grid.Query(trigger.Shape.Bounds, candidates);
             foreach (var other in candidates)
             {
                 if (other == trigger || other.SceneObject == trigger.SceneObject || (other.IsTrigger && other.Id < trigger.Id))
                     continue;
-                if (ShapeGeometry.Overlaps(trigger.Shape, other.Shape))
+                bool overlapping = triggerPlaced || other.PlacedForStep >= StepCount
+                    ? ShapeGeometry.Overlaps(trigger.Shape, other.Shape)
+                    : trigger.ContactCount > 0 && other.ContactCount > 0 && contacts.Contains(trigger, other);
+                if (overlapping)
                     contacts.Overlapping(trigger, other);
             }
         }
@@ -269,10 +256,24 @@ public sealed class PhysicsWorld : EngineSystem
             throw new ArgumentException($"A ray needs a non-zero direction, got {direction}.", nameof(direction));
         direction /= length;
         EnsureSynced();
+        if (worldBoundsStale)
+            RecomputeWorldBounds();
         if (colliders.Count == 0 || !RayGeometry.Slab(worldBounds, origin, direction, maxDistance, out _, out float exit))
             return false;
         grid.QueryRay(origin, direction, MathF.Min(maxDistance, exit), candidates);
         return true;
+    }
+
+    // Bounds only grow as colliders move; a removed one may leave them larger than needed, which rays merely walk.
+    private void RecomputeWorldBounds()
+    {
+        worldBoundsStale = false;
+        if (colliders.Count == 0)
+            return;
+        var bounds = colliders[0].Shape.Bounds;
+        for (int i = 1; i < colliders.Count; i++)
+            bounds = bounds.Union(colliders[i].Shape.Bounds);
+        worldBounds = bounds;
     }
 
     private static bool TryHit(Collider collider, Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)

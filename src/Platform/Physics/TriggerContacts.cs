@@ -26,6 +26,9 @@ internal sealed class TriggerContacts
         seen.Clear();
     }
 
+    /// <summary>Whether the pair overlapped at the last step (or was found overlapping in this one).</summary>
+    public bool Contains(Collider a, Collider b) => contacts.ContainsKey(Key(a, b));
+
     /// <summary>Records an overlap found in this step (first collider a trigger).</summary>
     public void Overlapping(Collider a, Collider b)
     {
