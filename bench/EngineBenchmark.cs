@@ -18,7 +18,7 @@ public sealed class EngineBenchmark : IBenchmark
         using (var game = new HeadlessGame())
         {
             for (int i = 0; i < 2000; i++)
-                game.Engine.CreateObject("o" + i).AddBehaviour<Yardstick.Spinner>();
+                game.Engine.CreateObject("o" + i).AddBehaviour<Spinner>();
             Measure(report, game, "frame, 2000 updating behaviours");
         }
     }
@@ -34,5 +34,10 @@ public sealed class EngineBenchmark : IBenchmark
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         report.Add(label + ": time", clock.Elapsed.TotalMicroseconds / frames, "us/frame");
         report.Add(label + ": allocated", (double)bytes / frames, "bytes/frame");
+    }
+
+    private sealed class Spinner : Behaviour
+    {
+        protected override void OnUpdate() => Transform.Rotate(new System.Numerics.Vector3(0, 90f * Time.DeltaTime, 0));
     }
 }

@@ -26,7 +26,7 @@ public sealed class RestaurantBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        using var yardstick = new Yardstick();
+        var yardstick = new Yardstick();
         double yardFrame = Median(Enumerable.Range(0, Blocks).Select(_ => yardstick.Time(BlockFrames) / BlockFrames).ToList());
         report.Add($"yardstick frame ({Yardstick.Behaviours} trivial behaviours)", yardFrame * 1e6, "us/frame");
 

@@ -269,7 +269,7 @@ public sealed partial class Engine
         for (int i = 0; i < count && i < list.Count; i++)
         {
             var b = list[i];
-            if (b.IsEnabledNow && !b.IsDestroyed)
+            if ((b.Callbacks & BehaviourCallbacks.HandIK) != 0 && b.IsEnabledNow && !b.IsDestroyed)
                 b.OnHandIK(layerIndex);
         }
     }
@@ -281,10 +281,10 @@ public sealed partial class Engine
     internal void OnBehaviourAdded(Behaviour behaviour)
     {
         behaviours.Add(behaviour);
-        var (update, lateUpdate) = FrameCallbacks.Of(behaviour);
-        if (update)
+        var callbacks = behaviour.Callbacks;
+        if ((callbacks & BehaviourCallbacks.Update) != 0)
             updaters.Add(behaviour);
-        if (lateUpdate)
+        if ((callbacks & BehaviourCallbacks.LateUpdate) != 0)
             lateUpdaters.Add(behaviour);
         // Animators found up the hierarchy bound the owner chains of the animators below them.
         if (behaviour is Animation.Animator && TryGetSystem<Animation.AnimationSystem>(out var animation))

@@ -78,6 +78,9 @@ public abstract class Collider : Behaviour, ITransformWatcher
 
     internal GridCells Cells;
 
+    /// <summary>The broad-phase lists this collider is in, in cell order (x, then z).</summary>
+    internal readonly List<List<Collider>> CellLists = [];
+
     /// <summary>Waits in the world's list of colliders to re-place.</summary>
     internal bool PlacementQueued;
 

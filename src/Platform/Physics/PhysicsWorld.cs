@@ -217,8 +217,8 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Solid colliders near a world box, for character movers.</summary>
     internal void QuerySolids(in Bounds bounds, List<Collider> results) => grid.Query(bounds, results);
 
-    // A pair neither of whose shapes was placed since the last step overlaps exactly as it did then, so only its
-    // contact is looked up; the pairs are still visited in the same order, and so are their callbacks.
+    // The cells' lists are read in place rather than gathered: nothing a step does before its callbacks moves a
+    // collider between cells.
     private void Step()
     {
         EnsureSynced();
@@ -229,22 +229,40 @@ public sealed class PhysicsWorld : EngineSystem
             var trigger = colliders[i];
             if (!trigger.IsTrigger)
                 continue;
-            bool triggerPlaced = trigger.PlacedForStep >= StepCount;
-            candidates.Clear();
-            grid.Query(trigger.Shape.Bounds, candidates);
-            foreach (var other in candidates)
+            if (grid.TryGetNeighbourLists(trigger, out var big, out var cellLists))
             {
-                if (other == trigger || other.SceneObject == trigger.SceneObject || (other.IsTrigger && other.Id < trigger.Id))
-                    continue;
-                bool overlapping = triggerPlaced || other.PlacedForStep >= StepCount
-                    ? ShapeGeometry.Overlaps(trigger.Shape, other.Shape)
-                    : trigger.ContactCount > 0 && other.ContactCount > 0 && contacts.Contains(trigger, other);
-                if (overlapping)
-                    contacts.Overlapping(trigger, other);
+                int mark = grid.BeginVisit();
+                PairWith(trigger, big, mark);
+                for (int k = 0; k < cellLists.Count; k++)
+                    PairWith(trigger, cellLists[k], mark);
+            }
+            else
+            {
+                candidates.Clear();
+                grid.Query(trigger.Shape.Bounds, candidates);
+                PairWith(trigger, candidates, grid.BeginVisit());
+                candidates.Clear();
             }
         }
-        candidates.Clear();
         contacts.EndStep();
+    }
+
+    // A pair neither of whose shapes was placed since the last step overlaps exactly as it did then, so only its
+    // contact is looked up; the pairs are still visited in the same order, and so are their callbacks.
+    private void PairWith(Collider trigger, List<Collider> others, int mark)
+    {
+        bool triggerPlaced = trigger.PlacedForStep >= StepCount;
+        for (int k = 0; k < others.Count; k++)
+        {
+            var other = others[k];
+            if (!SpatialGrid.FirstVisit(other, mark) || other == trigger || other.SceneObject == trigger.SceneObject || (other.IsTrigger && other.Id < trigger.Id))
+                continue;
+            bool overlapping = triggerPlaced || other.PlacedForStep >= StepCount
+                ? ShapeGeometry.Overlaps(trigger.Shape, other.Shape)
+                : trigger.ContactCount > 0 && other.ContactCount > 0 && contacts.Contains(trigger, other);
+            if (overlapping)
+                contacts.Overlapping(trigger, other);
+        }
     }
 
     private bool PrepareRay(Vector3 origin, ref Vector3 direction, ref float maxDistance)

@@ -41,6 +41,7 @@ internal sealed class SpatialGrid
             oversized.Add(collider);
             return;
         }
+        var own = collider.CellLists;
         for (int x = next.MinX; x <= next.MaxX; x++)
         {
             for (int z = next.MinZ; z <= next.MaxZ; z++)
@@ -52,6 +53,7 @@ internal sealed class SpatialGrid
                     cells[key] = list;
                 }
                 list.Add(collider);
+                own.Add(list);
             }
         }
     }
@@ -67,11 +69,10 @@ internal sealed class SpatialGrid
             oversized.Remove(collider);
             return;
         }
-        for (int x = current.MinX; x <= current.MaxX; x++)
-        {
-            for (int z = current.MinZ; z <= current.MaxZ; z++)
-                cells[Key(x, z)].Remove(collider);
-        }
+        var own = collider.CellLists;
+        for (int i = 0; i < own.Count; i++)
+            own[i].Remove(collider);
+        own.Clear();
     }
 
     /// <summary>Appends every collider whose cells touch the bounds, each once.</summary>
@@ -88,6 +89,30 @@ internal sealed class SpatialGrid
                     AddUnique(list, results, mark);
             }
         }
+    }
+
+    /// <summary>
+    /// The lists holding every collider that shares a cell with a placed collider: the oversized list, then its own
+    /// cells' lists, in the order <see cref="Query"/> reads them for its bounds (a collider may be in several; see
+    /// <see cref="FirstVisit"/>). False for a collider that has no cells of its own (oversized or not placed).
+    /// </summary>
+    public bool TryGetNeighbourLists(Collider placed, out List<Collider> big, out List<List<Collider>> cellLists)
+    {
+        big = oversized;
+        cellLists = placed.CellLists;
+        return placed.Cells.InGrid && !placed.Cells.Oversized;
+    }
+
+    /// <summary>Starts a visit of colliders in which each counts once.</summary>
+    public int BeginVisit() => NextStamp();
+
+    /// <summary>True the first time a collider is met in the visit <paramref name="mark"/>.</summary>
+    public static bool FirstVisit(Collider collider, int mark)
+    {
+        if (collider.QueryStamp == mark)
+            return false;
+        collider.QueryStamp = mark;
+        return true;
     }
 
     /// <summary>Appends the colliders of the cells a ray crosses from distance 0 to <paramref name="length"/>, each once.</summary>
@@ -127,11 +152,8 @@ internal sealed class SpatialGrid
     {
         for (int i = 0; i < from.Count; i++)
         {
-            var collider = from[i];
-            if (collider.QueryStamp == mark)
-                continue;
-            collider.QueryStamp = mark;
-            results.Add(collider);
+            if (FirstVisit(from[i], mark))
+                results.Add(from[i]);
         }
     }
 

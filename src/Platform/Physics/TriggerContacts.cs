@@ -115,18 +115,26 @@ internal sealed class TriggerContacts
         }
     }
 
+    // Most colliders' objects have nobody listening (floors, walls, bodies): the object's state is looked at only
+    // once a listener is found, still before any callback runs.
     private static void Notify(Collider self, Collider other, TriggerPhase phase)
     {
         var sceneObject = self.SceneObject;
-        if (sceneObject.IsDestroyed || sceneObject.IsDestroyPending || !sceneObject.ActiveInHierarchy)
-            return;
+        var wanted = Wanted(phase);
+        bool objectChecked = false;
         var behaviours = sceneObject.Behaviours;
         int count = behaviours.Count;
         for (int i = 0; i < count && i < behaviours.Count; i++)
         {
             var behaviour = behaviours[i];
-            if (!behaviour.IsEnabledNow || behaviour.IsDestroyed)
+            if ((behaviour.Callbacks & wanted) == 0 || !behaviour.IsEnabledNow || behaviour.IsDestroyed)
                 continue;
+            if (!objectChecked)
+            {
+                if (sceneObject.IsDestroyed || sceneObject.IsDestroyPending || !sceneObject.ActiveInHierarchy)
+                    return;
+                objectChecked = true;
+            }
             switch (phase)
             {
                 case TriggerPhase.Enter:
@@ -141,6 +149,13 @@ internal sealed class TriggerContacts
             }
         }
     }
+
+    private static BehaviourCallbacks Wanted(TriggerPhase phase) => phase switch
+    {
+        TriggerPhase.Enter => BehaviourCallbacks.TriggerEnter,
+        TriggerPhase.Stay => BehaviourCallbacks.TriggerStay,
+        _ => BehaviourCallbacks.TriggerExit,
+    };
 
     private static long Key(Collider a, Collider b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
