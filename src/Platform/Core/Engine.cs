@@ -46,6 +46,9 @@ public sealed partial class Engine
     private readonly Dictionary<Type, EngineSystem> systemsByType = [];
     private readonly List<Behaviour> behaviourDestroyQueue = [];
     private PreferenceStore? preferences;
+    internal readonly Snapshots<SceneObject> ObjectSnapshots = new();
+    internal readonly Snapshots<Behaviour> BehaviourSnapshots = new();
+    private readonly Snapshots<Transform> transformSnapshots = new();
     private int buildDepth;
     private bool hasDestroyedBehaviours;
 
@@ -166,10 +169,11 @@ public sealed partial class Engine
         }
         if (buildDepth == 0 && pendingActivation.Count > 0)
         {
-            var toActivate = pendingActivation.ToArray();
+            var toActivate = ObjectSnapshots.Take(pendingActivation);
             pendingActivation.Clear();
             foreach (var sceneObject in toActivate)
                 RefreshActivation(sceneObject);
+            ObjectSnapshots.Return(toActivate);
         }
     }
 
@@ -317,8 +321,12 @@ public sealed partial class Engine
         if (sceneObject.IsDestroyed)
             return;
         sceneObject.SyncActivation();
-        foreach (var child in sceneObject.Transform.Children.ToArray())
+        if (sceneObject.Transform.ChildCount == 0)
+            return;
+        var children = transformSnapshots.Take(sceneObject.Transform.Children);
+        foreach (var child in children)
             RefreshActivation(child.SceneObject);
+        transformSnapshots.Return(children);
     }
 
     internal void QueueStart(Behaviour behaviour)

@@ -172,8 +172,10 @@ public sealed class SceneObject
         lastActiveInHierarchy = ActiveInHierarchy;
         if (behaviours.Count == 0)
             return;
-        foreach (var b in behaviours.ToArray())
+        var snapshot = Engine.BehaviourSnapshots.Take(behaviours);
+        foreach (var b in snapshot)
             b.SyncActivation();
+        Engine.BehaviourSnapshots.Return(snapshot);
     }
 
     internal bool LastActiveInHierarchy => lastActiveInHierarchy;
