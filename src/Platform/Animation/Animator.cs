@@ -29,6 +29,10 @@ public sealed class Animator : Behaviour
     private double[] layerTimes = [];
     private float speed = 1f;
     private bool warnedNoController;
+    // The last parameter names found, by reference: characters set the same constant names every frame.
+    private readonly string?[] recentNames = new string?[4];
+    private readonly int[] recentIndices = new int[4];
+    private int nextRecent;
 
     /// <summary>Setting a controller starts it over in its default state with its default parameter values.</summary>
     public AnimatorController? Controller
@@ -43,6 +47,7 @@ public sealed class Animator : Behaviour
                 return;
             }
             playback = new StatePlayback(value);
+            Array.Clear(recentNames);
             values = [.. value.Parameters.Select(p => p.DefaultValue)];
             layerWeights = new float[value.Layers.Count];
             layerTimes = new double[value.Layers.Count];
@@ -238,6 +243,14 @@ public sealed class Animator : Behaviour
             }
             return false;
         }
+        for (int i = 0; i < recentNames.Length; i++)
+        {
+            if (ReferenceEquals(recentNames[i], parameter) && controller.Parameters[recentIndices[i]].Kind == kind)
+            {
+                index = recentIndices[i];
+                return true;
+            }
+        }
         if (!controller.TryGetParameter(parameter, out index))
         {
             if (Engine.Animation.FirstWarning(controller, parameter))
@@ -251,6 +264,9 @@ public sealed class Animator : Behaviour
                 Log.Warning($"Animator on '{Name}': parameter '{parameter}' of controller '{controller.Name}' is a {actual}, not a {kind}.");
             return false;
         }
+        recentNames[nextRecent] = parameter;
+        recentIndices[nextRecent] = index;
+        nextRecent = (nextRecent + 1) % recentNames.Length;
         return true;
     }
 

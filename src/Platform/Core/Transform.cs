@@ -215,7 +215,6 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        SceneObject.Engine.TransformChanges++;
         // A dirty transform's descendants are dirty too: nothing below it refreshed since.
         if (dirty)
             return;
