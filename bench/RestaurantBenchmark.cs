@@ -13,7 +13,8 @@ namespace Skillora.Bench;
 /// with 3 and with 12 employees, and the 3-employee restaurant again with as many extra walking customers as it has
 /// agents (2× the agents) and three times as many (4×). For each case: the frame's cost in yardstick frames (timed
 /// in blocks interleaved with the yardstick, median of the blocks), simulated seconds per wall second, and the
-/// managed bytes allocated per frame.
+/// managed bytes allocated per frame. A busy restaurant is run first, unmeasured, so that every case is timed on
+/// fully optimised code.
 /// </summary>
 public sealed class RestaurantBenchmark : IBenchmark
 {
@@ -22,11 +23,15 @@ public sealed class RestaurantBenchmark : IBenchmark
     private const int BlockFrames = 120;
     private const int Blocks = 25;
 
+    // Long enough, in wall time, for the runtime to have recompiled the hot code with full optimisation.
+    private const int RehearsalFrames = 40_000;
+
     public string Name => "restaurant";
 
     public void Run(BenchReport report)
     {
         var yardstick = new Yardstick();
+        Rehearse();
         double yardFrame = Median(Enumerable.Range(0, Blocks).Select(_ => yardstick.Time(BlockFrames) / BlockFrames).ToList());
         report.Add($"yardstick frame ({Yardstick.Behaviours} trivial behaviours)", yardFrame * 1e6, "us/frame");
 
@@ -35,6 +40,18 @@ public sealed class RestaurantBenchmark : IBenchmark
         Measure(report, yardstick, "fully bought, 12 staff", Bought(10), employees: 12, walkerFactor: 0);
         Measure(report, yardstick, "fully bought, 3 staff, 2x agents", Bought(3), employees: 3, walkerFactor: 1);
         Measure(report, yardstick, "fully bought, 3 staff, 4x agents", Bought(3), employees: 3, walkerFactor: 3);
+    }
+
+    // A busy restaurant run once before anything is measured, so no case is timed on code the runtime has not yet
+    // optimised (the first case would otherwise run mostly unoptimised).
+    private static void Rehearse()
+    {
+        using var run = new RestaurantRun(seed: 7, Bought(3));
+        var game = run.Game;
+        game.FrameTime = FrameTime;
+        game.Step(RehearsalFrames);
+        Wanderer.Spread(game.Engine, 40);
+        game.Step(RehearsalFrames / 4);
     }
 
     private static RestaurantData Bought(int hired) =>

@@ -80,14 +80,14 @@ public sealed class CharacterRig : Behaviour
             }
             var rigPart = (RigPart)i;
             var angles = pose.GetAngles(rigPart);
-            if (fresh || angles != appliedAngles[i] || part.LocalRotation != appliedRotations[i])
+            if (fresh || !Bits.Same(angles, appliedAngles[i]) || !Bits.Same(part.LocalRotation, appliedRotations[i]))
             {
                 part.LocalRotation = bindRotations[i] * Rotations.Euler(angles);
                 appliedAngles[i] = angles;
                 appliedRotations[i] = part.LocalRotation;
             }
             var position = bindPositions[i] + pose.GetOffset(rigPart) * BodyScale;
-            if (part.LocalPosition != position)
+            if (!Bits.Same(part.LocalPosition, position))
                 part.LocalPosition = position;
         }
     }
