@@ -48,10 +48,14 @@ internal sealed class TriggerContacts
     /// <summary>Ends pairs not seen this step, then delivers exits, enters and stays in that order.</summary>
     public void EndStep()
     {
-        foreach (var (key, contact) in contacts)
+        // Each pair is seen at most once a step, so when every pair was seen, none ended and none need be looked for.
+        if (seen.Count < contacts.Count)
         {
-            if (contact.SeenStep != step)
-                scratchKeys.Add(key);
+            foreach (var (key, contact) in contacts)
+            {
+                if (contact.SeenStep != step)
+                    scratchKeys.Add(key);
+            }
         }
         CloseScratch();
         foreach (var contact in seen)
