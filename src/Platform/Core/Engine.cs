@@ -267,6 +267,8 @@ public sealed partial class Engine
     /// <summary>Calls <see cref="Behaviour.OnHandIK"/> on a character's behaviours; the animation system drives it.</summary>
     public static void RunHandIK(SceneObject character, int layerIndex)
     {
+        if ((character.Callbacks & BehaviourCallbacks.HandIK) == 0)
+            return;
         // Indexed: no enumerator to allocate each frame, and behaviours added meanwhile wait for the next pass.
         var list = character.Behaviours;
         int count = list.Count;

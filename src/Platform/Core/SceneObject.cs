@@ -180,7 +180,16 @@ public sealed class SceneObject
 
     internal bool LastActiveInHierarchy => lastActiveInHierarchy;
 
-    internal void RemoveBehaviour(Behaviour behaviour) => behaviours.Remove(behaviour);
+    /// <summary>Every frequent callback some behaviour attached here overrides: none means nobody here listens.</summary>
+    internal BehaviourCallbacks Callbacks { get; private set; }
+
+    internal void RemoveBehaviour(Behaviour behaviour)
+    {
+        behaviours.Remove(behaviour);
+        Callbacks = BehaviourCallbacks.None;
+        foreach (var b in behaviours)
+            Callbacks |= b.Callbacks;
+    }
 
     private void Attach(Behaviour behaviour)
     {
@@ -190,6 +199,7 @@ public sealed class SceneObject
             throw new InvalidOperationException($"{behaviour.GetType().Name} is already attached to '{behaviour.SceneObjectOrNull.Name}'.");
         behaviour.Bind(this);
         behaviours.Add(behaviour);
+        Callbacks |= behaviour.Callbacks;
         Engine.OnBehaviourAdded(behaviour);
     }
 }

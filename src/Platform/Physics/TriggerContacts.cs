@@ -125,6 +125,8 @@ internal sealed class TriggerContacts
     {
         var sceneObject = self.SceneObject;
         var wanted = Wanted(phase);
+        if ((sceneObject.Callbacks & wanted) == 0)
+            return;
         bool objectChecked = false;
         var behaviours = sceneObject.Behaviours;
         int count = behaviours.Count;
