@@ -13,7 +13,7 @@ namespace Skillora.Bench;
 /// with 3 and with 12 employees, and the 3-employee restaurant again with as many extra walking customers as it has
 /// agents (2× the agents) and three times as many (4×). For each case: the frame's cost in yardstick frames (timed
 /// in blocks interleaved with the yardstick, median of the blocks), simulated seconds per wall second, and the
-/// managed bytes allocated per frame. A busy restaurant is run first, unmeasured, so that every case is timed on
+/// managed bytes allocated per frame with the share of frames that allocate at all. A busy restaurant is run first, unmeasured, so that every case is timed on
 /// fully optimised code.
 /// </summary>
 public sealed class RestaurantBenchmark : IBenchmark
@@ -98,6 +98,21 @@ public sealed class RestaurantBenchmark : IBenchmark
         report.Add($"{label}: speed", FrameTime / frame, "x real time");
         report.Add($"{label}: frame", frame * 1e6, "us/frame");
         report.Add($"{label}: allocated", (double)bytes / (Blocks * BlockFrames), "bytes/frame");
+        report.Add($"{label}: frames that allocate anything", AllocatingShare(game), "%");
+    }
+
+    // Frame by frame, untimed: what share of frames allocate at all (making a customer, a tween for an item's flight).
+    private static double AllocatingShare(Skillora.Platform.Testing.HeadlessGame game)
+    {
+        int allocating = 0;
+        for (int i = 0; i < BlockFrames * 10; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Step();
+            if (GC.GetAllocatedBytesForCurrentThread() != before)
+                allocating++;
+        }
+        return 100.0 * allocating / (BlockFrames * 10);
     }
 
     // The record hires up to the upgrade's top level; a larger staff is hired on top, at the first spawn point.
