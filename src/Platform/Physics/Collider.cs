@@ -79,7 +79,13 @@ public abstract class Collider : Behaviour, ITransformWatcher
     internal GridCells Cells;
 
     /// <summary>The broad-phase lists this collider is in, in cell order (x, then z).</summary>
-    internal readonly List<List<Collider>> CellLists = [];
+    internal readonly List<GridCell> OwnCells = [];
+
+    /// <summary>For a trigger: the colliders it overlapped at the last step, in the order the step found them.</summary>
+    internal readonly List<Collider> LastOverlaps = [];
+
+    /// <summary><see cref="LastOverlaps"/> were found by a full look at the trigger's cells.</summary>
+    internal bool LastOverlapsKnown;
 
     /// <summary>Waits in the world's list of colliders to re-place.</summary>
     internal bool PlacementQueued;

@@ -163,7 +163,7 @@ public sealed class PhysicsWorld : EngineSystem
         colliders.RemoveAt(colliders.Count - 1);
         collider.Index = -1;
         collider.Transform.RemoveWatcher(collider);
-        grid.Remove(collider);
+        grid.Remove(collider, StepCount + 1);
         worldBoundsStale = true;
         ColliderRemoved?.Invoke(collider);
         contacts.Remove(collider);
@@ -208,7 +208,7 @@ public sealed class PhysicsWorld : EngineSystem
         collider.ShapeDirty = false;
         collider.Shape = collider.ComputeShape();
         collider.PlacedForStep = StepCount + 1;
-        grid.Place(collider);
+        grid.Place(collider, collider.PlacedForStep);
         worldBounds = colliders.Count == 1 ? collider.Shape.Bounds : worldBounds.Union(collider.Shape.Bounds);
         if (collider.IsNavigationObstacle)
             ObstaclePlaced?.Invoke(collider);
@@ -218,7 +218,8 @@ public sealed class PhysicsWorld : EngineSystem
     internal void QuerySolids(in Bounds bounds, List<Collider> results) => grid.Query(bounds, results);
 
     // The cells' lists are read in place rather than gathered: nothing a step does before its callbacks moves a
-    // collider between cells.
+    // collider between cells. A trigger that did not move, among lists that did not change, overlaps exactly what it
+    // overlapped at the last step, in the same order: those pairs are taken again without a look at the cells.
     private void Step()
     {
         EnsureSynced();
@@ -229,26 +230,38 @@ public sealed class PhysicsWorld : EngineSystem
             var trigger = colliders[i];
             if (!trigger.IsTrigger)
                 continue;
+            var overlaps = trigger.LastOverlaps;
             if (grid.TryGetNeighbourLists(trigger, out var big, out var cellLists))
             {
+                bool triggerPlaced = trigger.PlacedForStep >= StepCount;
+                if (trigger.LastOverlapsKnown && !triggerPlaced && grid.UnchangedFor(trigger, StepCount))
+                {
+                    for (int k = 0; k < overlaps.Count; k++)
+                        contacts.Overlapping(trigger, overlaps[k]);
+                    continue;
+                }
+                overlaps.Clear();
                 int mark = grid.BeginVisit();
-                PairWith(trigger, big, mark);
+                PairWith(trigger, big.Colliders, mark);
                 for (int k = 0; k < cellLists.Count; k++)
-                    PairWith(trigger, cellLists[k], mark);
+                    PairWith(trigger, cellLists[k].Colliders, mark);
+                trigger.LastOverlapsKnown = true;
             }
             else
             {
+                overlaps.Clear();
                 candidates.Clear();
                 grid.Query(trigger.Shape.Bounds, candidates);
                 PairWith(trigger, candidates, grid.BeginVisit());
                 candidates.Clear();
+                trigger.LastOverlapsKnown = false;
             }
         }
         contacts.EndStep();
     }
 
     // A pair neither of whose shapes was placed since the last step overlaps exactly as it did then, so only its
-    // contact is looked up; the pairs are still visited in the same order, and so are their callbacks.
+    // contact is looked up.
     private void PairWith(Collider trigger, List<Collider> others, int mark)
     {
         bool triggerPlaced = trigger.PlacedForStep >= StepCount;
@@ -261,7 +274,10 @@ public sealed class PhysicsWorld : EngineSystem
                 ? ShapeGeometry.Overlaps(trigger.Shape, other.Shape)
                 : trigger.ContactCount > 0 && other.ContactCount > 0 && contacts.Contains(trigger, other);
             if (overlapping)
+            {
                 contacts.Overlapping(trigger, other);
+                trigger.LastOverlaps.Add(other);
+            }
         }
     }
 

@@ -107,6 +107,8 @@ public sealed class TriggerTests : IDisposable
     [InlineData("shift the crate's centre")]
     [InlineData("shrink the crate")]
     [InlineData("scale the zone's parent")]
+    [InlineData("destroy the crate")]
+    [InlineData("hide the crate's parent")]
     public void ARestingPairKeepsStayingUntilEitherSideChangesInAnyWay(string change)
     {
         // Zone and crate overlap at rest, each under parents of its own; every change parts them within the same grid
@@ -138,6 +140,12 @@ public sealed class TriggerTests : IDisposable
                 break;
             case "shrink the crate":
                 crate.Size = new Vector3(0.2f, 0.2f, 0.2f);
+                break;
+            case "destroy the crate":
+                game.Engine.Destroy(crate.SceneObject);
+                break;
+            case "hide the crate's parent":
+                crateParent.SetActive(false);
                 break;
             default:
                 zoneParent.Transform.LocalScale = new Vector3(0.1f, 0.1f, 0.1f);
