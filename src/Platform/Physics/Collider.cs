@@ -81,8 +81,8 @@ public abstract class Collider : Behaviour, ITransformWatcher
     /// <summary>The broad-phase lists this collider is in, in cell order (x, then z).</summary>
     internal readonly List<GridCell> OwnCells = [];
 
-    /// <summary>For a trigger: the colliders it overlapped at the last step, in the order the step found them.</summary>
-    internal readonly List<Collider> LastOverlaps = [];
+    /// <summary>For a trigger: the contacts of what it overlapped at the last step, in the order the step found them.</summary>
+    internal readonly List<TriggerContacts.Contact> LastOverlaps = [];
 
     /// <summary><see cref="LastOverlaps"/> were found by a full look at the trigger's cells.</summary>
     internal bool LastOverlapsKnown;

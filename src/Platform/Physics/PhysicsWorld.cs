@@ -234,10 +234,10 @@ public sealed class PhysicsWorld : EngineSystem
             if (grid.TryGetNeighbourLists(trigger, out var big, out var cellLists))
             {
                 bool triggerPlaced = trigger.PlacedForStep >= StepCount;
-                if (trigger.LastOverlapsKnown && !triggerPlaced && grid.UnchangedFor(trigger, StepCount))
+                if (trigger.LastOverlapsKnown && !triggerPlaced && grid.UnchangedFor(trigger, StepCount) && StillOpen(trigger, overlaps))
                 {
                     for (int k = 0; k < overlaps.Count; k++)
-                        contacts.Overlapping(trigger, overlaps[k]);
+                        contacts.Overlapping(overlaps[k]);
                     continue;
                 }
                 overlaps.Clear();
@@ -260,6 +260,18 @@ public sealed class PhysicsWorld : EngineSystem
         contacts.EndStep();
     }
 
+    // A pair ends only when a side leaves, moves or changes its cells, all of which the checks before see; this
+    // makes sure no contact was closed or handed to another pair some other way.
+    private static bool StillOpen(Collider trigger, List<TriggerContacts.Contact> overlaps)
+    {
+        for (int k = 0; k < overlaps.Count; k++)
+        {
+            if (overlaps[k].A != trigger)
+                return false;
+        }
+        return true;
+    }
+
     // A pair neither of whose shapes was placed since the last step overlaps exactly as it did then, so only its
     // contact is looked up.
     private void PairWith(Collider trigger, List<Collider> others, int mark)
@@ -274,10 +286,7 @@ public sealed class PhysicsWorld : EngineSystem
                 ? ShapeGeometry.Overlaps(trigger.Shape, other.Shape)
                 : trigger.ContactCount > 0 && other.ContactCount > 0 && contacts.Contains(trigger, other);
             if (overlapping)
-            {
-                contacts.Overlapping(trigger, other);
-                trigger.LastOverlaps.Add(other);
-            }
+                trigger.LastOverlaps.Add(contacts.Overlapping(trigger, other));
         }
     }
 

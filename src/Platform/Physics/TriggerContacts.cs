@@ -29,8 +29,8 @@ internal sealed class TriggerContacts
     /// <summary>Whether the pair overlapped at the last step (or was found overlapping in this one).</summary>
     public bool Contains(Collider a, Collider b) => contacts.ContainsKey(Key(a, b));
 
-    /// <summary>Records an overlap found in this step (first collider a trigger).</summary>
-    public void Overlapping(Collider a, Collider b)
+    /// <summary>Records an overlap found in this step (first collider a trigger); returns its contact.</summary>
+    public Contact Overlapping(Collider a, Collider b)
     {
         long key = Key(a, b);
         if (!contacts.TryGetValue(key, out var contact))
@@ -41,8 +41,15 @@ internal sealed class TriggerContacts
             a.ContactCount++;
             b.ContactCount++;
         }
-        contact.SeenStep = step;
-        seen.Add(contact);
+        Overlapping(contact);
+        return contact;
+    }
+
+    /// <summary>Records again, in this step, the overlap of a contact that lasted since the last step.</summary>
+    public void Overlapping(Contact lasting)
+    {
+        lasting.SeenStep = step;
+        seen.Add(lasting);
     }
 
     /// <summary>Ends pairs not seen this step, then delivers exits, enters and stays in that order.</summary>
@@ -175,7 +182,8 @@ internal sealed class TriggerContacts
 
     private readonly record struct TriggerEvent(TriggerPhase Phase, Collider A, Collider B, Contact? Contact, int Generation);
 
-    private sealed class Contact
+    /// <summary>One overlapping pair; reused for another pair once it ends.</summary>
+    internal sealed class Contact
     {
         public Collider? A;
         public Collider? B;
