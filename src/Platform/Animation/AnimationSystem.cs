@@ -15,10 +15,15 @@ public sealed class AnimationSystem : EngineSystem
 
     public int AnimatorCount => animators.Count;
 
-    /// <summary>Grows whenever an object is reparented or an animator is added, enabled or disabled: the animators' owner chains may differ.</summary>
+    /// <summary>Grows whenever an object holding an animator is reparented or an animator is added, enabled or disabled: the animators' owner chains may differ.</summary>
     internal int HierarchyVersion { get; private set; }
 
-    protected internal override void ObjectReparented(SceneObject sceneObject) => OwnersChanged();
+    // Only animators at or below the moved object have another chain above them; an item put on a tray has none.
+    protected internal override void ObjectReparented(SceneObject sceneObject)
+    {
+        if (sceneObject.GetBehaviourInChildren<Animator>(includeInactive: true) is not null)
+            OwnersChanged();
+    }
 
     internal void OwnersChanged() => HierarchyVersion++;
 
