@@ -187,8 +187,8 @@ public sealed class Animator : Behaviour
 
     private void ApplyLayers(float dt)
     {
-        var layers = controller!.Layers;
-        for (int i = 0; i < layers.Count; i++)
+        var layers = controller!.LayerArray;
+        for (int i = 0; i < layers.Length; i++)
         {
             var layer = layers[i];
             float target = values[controller.LayerWeightParameter[i]] != 0f ? 1f : 0f;
@@ -245,7 +245,7 @@ public sealed class Animator : Behaviour
         }
         for (int i = 0; i < recentNames.Length; i++)
         {
-            if (ReferenceEquals(recentNames[i], parameter) && controller.Parameters[recentIndices[i]].Kind == kind)
+            if (ReferenceEquals(recentNames[i], parameter) && controller.ParameterKinds[recentIndices[i]] == kind)
             {
                 index = recentIndices[i];
                 return true;
@@ -257,7 +257,7 @@ public sealed class Animator : Behaviour
                 Log.Warning($"Animator on '{Name}': controller '{controller.Name}' has no parameter '{parameter}'.");
             return false;
         }
-        var actual = controller.Parameters[index].Kind;
+        var actual = controller.ParameterKinds[index];
         if (actual != kind)
         {
             if (Engine.Animation.FirstWarning(controller, parameter))
