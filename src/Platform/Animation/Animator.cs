@@ -175,7 +175,7 @@ public sealed class Animator : Behaviour
     {
         foreach (var owner in owners)
         {
-            var behaviours = owner.Behaviours;
+            var behaviours = owner.BehaviourList;
             int count = behaviours.Count;
             for (int i = 0; i < count && i < behaviours.Count; i++)
             {

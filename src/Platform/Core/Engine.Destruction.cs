@@ -82,7 +82,7 @@ public sealed partial class Engine
         CollectTree(root, tree);
         foreach (var sceneObject in tree)
         {
-            var own = BehaviourSnapshots.Take(sceneObject.Behaviours);
+            var own = BehaviourSnapshots.Take(sceneObject.BehaviourList);
             foreach (var b in own)
             {
                 b.ForceDisableForDestroy();
@@ -93,7 +93,7 @@ public sealed partial class Engine
         }
         foreach (var sceneObject in tree)
         {
-            var own = BehaviourSnapshots.Take(sceneObject.Behaviours);
+            var own = BehaviourSnapshots.Take(sceneObject.BehaviourList);
             foreach (var b in own)
             {
                 if (b.IsCreated && !b.IsDestroyed)
@@ -136,7 +136,7 @@ public sealed partial class Engine
     private static void CollectTree(SceneObject sceneObject, List<SceneObject> into)
     {
         into.Add(sceneObject);
-        foreach (var child in sceneObject.Transform.Children)
+        foreach (var child in sceneObject.Transform.ChildList)
             CollectTree(child.SceneObject, into);
     }
 }

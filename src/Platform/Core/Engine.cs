@@ -270,7 +270,7 @@ public sealed partial class Engine
         if ((character.Callbacks & BehaviourCallbacks.HandIK) == 0)
             return;
         // Indexed: no enumerator to allocate each frame, and behaviours added meanwhile wait for the next pass.
-        var list = character.Behaviours;
+        var list = character.BehaviourList;
         int count = list.Count;
         for (int i = 0; i < count && i < list.Count; i++)
         {
@@ -325,7 +325,7 @@ public sealed partial class Engine
         sceneObject.SyncActivation();
         if (sceneObject.Transform.ChildCount == 0)
             return;
-        var children = transformSnapshots.Take(sceneObject.Transform.Children);
+        var children = transformSnapshots.Take(sceneObject.Transform.ChildList);
         foreach (var child in children)
             RefreshActivation(child.SceneObject);
         transformSnapshots.Return(children);

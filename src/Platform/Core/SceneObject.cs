@@ -32,6 +32,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Behaviour> Behaviours => behaviours;
 
+    /// <summary>The same list, for the engine's per-frame loops: no interface calls, no boxed enumerator.</summary>
+    internal List<Behaviour> BehaviourList => behaviours;
+
     /// <summary>Kept alive when another scene is loaded.</summary>
     public bool SurvivesSceneChange { get; private set; }
 
@@ -117,7 +120,7 @@ public sealed class SceneObject
         var own = GetBehaviour<T>();
         if (own is not null)
             return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.SceneObject.GetBehaviourInChildren<T>(includeInactive);
             if (found is not null)
@@ -155,7 +158,7 @@ public sealed class SceneObject
             if (b is T match && !b.IsDestroyed)
                 list.Add(match);
         }
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.SceneObject.CollectInChildren(list, includeInactive);
     }
 

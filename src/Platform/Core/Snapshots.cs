@@ -12,11 +12,10 @@ internal sealed class Snapshots<T>
     /// <summary>An empty list to fill.</summary>
     public List<T> Take() => spare.Count > 0 ? spare.Pop() : [];
 
-    public List<T> Take(IReadOnlyList<T> source)
+    public List<T> Take(List<T> source)
     {
         var copy = Take();
-        for (int i = 0; i < source.Count; i++)
-            copy.Add(source[i]);
+        copy.AddRange(source);
         return copy;
     }
 

@@ -135,7 +135,7 @@ internal sealed class TriggerContacts
         if ((sceneObject.Callbacks & wanted) == 0)
             return;
         bool objectChecked = false;
-        var behaviours = sceneObject.Behaviours;
+        var behaviours = sceneObject.BehaviourList;
         int count = behaviours.Count;
         for (int i = 0; i < count && i < behaviours.Count; i++)
         {

@@ -49,7 +49,7 @@ internal sealed class UILayout
             blocks &= group.BlocksRaycasts;
             interactable &= group.Interactable;
         }
-        var behaviours = sceneObject.Behaviours;
+        var behaviours = sceneObject.BehaviourList;
         for (int i = 0; i < behaviours.Count; i++)
         {
             var behaviour = behaviours[i];
@@ -70,7 +70,7 @@ internal sealed class UILayout
             }
         }
 
-        var children = rect.Transform.Children;
+        var children = rect.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].SceneObject;
@@ -91,7 +91,7 @@ internal sealed class UILayout
     private static bool TryGetRect(SceneObject sceneObject, out UIRect? rect)
     {
         rect = null;
-        var behaviours = sceneObject.Behaviours;
+        var behaviours = sceneObject.BehaviourList;
         for (int i = 0; i < behaviours.Count; i++)
         {
             if (behaviours[i] is not UIRect candidate || candidate.IsDestroyed)
