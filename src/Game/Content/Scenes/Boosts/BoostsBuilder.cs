@@ -31,15 +31,15 @@ public static class BoostsBuilder
         screens.PlayerMovementPanel = offers[RewardedType.PlayerMovement];
         screens.PlayerProfitPanel = offers[RewardedType.PlayerIncome];
         screens.TrashEmployeePanel = offers[RewardedType.TrashEmployee];
-        screens.InterstitialPanel = InterstitialNotice.Build(engine);
-        RunningBoostsHud.Build(secondary);
+        screens.InterstitialPanel = InterstitialNotice.Build(engine, hud.Layout);
+        RunningBoostsHud.Build(secondary, hud.Layout);
         // The employee upgrades are rows of the upgrades card until the staff room has a screen of its own.
         screens.EmployeeSpeedUpgradePanel = UpgradeRow(hud.Canvas, Upgrade.EmployeeSpeed);
         screens.EmployeeCapacityUpgradePanel = UpgradeRow(hud.Canvas, Upgrade.EmployeeCapacity);
 
         play.ThePlayer = player;
         (play.PickUps, play.PickUpLocation) = PickUpBuilder.Build(engine, layout.PickUpSpots);
-        GuidedTourBuilder.Build(engine, play, screens, secondary, manager.unlockables);
+        GuidedTourBuilder.Build(engine, play, screens, secondary, manager.unlockables, hud.Layout);
         DestinationArrowBuilder.Build(engine, player, manager.unlockableBuyer);
         TrashRobotBuilder.Build(engine, layout.RobotDock, layout.RobotDockYaw);
     }
