@@ -12,12 +12,14 @@ namespace Marrowind.Skillora.Content;
 /// <item>Along the top: a pill on the left, one in the middle and one on the right; when the middle one would touch a
 /// corner one it moves to a second row below them, shrunk to the width if it must be.</item>
 /// <item>Down each side, under the top pieces: a rail of buttons in their order (the left one to the bottom margin,
-/// the right one down to the corner button), in a second column when that lets them stay bigger.</item>
+/// the right one down to the corner button), in a second column when that lets them stay bigger; both rails keep
+/// one button size.</item>
 /// <item>Along the bottom: a line of text in the middle and a button in the right corner. The text stays centred
 /// while it clears the rails and the button, else sits beside the button on two lines, or above it between the
 /// rails when there is too little room beside it.</item>
 /// <item>In the middle column, between the rails and under the top pieces: a grid of chips (as many to a row as fit)
-/// and under them a notice, kept above the bottom text and, while a film bar is shown, clear of it.</item>
+/// and under them a notice, kept above the bottom text, clear of a film bar while one shows, and in the upper part
+/// of the screen so the player in the middle stays in view.</item>
 /// </list>
 /// Pieces keep their designed sizes and only shrink to fit. The layout follows the canvas each frame, also while
 /// the game stands still behind a card, and allocates nothing.
@@ -34,13 +36,19 @@ public sealed class HudLayout : Behaviour
     /// <summary>Between the chips of the middle grid.</summary>
     public const float ChipGap = 14f;
 
+    /// <summary>
+    /// The middle column reaches at most this far down the screen (unless a row of chips and the notice need more),
+    /// so the player, who stands in the middle, stays in view.
+    /// </summary>
+    public const float MiddleReach = 0.45f;
+
     /// <summary>A rail takes at most this share of the width between the margins.</summary>
     public const float RailShare = 0.25f;
 
     /// <summary>The bottom text goes beside the button when it keeps at least this share of its designed width.</summary>
     public const float MinBesideFraction = 0.6f;
 
-    /// <summary>The bottom text wraps onto at most this many lines; narrower still, it shrinks.</summary>
+    /// <summary>The bottom text wraps onto at most this many lines, and takes at most a third of the height; narrower still, it shrinks.</summary>
     public const int MaxTextLines = 4;
 
     public Canvas? canvas;
@@ -86,8 +94,12 @@ public sealed class HudLayout : Behaviour
         canvasSize = canvas.LocalRect.Size;
         var top = ArrangeTop();
         var corner = ArrangeCorner();
-        var left = ArrangeRail(leftRail, fromLeft: true, top, Height - Margin);
-        var right = ArrangeRail(rightRail, fromLeft: false, top, corner.Shown ? corner.Y - Gap : Height - Margin);
+        var leftPlan = PlanRail(leftRail, fromLeft: true, top, Height - Margin);
+        var rightPlan = PlanRail(rightRail, fromLeft: false, top, corner.Shown ? corner.Y - Gap : Height - Margin);
+        // The two rails' buttons are one family: they keep one size.
+        float railScale = MathF.Min(leftPlan.Count > 0 ? leftPlan.Grid.Scale : 1f, rightPlan.Count > 0 ? rightPlan.Grid.Scale : 1f);
+        var left = PlaceRail(leftRail, fromLeft: true, leftPlan, railScale);
+        var right = PlaceRail(rightRail, fromLeft: false, rightPlan, railScale);
         var text = ArrangeBottomText(left, right, corner);
         ArrangeMiddle(top.Bottom, left, right, corner, text);
     }
@@ -146,11 +158,14 @@ public sealed class HudLayout : Behaviour
         return box;
     }
 
+    /// <summary>Where a rail goes: its cell (the largest of its buttons), how many it shows, its top and its grid.</summary>
+    private readonly record struct RailPlan(Vector2 Cell, int Count, float Top, Grid Grid);
+
     /// <summary>
-    /// Lays a rail out under the corner pill, or under the middle pill where that hangs over it, in one column or
-    /// two (whichever keeps the buttons bigger), shrunk to the room between <paramref name="top"/> and <paramref name="bottom"/>.
+    /// Plans a rail under the corner pill, or under the middle pill where that hangs over it, in one column or two
+    /// (whichever keeps the buttons bigger), shrunk to the room between its top and <paramref name="bottom"/>.
     /// </summary>
-    private Box ArrangeRail(List<UIRect> rail, bool fromLeft, TopEdge top, float bottom)
+    private RailPlan PlanRail(List<UIRect> rail, bool fromLeft, TopEdge top, float bottom)
     {
         var cell = Vector2.Zero;
         int count = 0;
@@ -163,21 +178,30 @@ public sealed class HudLayout : Behaviour
         }
         if (count == 0)
             return default;
-        float maxWidth = (Width - 2f * Margin) * RailShare;
+        var room = new Vector2((Width - 2f * Margin) * RailShare, 0f);
         float railTop = top.CornerBottom + Gap;
-        var grid = BestGrid(count, cell, RailGap, new Vector2(maxWidth, bottom - railTop), preferWide: false);
-        float gridWidth = grid.Width(cell, RailGap);
-        float x = fromLeft ? Margin : Width - Margin - gridWidth;
-        if (top.Bottom > top.CornerBottom && x < top.CenterRight && x + gridWidth > top.CenterLeft)
+        var grid = BestGrid(count, cell, RailGap, room with { Y = bottom - railTop }, preferWide: false);
+        float width = grid.Width(cell, RailGap);
+        float x = fromLeft ? Margin : Width - Margin - width;
+        if (top.Bottom > top.CornerBottom && x < top.CenterRight && x + width > top.CenterLeft)
         {
             railTop = top.Bottom + Gap;
-            grid = BestGrid(count, cell, RailGap, new Vector2(maxWidth, bottom - railTop), preferWide: false);
-            gridWidth = grid.Width(cell, RailGap);
-            x = fromLeft ? Margin : Width - Margin - gridWidth;
+            grid = BestGrid(count, cell, RailGap, room with { Y = bottom - railTop }, preferWide: false);
         }
+        return new RailPlan(cell, count, railTop, grid);
+    }
 
-        float step = (cell.Y + RailGap) * grid.Scale;
-        int rows = (count + grid.Columns - 1) / grid.Columns;
+    /// <summary>Places a rail's shown buttons at <paramref name="scale"/> (both rails share the smaller one); returns the rail's box.</summary>
+    private Box PlaceRail(List<UIRect> rail, bool fromLeft, RailPlan plan, float scale)
+    {
+        if (plan.Count == 0)
+            return default;
+        var cell = plan.Cell;
+        int columns = plan.Grid.Columns;
+        float width = (columns * cell.X + (columns - 1) * RailGap) * scale;
+        float x = fromLeft ? Margin : Width - Margin - width;
+        float step = (cell.Y + RailGap) * scale;
+        int rows = (plan.Count + columns - 1) / columns;
         int placed = 0;
         for (int i = 0; i < rail.Count; i++)
         {
@@ -188,11 +212,11 @@ public sealed class HudLayout : Behaviour
             int row = placed % rows;
             placed++;
             // Columns grow inward from the screen's edge; a smaller button sits in the middle of its cell.
-            int fromEdge = fromLeft ? column : grid.Columns - 1 - column;
-            var inset = (cell - DesignedSize(rect)) * 0.5f * grid.Scale;
-            Put(rect, new Vector2(x + fromEdge * (cell.X + RailGap) * grid.Scale, railTop + row * step) + inset, grid.Scale);
+            int fromEdge = fromLeft ? column : columns - 1 - column;
+            var inset = (cell - DesignedSize(rect)) * 0.5f * scale;
+            Put(rect, new Vector2(x + fromEdge * (cell.X + RailGap) * scale, plan.Top + row * step) + inset, scale);
         }
-        return new Box(x, railTop, gridWidth, rows * step - RailGap * grid.Scale);
+        return new Box(x, plan.Top, width, rows * step - RailGap * scale);
     }
 
     /// <summary>Places the bottom text; returns its box.</summary>
@@ -235,7 +259,10 @@ public sealed class HudLayout : Behaviour
         return box;
     }
 
-    /// <summary>One line at the designed width; narrower, the lines its text needs there (with room for the breaks between words).</summary>
+    /// <summary>
+    /// One line at the designed width; narrower, the lines its text needs there (with room for the breaks between
+    /// words), as many as a third of the screen's height holds.
+    /// </summary>
     private int LinesFor(float width)
     {
         if (width >= bottomCenterSize.X)
@@ -244,7 +271,8 @@ public sealed class HudLayout : Behaviour
             return 2;
         const float WrapSlack = 1.15f;
         float text = ui!.TextMeasurer.MeasureWidth(bottomCenterText.Text, bottomCenterText.FontSize) * WrapSlack;
-        return Math.Clamp((int)MathF.Ceiling(text / MathF.Max(width, 1f)), 2, MaxTextLines);
+        int most = Math.Clamp((int)(Height / 3f / bottomCenterSize.Y), 2, MaxTextLines);
+        return Math.Clamp((int)MathF.Ceiling(text / MathF.Max(width, 1f)), 2, most);
     }
 
     /// <summary>The chips in a centred grid under the top pieces, the notice under them, all between the rails.</summary>
@@ -263,6 +291,8 @@ public sealed class HudLayout : Behaviour
         if (IsShown(bottomBar))
             bottom = MathF.Min(bottom, Height - DesignedHeight(bottomBar) - Gap);
         float width = MathF.Max(to - from, 1f);
+        float oneRow = MaxChipHeight() + (notice is null ? 0f : Gap + DesignedHeight(notice, evenHidden: true));
+        bottom = MathF.Min(bottom, MathF.Max(Height * MiddleReach, y + oneRow));
         float room = MathF.Max(bottom - y, 1f);
 
         // The notice keeps its place (at most a third of the room) whether it shows or not.
@@ -304,6 +334,14 @@ public sealed class HudLayout : Behaviour
         }
         if (notice is not null)
             Put(notice, new Vector2(from + (width - DesignedWidth(notice, evenHidden: true) * noticeScale) * 0.5f, y + chipsHeight), noticeScale, evenHidden: true);
+    }
+
+    private float MaxChipHeight()
+    {
+        float most = 0f;
+        for (int i = 0; i < chips.Count; i++)
+            most = MathF.Max(most, DesignedHeight(chips[i]));
+        return most;
     }
 
     /// <summary>Columns of a grid and the scale its cells are drawn at.</summary>
