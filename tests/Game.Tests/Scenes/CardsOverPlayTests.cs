@@ -49,9 +49,11 @@ public sealed class CardsOverPlayTests : IDisposable
     private static void Press(Engine engine, string name) =>
         engine.FindObjectsOfType<Button>().Single(b => b.Name == name || b.Transform.Parent?.SceneObject.Name == name).Submit();
 
-    /// <summary>A card is drawn: a card's rectangle on a canvas that is switched on.</summary>
-    public static bool AnyCardShown(Engine engine) =>
-        engine.FindObjectsOfType<UIRect>().Any(r => r.Name == "Card" && r.Canvas is { Enabled: true });
+    /// <summary>The cards drawn: a card's rectangle on a canvas that is switched on.</summary>
+    public static List<UIRect> ShownCards(Engine engine) =>
+        [.. engine.FindObjectsOfType<UIRect>().Where(r => r.Name == "Card" && r.Canvas is { Enabled: true })];
+
+    private static bool AnyCardShown(Engine engine) => ShownCards(engine).Count > 0;
 
     private void Tap(string button)
     {

@@ -100,7 +100,7 @@ public sealed class HudLayoutTests : IDisposable
         {
             open(Engine);
             Game.StepSeconds(0.4f);
-            var cards = Engine.FindObjectsOfType<UIRect>().Where(r => r.Name == "Card" && r.Canvas is { Enabled: true }).ToList();
+            var cards = CardsOverPlayTests.ShownCards(Engine);
             Assert.True(cards.Count == 1, $"{cards.Count} cards open for {name}");
             AssertApartAndOnScreen([(name, cards[0].ScreenBounds)], width, height, $"{width}x{height}, {percent} %");
             Game.Input.Tap(UINavigation.Cancel);
