@@ -15,8 +15,8 @@ namespace Marrowind.Skillora.Content;
 /// the right one down to the corner button), in a second column when that lets them stay bigger; both rails keep
 /// one button size.</item>
 /// <item>Along the bottom: a line of text in the middle and a button in the right corner. The text stays centred
-/// while it clears the rails and the button, else sits beside the button on two lines, or above it between the
-/// rails when there is too little room beside it.</item>
+/// while it clears the rails and the button, else sits beside the button, wrapped onto the lines it needs there
+/// (within a third of the height); above the button between the rails when that alone gives it its room.</item>
 /// <item>In the middle column, between the rails and under the top pieces: a grid of chips (as many to a row as fit)
 /// and under them a notice, kept above the bottom text, clear of a film bar while one shows, and in the upper part
 /// of the screen so the player in the middle stays in view.</item>
