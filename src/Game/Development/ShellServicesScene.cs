@@ -1,8 +1,9 @@
 using System.Numerics;
+using Marrowind.Skillora.Content;
 using Skillora.Platform.Core;
 using Skillora.Platform.UI;
 
-namespace Marrowind.Skillora.Content;
+namespace Marrowind.Skillora.Development;
 
 /// <summary>
 /// A development screen for trying the shell's outside services by hand: a rewarded ad (+10 gems when watched to

@@ -1,10 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Marrowind.Skillora.Content;
 using Skillora.Platform.Core;
 using Skillora.Platform.UI;
 
-namespace Skillora.Desktop.Services;
+namespace Marrowind.Skillora.Content;
 
 /// <summary>
 /// The desktop's stand-in for an advertisement: a full-screen card that says plainly it is a placeholder, with a
@@ -12,7 +11,7 @@ namespace Skillora.Desktop.Services;
 /// when closed after its countdown; closing it early is a failure. An interstitial card can be closed once its
 /// countdown has run. The answer is given once, as the card closes. Escape or a pad's B press its button.
 /// </summary>
-internal sealed class AdCard : Behaviour
+public sealed class AdCard : Behaviour
 {
     public const string Title = "Advertisement placeholder";
     public const string Message = "No real advertisement plays on the desktop. This card only stands in for one, for as long as one would run.";

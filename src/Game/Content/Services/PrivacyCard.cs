@@ -1,11 +1,10 @@
 using System.Numerics;
-using Marrowind.Skillora.Content;
 using Skillora.Platform.Core;
 
-namespace Skillora.Desktop.Services;
+namespace Marrowind.Skillora.Content;
 
 /// <summary>The privacy and settings pop-up: what the game keeps about the player (nothing leaves the computer), and a close button (Escape or a pad's B too).</summary>
-internal static class PrivacyCard
+public static class PrivacyCard
 {
     public const string Title = "Privacy";
     public const string Message = "Skillora collects no personal data and sends nothing over the network. "
