@@ -36,8 +36,8 @@ public class Workstation : Unlockable
     protected static int StackCapacity(int baseStack, int level) => baseStack + 5 * level;
 
     /// <summary>What one item sells for now: the base price grown by the factor at the restaurant's profit level.</summary>
-    protected static int SellPriceNow(int basePrice, float priceIncrementRate) =>
-        RestaurantPricing.SellPrice(basePrice, priceIncrementRate, RestaurantManager.Instance.GetUpgradeLevel(Upgrade.Profit));
+    protected int SellPriceNow(int basePrice, float priceIncrementRate) =>
+        RestaurantPricing.SellPrice(basePrice, priceIncrementRate, ProfitLevel());
 
     /// <summary>Pays a sale into <paramref name="pile"/>: one note per money unit of <paramref name="price"/>.</summary>
     protected static void CollectPayment(MoneyPile pile, int price)

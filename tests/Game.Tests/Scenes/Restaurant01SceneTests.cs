@@ -27,7 +27,7 @@ public sealed class Restaurant01SceneTests : IDisposable
         GameSetup.Register(game.Engine);
         game.Engine.Scenes.LoadNow(Restaurant01Scene.Name);
         game.Step(2);
-        return RestaurantManager.Instance;
+        return RestaurantManager.Instance!;
     }
 
     [Fact]
