@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Marrowind.Skillora.Content;
 using Skillora.Platform.Animation;
 using Skillora.Platform.Core;
 using Skillora.Platform.Diagnostics;

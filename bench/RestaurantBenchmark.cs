@@ -118,7 +118,7 @@ public sealed class RestaurantBenchmark : IBenchmark
     // The record hires up to the upgrade's top level; a larger staff is hired on top, at the first spawn point.
     private static void HireExtra(Engine engine, int extra)
     {
-        var point = RestaurantManager.Instance.employeePoint0!;
+        var point = RestaurantManager.Instance!.employeePoint0!;
         for (int i = 0; i < extra; i++)
             engine.Instantiate(EmployeeTemplate.Template, point.Position + new Vector3(i, 0f, 0f), point.Rotation);
     }

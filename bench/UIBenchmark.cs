@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Marrowind.Skillora.Content;
 using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Input;
 using Skillora.Platform.Rendering;

@@ -89,9 +89,9 @@ public sealed class DesktopInputTests : IDisposable
 
     [Theory]
     [InlineData(KeyboardKey.Equal, false, null)]
-    [InlineData(KeyboardKey.Equal, true, MenuButtons.UiScaleUp)]
-    [InlineData(KeyboardKey.KpSubtract, true, MenuButtons.UiScaleDown)]
-    [InlineData(KeyboardKey.Zero, true, MenuButtons.UiScaleReset)]
+    [InlineData(KeyboardKey.Equal, true, GameSetup.UiScaleUpButton)]
+    [InlineData(KeyboardKey.KpSubtract, true, GameSetup.UiScaleDownButton)]
+    [InlineData(KeyboardKey.Zero, true, GameSetup.UiScaleResetButton)]
     [InlineData(KeyboardKey.Space, false, UINavigation.Submit)]
     [InlineData(KeyboardKey.Escape, false, UINavigation.Cancel)]
     public void KeysAndCtrlChordsHoldTheirButtons(KeyboardKey key, bool ctrl, string? button)
@@ -101,7 +101,7 @@ public sealed class DesktopInputTests : IDisposable
         devices.QuickTap(key);
         game.Step();
 
-        string[] all = [MenuButtons.UiScaleUp, MenuButtons.UiScaleDown, MenuButtons.UiScaleReset, UINavigation.Submit, UINavigation.Cancel];
+        string[] all = [GameSetup.UiScaleUpButton, GameSetup.UiScaleDownButton, GameSetup.UiScaleResetButton, UINavigation.Submit, UINavigation.Cancel];
         Assert.Equal(button is null ? [] : [button], all.Where(Input.GetButtonDown));
     }
 
@@ -129,7 +129,7 @@ public sealed class DesktopInputTests : IDisposable
         [
             (GamepadButton.RightFaceDown, UINavigation.Submit),
             (GamepadButton.RightFaceRight, UINavigation.Cancel),
-            (GamepadButton.MiddleRight, MenuButtons.Pause),
+            (GamepadButton.MiddleRight, GameSetup.PauseButton),
             (GamepadButton.LeftFaceUp, UINavigation.Up),
             (GamepadButton.LeftFaceLeft, UINavigation.Left),
         ];

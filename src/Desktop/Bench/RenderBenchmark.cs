@@ -1,4 +1,5 @@
 using System.Globalization;
+using Marrowind.Skillora;
 using Raylib_cs;
 using Skillora.Desktop.Diagnostics;
 using Skillora.Desktop.Rendering;
@@ -45,7 +46,7 @@ internal sealed class RenderBenchmark
         }
         finally
         {
-            RestaurantBenchScene.Release();
+            GameSetup.EndRenderBench();
         }
         return 0;
     }
@@ -58,8 +59,7 @@ internal sealed class RenderBenchmark
             game.Engine.Scenes.LoadNow("Bench");
             return $"{BenchScene.Shapes} spinning shapes, {BenchScene.UiElements} UI panels with labels";
         }
-        RestaurantBenchScene.Build(game);
-        return RestaurantBenchScene.Describe(game);
+        return GameSetup.BuildRenderBench(game);
     }
 
     private static void Measure(HeadlessGame game, FrameRenderer frame, GameWindow window)

@@ -7,7 +7,7 @@ namespace Skillora.Desktop.Input;
 /// <summary>Keyboard keys and pad buttons, and the named buttons they hold in the engine's input.</summary>
 internal static class KeyBindings
 {
-    public const string DebugMoney = RestaurantManager.DebugMoneyButton;
+    public const string DebugMoney = GameSetup.DebugMoneyButton;
     public const string Fullscreen = "Fullscreen";
 
     /// <summary>Arrows and WASD carry the names the on-screen joystick reads; the rest are the game's own. Ctrl keys need either Ctrl held.</summary>
@@ -22,24 +22,24 @@ internal static class KeyBindings
         (KeyboardKey.W, "W", false),
         (KeyboardKey.S, "S", false),
         (KeyboardKey.M, DebugMoney, false),
-        (KeyboardKey.P, Marrowind.Skillora.Autopilot.AutopilotInput.ToggleButton, false),
-        (KeyboardKey.One, RoomCard.KeyButtons[0], false),
-        (KeyboardKey.Two, RoomCard.KeyButtons[1], false),
-        (KeyboardKey.Three, RoomCard.KeyButtons[2], false),
-        (KeyboardKey.Four, RoomCard.KeyButtons[3], false),
-        (KeyboardKey.Five, RoomCard.KeyButtons[4], false),
-        (KeyboardKey.Six, RoomCard.KeyButtons[5], false),
+        (KeyboardKey.P, GameSetup.AutopilotButton, false),
+        (KeyboardKey.One, GameSetup.RoomRowButtons[0], false),
+        (KeyboardKey.Two, GameSetup.RoomRowButtons[1], false),
+        (KeyboardKey.Three, GameSetup.RoomRowButtons[2], false),
+        (KeyboardKey.Four, GameSetup.RoomRowButtons[3], false),
+        (KeyboardKey.Five, GameSetup.RoomRowButtons[4], false),
+        (KeyboardKey.Six, GameSetup.RoomRowButtons[5], false),
         (KeyboardKey.Escape, UINavigation.Cancel, false),
         (KeyboardKey.Enter, UINavigation.Submit, false),
         (KeyboardKey.KpEnter, UINavigation.Submit, false),
         (KeyboardKey.Space, UINavigation.Submit, false),
         (KeyboardKey.F11, Fullscreen, false),
-        (KeyboardKey.Equal, MenuButtons.UiScaleUp, true),
-        (KeyboardKey.KpAdd, MenuButtons.UiScaleUp, true),
-        (KeyboardKey.Minus, MenuButtons.UiScaleDown, true),
-        (KeyboardKey.KpSubtract, MenuButtons.UiScaleDown, true),
-        (KeyboardKey.Zero, MenuButtons.UiScaleReset, true),
-        (KeyboardKey.Kp0, MenuButtons.UiScaleReset, true),
+        (KeyboardKey.Equal, GameSetup.UiScaleUpButton, true),
+        (KeyboardKey.KpAdd, GameSetup.UiScaleUpButton, true),
+        (KeyboardKey.Minus, GameSetup.UiScaleDownButton, true),
+        (KeyboardKey.KpSubtract, GameSetup.UiScaleDownButton, true),
+        (KeyboardKey.Zero, GameSetup.UiScaleResetButton, true),
+        (KeyboardKey.Kp0, GameSetup.UiScaleResetButton, true),
     ];
 
     /// <summary>The pad's face buttons in the common layout: A presses, B backs, Start pauses, the d-pad moves the focus.</summary>
@@ -47,7 +47,7 @@ internal static class KeyBindings
     [
         (GamepadButton.RightFaceDown, UINavigation.Submit),
         (GamepadButton.RightFaceRight, UINavigation.Cancel),
-        (GamepadButton.MiddleRight, MenuButtons.Pause),
+        (GamepadButton.MiddleRight, GameSetup.PauseButton),
         (GamepadButton.LeftFaceUp, UINavigation.Up),
         (GamepadButton.LeftFaceDown, UINavigation.Down),
         (GamepadButton.LeftFaceLeft, UINavigation.Left),

@@ -1,9 +1,10 @@
+using Marrowind.Skillora;
 using Skillora.Platform.Core;
 using Skillora.Platform.Services;
 
 namespace Skillora.Desktop.Services;
 
-/// <summary>Puts the desktop's own services into the engine; disposing stops the network watch's timer.</summary>
+/// <summary>Puts the desktop's services into the engine (the game's placeholders for ads and the publisher, the pad's rumble, the OS's network watch); disposing stops the watch's timer.</summary>
 internal sealed class DesktopServices : IDisposable
 {
     private readonly OsReachability? reachability;
@@ -14,10 +15,9 @@ internal sealed class DesktopServices : IDisposable
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
+        GameSetup.InstallPlaceholderServices(engine, adsReady: !options.NoAds);
         var services = engine.Services;
-        services.Advertising = new PlaceholderAdvertising(engine, adsReady: !options.NoAds);
         services.Haptics = new GamepadHaptics();
-        services.PublisherSdk = new DesktopPublisherSdk(engine);
         services.Clock = TimeProvider.System;
         var watch = options.Offline ? null : new OsReachability();
         services.Reachability = watch is null ? new ScriptedReachability { IsInternetReachable = false } : watch;

@@ -1,6 +1,4 @@
 using Marrowind.Skillora;
-using Marrowind.Skillora.Autopilot;
-using Marrowind.Skillora.Content;
 using Raylib_cs;
 using Skillora.Desktop.Audio;
 using Skillora.Desktop.Bench;
@@ -35,7 +33,7 @@ internal sealed class GameLoop
         // worker thread while the window opens.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         using var audio = new AudioOutput(engine.Audio);
-        GameClips.PrepareForPlay(audio.IsPlaying, Path.Combine(engine.Storage.PersistentDataPath, "cache", "sounds"));
+        GameSetup.PrepareSounds(audio.IsPlaying, Path.Combine(engine.Storage.PersistentDataPath, "cache", "sounds"));
         using var window = new GameWindow(options.Width, options.Height, options.VerticalSync && engine.Time.VerticalSync, options.Msaa, engine.Time.TargetFrameRate);
         using var frame = new FrameRenderer(options.RendererOptions);
         using var services = DesktopServices.Install(engine, options);
@@ -47,9 +45,9 @@ internal sealed class GameLoop
         if (options.HoldScript is { } held)
             devices = new HeldButtonScript(devices, HeldButtonScript.Parse(held));
         if (options.WalkScript is { } walk)
-            devices = new WalkScript(devices, WalkScript.Parse(walk));
+            devices = GameSetup.WalkReplay(devices, walk);
         if (options.Autoplay)
-            devices = new AutopilotInput(devices, new AutopilotPlayer());
+            devices = GameSetup.Autoplay(devices);
         engine.InputSource = devices;
         engine.Input.SetScreenSize(new(window.Width, window.Height));
         frame.Attach(engine);

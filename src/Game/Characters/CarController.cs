@@ -18,9 +18,6 @@ public sealed class CarController : Behaviour
     public const float PackageJumpPower = 5f;
     public const float PackageJumpDuration = 0.5f;
 
-    // The bubble's world orientation, the same as a customer's, whichever way the car faces.
-    private static readonly Quaternion BubbleRotation = Rotations.Euler(58.834f, 37.84f, -14.212f);
-
     // Settings, in declared order.
     /// <summary>Speed along a leg, world units per second.</summary>
     public float movingSpeed = 5f;
@@ -70,10 +67,7 @@ public sealed class CarController : Behaviour
 
     protected override void OnUpdate()
     {
-        if (OIS is null)
-            return;
-        var bubble = OIS.Transform;
-        bubble.LocalRotation = bubble.Parent is null ? BubbleRotation : Quaternion.Inverse(bubble.Parent.Rotation) * BubbleRotation;
+        OIS?.HoldWorldRotation();
     }
 
     // Called by the drive-through counter.

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Marrowind.Skillora.Content;
 using Skillora.Platform.Animation;
 using Skillora.Platform.Core;
 using Skillora.Platform.Diagnostics;
@@ -24,9 +25,6 @@ public sealed class CustomerController : Behaviour
     public const float MovingSpeedSquared = 0.1f;
     public const float SeatTurnSpeed = 270f;
     public const float UnloadInterval = 0.05f;
-
-    // The bubble's world orientation, whichever way the customer faces.
-    private static readonly Quaternion BubbleRotation = Rotations.Euler(58.834f, 37.84f, -14.212f);
 
     // Settings, in declared order.
     /// <summary>Alternative character models; one is shown.</summary>
@@ -121,8 +119,7 @@ public sealed class CustomerController : Behaviour
     protected override void OnUpdate()
     {
         animator!.SetBool(CharacterControllers.IsMoving, agent.Velocity.LengthSquared() > MovingSpeedSquared);
-        var bubble = Bubble.Transform;
-        bubble.LocalRotation = bubble.Parent is null ? BubbleRotation : Quaternion.Inverse(bubble.Parent.Rotation) * BubbleRotation;
+        Bubble.HoldWorldRotation();
         if (placedOrder)
             Bubble.ShowNoSeatInfo();
     }

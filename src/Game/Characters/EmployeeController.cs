@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Marrowind.Skillora.Content;
 using Skillora.Platform.Animation;
 using Skillora.Platform.Core;
 using Skillora.Platform.Diagnostics;
@@ -111,8 +112,7 @@ public sealed class EmployeeController : Behaviour, IFootstepListener
 
     protected override void OnStart()
     {
-        var restaurant = RestaurantManager.Instance;
-        if (!Misuse.IsSet(restaurant, this, nameof(RestaurantManager) + " in the scene"))
+        if (!RestaurantManager.TryGet(this, "work for", out var restaurant))
         {
             Enabled = false;
             return;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Marrowind.Skillora.Content;
 using Skillora.Platform.Core;
+using Skillora.Platform.Mathematics;
 using Skillora.Platform.UI;
 
 namespace Marrowind.Skillora;
@@ -18,8 +20,8 @@ public sealed class OrderInfoStat : Behaviour
     public static readonly Vector2 CountSize = new(150f, 64f);
     public static readonly Vector2 MessageSize = new(420f, 84f);
 
-    private static readonly Vector4 CountBackdrop = Rgba.White;
-    private static readonly Vector4 MessageBackdrop = Rgba.FromHex("#E5533D");
+    // The bubble's world orientation, whichever way its owner faces.
+    private static readonly Quaternion WorldRotation = Rotations.Euler(58.834f, 37.84f, -14.212f);
 
     public SceneObject? HotDog;
     public SceneObject? Fries;
@@ -78,7 +80,7 @@ public sealed class OrderInfoStat : Behaviour
         SetCount(OrderCount);
         OtherTxt?.SceneObject.SetActive(false);
         OrderCountTxt?.SceneObject.SetActive(true);
-        Shape(CountSize, CountBackdrop);
+        Shape(CountSize, Rgba.White);
         SceneObject.SetActive(true);
     }
 
@@ -99,10 +101,17 @@ public sealed class OrderInfoStat : Behaviour
             OtherTxt.SceneObject.SetActive(true);
         }
         OrderCountTxt?.SceneObject.SetActive(false);
-        Shape(MessageSize, MessageBackdrop);
+        Shape(MessageSize, HudColors.Red);
     }
 
     public void HideInfo() => SceneObject.SetActive(false);
+
+    /// <summary>Turns the bubble back to its fixed world orientation, whichever way its owner faces; owners call it every frame.</summary>
+    public void HoldWorldRotation()
+    {
+        var bubble = Transform;
+        bubble.LocalRotation = bubble.Parent is null ? WorldRotation : Quaternion.Inverse(bubble.Parent.Rotation) * WorldRotation;
+    }
 
     /// <summary>The icon shown for a kind: a food and its package share one.</summary>
     public SceneObject? IconOf(StackType stackType) => stackType switch
@@ -155,7 +164,7 @@ public sealed class OrderInfoStat : Behaviour
         var label = rect.SceneObject.AddBehaviour<Label>();
         label.FontSize = fontSize;
         label.Bold = true;
-        label.Color = Rgba.FromHex("#3A2A1F");
+        label.Color = HudColors.DeepInk;
         label.OutlineWidth = 0f;
         return label;
     }

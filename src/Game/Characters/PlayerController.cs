@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marrowind.Skillora.Content;
 using Skillora.Platform.Animation;
 using Skillora.Platform.Audio;
 using Skillora.Platform.Core;
@@ -98,8 +99,7 @@ public sealed class PlayerController : Behaviour, IFootstepListener
 
     protected override void OnStart()
     {
-        var manager = RestaurantManager.Instance;
-        if (!Misuse.IsSet(manager, this, nameof(RestaurantManager) + " in the scene"))
+        if (!RestaurantManager.TryGet(this, "follow its upgrades", out var manager))
             return;
         manager.OnUpgrade += UpdateStats;
         UpdateStats();
@@ -195,8 +195,7 @@ public sealed class PlayerController : Behaviour, IFootstepListener
 
     private void UpdateStats()
     {
-        var manager = RestaurantManager.Instance;
-        if (manager is null)
+        if (RestaurantManager.Instance is not { } manager)
             return;
         moveSpeed = (baseSpeed + SpeedPerLevel * manager.GetUpgradeLevel(Upgrade.PlayerSpeed)) * MathF.Pow(SpeedBoostFactor, movementBoosts);
         Capacity = CapacityAt(manager.GetUpgradeLevel(Upgrade.PlayerCapacity), capacityBoosts);

@@ -1,3 +1,4 @@
+using Marrowind.Skillora.Content;
 using Skillora.Platform.Animation;
 using Skillora.Platform.Core;
 using Skillora.Platform.Diagnostics;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Marrowind.Skillora.Content;
 using Skillora.Platform.Core;
 using Skillora.Platform.UI;
 
@@ -24,9 +25,6 @@ public sealed class MoneyPopups : Behaviour
 
     // The number stays solid for this share of its rise, then fades out.
     private const float SolidShare = 0.35f;
-
-    private static readonly Vector4 TextColor = Rgba.FromHex("#FFE45C");
-    private static readonly Vector4 EdgeColor = Rgba.FromHex("#6B3F12");
 
     private Popup[] popups = [];
     private Label[] labels = [];
@@ -110,8 +108,8 @@ public sealed class MoneyPopups : Behaviour
         var label = body.SceneObject.AddBehaviour<Label>();
         label.FontSize = 62f;
         label.Bold = true;
-        label.Color = TextColor;
-        label.OutlineColor = EdgeColor;
+        label.Color = HudColors.Cash;
+        label.OutlineColor = HudColors.CashEdge;
         label.OutlineWidth = 5f;
         canvas.SceneObject.SetActive(false);
         return new Popup(canvas, body, label);
@@ -178,8 +176,8 @@ public sealed class MoneyPopups : Behaviour
         {
             canvas.Transform.LocalPosition = new Vector3(0f, HeadHeight + rise, 0f);
             body.Transform.LocalScale = Vector3.One;
-            label.Color = TextColor with { W = alpha };
-            label.OutlineColor = EdgeColor with { W = alpha };
+            label.Color = HudColors.Cash with { W = alpha };
+            label.OutlineColor = HudColors.CashEdge with { W = alpha };
         }
     }
 

@@ -118,13 +118,7 @@ public sealed class CounterTable : Workstation
     protected override void UpdateStats()
     {
         base.UpdateStats();
-        spawnInterval = unlockLevel switch
-        {
-            1 => 14f,
-            2 => 10f,
-            3 => 7f,
-            _ => spawnInterval,
-        };
+        spawnInterval = ArrivalIntervalAt(unlockLevel, spawnInterval);
         int capacity = StackCapacityAt(unlockLevel);
         SetCapacity(foodStack, capacity);
         if (isSelfServiceCounter)
@@ -133,8 +127,7 @@ public sealed class CounterTable : Workstation
             SetCapacity(foodStack2, capacity);
             SetCapacity(foodStack3, capacity);
         }
-        int profit = RestaurantManager.Instance.GetUpgradeLevel(Upgrade.Profit);
-        sellPrice = RestaurantPricing.SellPrice(basePrice, priceIncrementRate, profit);
+        sellPrice = SellPriceNow(basePrice, priceIncrementRate);
     }
 
     private void HandleCustomerSpawn()
@@ -145,13 +138,8 @@ public sealed class CounterTable : Workstation
             FirstCustomerSpawned = true;
             return;
         }
-        // The timer keeps growing while the line is full, so the next customer comes as soon as a place frees up.
-        spawnTimer += Time.DeltaTime;
-        if (spawnTimer >= spawnInterval && customers.Count < maxCustomers)
-        {
-            spawnTimer = 0f;
+        if (TimerFires(ref spawnTimer, spawnInterval, ready: customers.Count < maxCustomers))
             SpawnCustomer();
-        }
     }
 
     private void SpawnCustomer()
@@ -189,10 +177,8 @@ public sealed class CounterTable : Workstation
     {
         if (customers.Count == 0 || !firstCustomer.HasOrder)
             return;
-        serveTimer += Time.DeltaTime;
-        if (serveTimer < serveInterval)
+        if (!TimerFires(ref serveTimer, serveInterval))
             return;
-        serveTimer = 0f;
 
         if (!isSelfServiceCounter)
         {
@@ -223,7 +209,7 @@ public sealed class CounterTable : Workstation
         if (stack.RemoveFromStack() is not { } item)
             return;
         if (customer.FillOrder(item, stack.StackType))
-            CollectPayment();
+            CollectPayment(moneyPile!, sellPrice);
         else
             stack.AddToStack(item.SceneObject);
     }
@@ -270,17 +256,11 @@ public sealed class CounterTable : Workstation
     }
 
     /// <summary>The food stack's capacity at an unlock level: the base plus 5 a level.</summary>
-    public int StackCapacityAt(int level) => baseStack + 5 * level;
+    public int StackCapacityAt(int level) => StackCapacity(baseStack, level);
 
     private static void SetCapacity(ObjectStack? stack, int capacity)
     {
         if (stack is not null)
             stack.MaxStack = capacity;
-    }
-
-    private void CollectPayment()
-    {
-        for (int i = 0; i < sellPrice; i++)
-            moneyPile!.AddMoney();
     }
 }

@@ -98,27 +98,16 @@ public sealed class DriveThruCounter : Workstation
     protected override void UpdateStats()
     {
         base.UpdateStats();
-        spawnInterval = unlockLevel switch
-        {
-            1 => 14f,
-            2 => 10f,
-            3 => 7f,
-            _ => spawnInterval,
-        };
+        spawnInterval = ArrivalIntervalAt(unlockLevel, spawnInterval);
         if (packageStack is not null)
             packageStack.MaxStack = StackCapacityAt(unlockLevel);
-        int profit = RestaurantManager.Instance.GetUpgradeLevel(Upgrade.Profit);
-        sellPrice = RestaurantPricing.SellPrice(basePrice, priceIncrementRate, profit);
+        sellPrice = SellPriceNow(basePrice, priceIncrementRate);
     }
 
     private void HandleCarSpawn()
     {
-        // The timer keeps growing while the lane is full, so a car comes as soon as a place frees up.
-        spawnTimer += Time.DeltaTime;
-        if (spawnTimer < spawnInterval || cars.Count >= maxCars)
-            return;
-        spawnTimer = 0f;
-        SpawnCar();
+        if (TimerFires(ref spawnTimer, spawnInterval, ready: cars.Count < maxCars))
+            SpawnCar();
     }
 
     private void SpawnCar()
@@ -140,17 +129,15 @@ public sealed class DriveThruCounter : Workstation
     {
         if (cars.Count == 0 || !firstCar.HasOrder)
             return;
-        serveTimer += Time.DeltaTime;
-        if (serveTimer < serveInterval)
+        if (!TimerFires(ref serveTimer, serveInterval))
             return;
-        serveTimer = 0f;
 
         var car = firstCar;
         var stack = packageStack!;
         if (hasWorker && stack.Count > 0 && car.OrderCount > 0 && stack.RemoveFromStack() is { } package)
         {
             if (car.FillOrder(package))
-                CollectPayment();
+                CollectPayment(moneyPile!, sellPrice);
             else
                 stack.AddToStack(package.SceneObject);
         }
@@ -169,13 +156,6 @@ public sealed class DriveThruCounter : Workstation
         isFinishingService = false;
     }
 
-    private void CollectPayment()
-    {
-        var pile = moneyPile!;
-        for (int i = 0; i < sellPrice; i++)
-            pile.AddMoney();
-    }
-
     /// <summary>The package stack's capacity at an unlock level: the base plus 5 a level.</summary>
-    public int StackCapacityAt(int level) => baseStack + 5 * level;
+    public int StackCapacityAt(int level) => StackCapacity(baseStack, level);
 }

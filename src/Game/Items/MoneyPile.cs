@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Routines;
 
 namespace Marrowind.Skillora;
@@ -73,7 +72,8 @@ public sealed class MoneyPile : ObjectPile
 
     private IEnumerator CollectMoney()
     {
-        var manager = RestaurantManager.Instance;
+        if (!RestaurantManager.TryGet(this, "pay in what the player collects", out var manager))
+            yield break;
         var popups = player?.GetBehaviour<MoneyPopups>();
         isCollectingMoney = true;
         Collect(manager, popups, hiddenMoney);

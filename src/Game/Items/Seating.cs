@@ -65,7 +65,8 @@ public sealed class Seating : Unlockable
     protected override void OnStart()
     {
         base.OnStart();
-        foodStackOffset = RestaurantManager.Instance.hotdogOffset;
+        if (RestaurantManager.TryGet(this, "know the height of the food it holds", out var manager))
+            foodStackOffset = manager.hotdogOffset;
     }
 
     protected override void UpdateStats()
@@ -73,7 +74,7 @@ public sealed class Seating : Unlockable
         base.UpdateStats();
         eatTime = (baseEatTime - (unlockLevel - 1)) * seats.Count;
         tipChance = (unlockLevel - 1) * 0.1f + baseTipChance;
-        tipLevel = RestaurantManager.Instance.GetUpgradeLevel(Upgrade.Profit);
+        tipLevel = ProfitLevel();
     }
 
     /// <summary>

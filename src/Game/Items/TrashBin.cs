@@ -26,8 +26,7 @@ public sealed class TrashBin : Interactable
 
     protected override void OnStart()
     {
-        var manager = RestaurantManager.Instance;
-        if (Misuse.IsSet(manager, this, nameof(RestaurantManager) + " to register with"))
+        if (RestaurantManager.TryGet(this, "register with", out var manager))
             manager.TrashBin.Add(this);
     }
 

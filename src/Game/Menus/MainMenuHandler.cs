@@ -194,7 +194,7 @@ public sealed class MainMenuHandler : Behaviour
 
     protected override void OnDestroy() => SingletonSlot.Release(ref current, this);
 
-    private static RestaurantManager? Restaurant => RestaurantManager.Instance is { IsDestroyed: false } restaurant ? restaurant : null;
+    private static RestaurantManager? Restaurant => RestaurantManager.Instance;
 
     // The profile's volumes reach the shell's sound and the restaurant's own. The menu's music plays only where the
     // restaurant brings none, so two songs never play at once.

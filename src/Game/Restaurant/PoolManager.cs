@@ -22,7 +22,9 @@ public sealed class PoolManager : Behaviour
 
     private readonly Dictionary<string, Queue<SceneObject>> poolDictionary = new(StringComparer.Ordinal);
 
-    public static PoolManager? Instance { get; private set; }
+    private static PoolManager? current;
+
+    public static PoolManager? Instance => current;
 
     /// <summary>The scene's pool manager for <paramref name="user"/>; null, with a warning naming the user once, when the scene has none.</summary>
     public static PoolManager? For(Behaviour user)
@@ -31,7 +33,9 @@ public sealed class PoolManager : Behaviour
         return Misuse.IsSet(pool, user, nameof(PoolManager) + " in the scene") ? pool : null;
     }
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => SingletonSlot.Claim(ref current, this);
+
+    protected override void OnDestroy() => SingletonSlot.Release(ref current, this);
 
     protected override void OnStart()
     {

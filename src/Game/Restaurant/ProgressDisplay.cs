@@ -13,6 +13,9 @@ public sealed class ProgressDisplay : Behaviour
     private Image? progressFill;
     private Label? progressText;
 
+    // The manager followed since the last enable: at the scene's end it may be destroyed before this is disabled.
+    private RestaurantManager? followed;
+
     protected override void OnCreate()
     {
         foreach (var image in GetBehavioursInChildren<Image>(includeInactive: true))
@@ -30,14 +33,17 @@ public sealed class ProgressDisplay : Behaviour
 
     protected override void OnEnable()
     {
-        if (Manager is { } manager)
-            manager.OnUnlock += UpdateProgress;
+        if (!RestaurantManager.TryGet(this, "show the progress", out var manager))
+            return;
+        followed = manager;
+        manager.OnUnlock += UpdateProgress;
     }
 
     protected override void OnDisable()
     {
-        if (Manager is { } manager)
-            manager.OnUnlock -= UpdateProgress;
+        if (followed is not null)
+            followed.OnUnlock -= UpdateProgress;
+        followed = null;
     }
 
     /// <summary>Shows a progress in [0, 1] as the fill, its gradient colour and a percentage with at most two decimals.</summary>
@@ -48,15 +54,5 @@ public sealed class ProgressDisplay : Behaviour
         progressFill.Color = progressGradient.Evaluate(progress);
         progressFill.FillAmount = progress;
         progressText.Text = string.Format(CultureInfo.CurrentCulture, "PROGRESS {0:0.##}%", progress * 100f);
-    }
-
-    private RestaurantManager? Manager
-    {
-        get
-        {
-            var manager = RestaurantManager.Instance;
-            Misuse.IsSet(manager, this, nameof(RestaurantManager) + " in the scene");
-            return manager;
-        }
     }
 }

@@ -1,3 +1,5 @@
+using Skillora.Platform.Core;
+
 namespace Marrowind.Skillora;
 
 public sealed partial class RestaurantManager
@@ -25,7 +27,7 @@ public sealed partial class RestaurantManager
 
     protected override void OnCreate()
     {
-        Instance = this;
+        SingletonSlot.Claim(ref current, this);
         restaurantID = Engine.Scenes.ActiveSceneName;
         var saved = SaveSystem.LoadData<RestaurantData>(restaurantID);
         if (saved is not null)
@@ -64,6 +66,8 @@ public sealed partial class RestaurantManager
 
     // Every running tween of the game goes, not only the manager's: the scene they animate is ending.
     protected override void OnDisable() => KillAllTweens();
+
+    protected override void OnDestroy() => SingletonSlot.Release(ref current, this);
 
     /// <summary>Fades to black, saves and opens the restaurant scene with that build index.</summary>
     public void LoadRestaurant(int index)

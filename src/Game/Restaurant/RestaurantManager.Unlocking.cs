@@ -1,4 +1,5 @@
 using Skillora.Platform.Diagnostics;
+using Skillora.Platform.UI;
 
 namespace Marrowind.Skillora;
 

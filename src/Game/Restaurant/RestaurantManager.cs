@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Skillora.Platform.Audio;
 using Skillora.Platform.Core;
@@ -49,8 +50,24 @@ public sealed partial class RestaurantManager : Behaviour
     private string restaurantID = "";
     private readonly SpawnPlacement spawnPlacement = new();
 
-    /// <summary>The manager of the current restaurant scene; set at creation and never cleared.</summary>
-    public static RestaurantManager Instance { get; private set; } = null!;
+    private static RestaurantManager? current;
+
+    /// <summary>The open restaurant's manager; null between restaurants and in scenes that have none.</summary>
+    public static RestaurantManager? Instance => current is { IsDestroyed: false } ? current : null;
+
+    /// <summary>
+    /// The open restaurant's manager, for <paramref name="asker"/> who needs it to <paramref name="need"/>. Without
+    /// one, a warning (once per asker) names that need and false comes back: the step does nothing.
+    /// </summary>
+    public static bool TryGet(Behaviour asker, string need, [NotNullWhen(true)] out RestaurantManager? manager)
+    {
+        manager = Instance;
+        if (manager is not null)
+            return true;
+        if (asker is not null)
+            Misuse.Once(asker, nameof(RestaurantManager), $"{asker.GetType().Name} '{asker.Name}' needs the restaurant's manager to {need}, and none is open; nothing is done.");
+        return false;
+    }
 
     /// <summary>Raised after every upgrade purchase.</summary>
     public event Action? OnUpgrade;

@@ -59,6 +59,10 @@ public class Unlockable : Behaviour
     /// <summary>Recomputes what depends on <see cref="unlockLevel"/>; nothing in the base.</summary>
     protected virtual void UpdateStats() { }
 
+    /// <summary>The restaurant's profit level, which prices sales and tips; 0 (with a warning) where no restaurant is open.</summary>
+    protected int ProfitLevel() =>
+        RestaurantManager.TryGet(this, "price by the profit level", out var manager) ? manager.GetUpgradeLevel(Upgrade.Profit) : 0;
+
     protected override void OnCreate()
     {
         upgradeableMeshes = GetBehavioursInChildren<UpgradeableMesh>(includeInactive: true);

@@ -64,7 +64,8 @@ public sealed class UnlockableBuyer : Interactable
 
     private IEnumerator Pay()
     {
-        var manager = RestaurantManager.Instance;
+        if (!RestaurantManager.TryGet(this, "take the player's money", out var manager))
+            yield break;
         var wait = new WaitSeconds(payingInterval);
         float scheduleTime = 0f;
         while (player is { } payer && paidAmount < unlockPrice && manager.GetMoney() >= 1)
@@ -88,11 +89,13 @@ public sealed class UnlockableBuyer : Interactable
     private void UpdatePayment(int amount)
     {
         paidAmount += amount;
-        RestaurantManager.Instance.PaidAmount = paidAmount;
         if (progressFill is not null)
             progressFill.FillAmount = unlockPrice > 0 ? (float)paidAmount / unlockPrice : 1f;
+        if (!RestaurantManager.TryGet(this, "keep what is paid", out var manager))
+            return;
+        manager.PaidAmount = paidAmount;
         if (priceLabel is not null)
-            priceLabel.Text = RestaurantManager.Instance.GetFormattedMoney(unlockPrice - paidAmount);
+            priceLabel.Text = manager.GetFormattedMoney(unlockPrice - paidAmount);
     }
 
     private void FlyNote(Vector3 playerPosition)

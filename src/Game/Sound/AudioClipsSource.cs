@@ -5,7 +5,9 @@ using Skillora.Platform.Core;
 /// <summary>The shell's sound clips, reachable through <see cref="Instance"/> once one has been made.</summary>
 public class AudioClipsSource : Behaviour
 {
-    public static AudioClipsSource? Instance { get; private set; }
+    private static AudioClipsSource? current;
+
+    public static AudioClipsSource? Instance => current;
 
     public AudioClip MainMenuClip = GameClips.Get(GameSounds.MenuMusic);
     public AudioClip GenericButtonClick = GameClips.Get(GameSounds.Click);
@@ -14,15 +16,9 @@ public class AudioClipsSource : Behaviour
     /// <summary>The first one registers itself; later ones are only kept across scene loads.</summary>
     protected override void OnCreate()
     {
-        if (Instance is null || Instance.IsDestroyed)
-            Instance = this;
-        else
+        if (!SingletonSlot.TryClaim(ref current, this))
             SceneObject.MarkSurvivesSceneChange();
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
-    }
+    protected override void OnDestroy() => SingletonSlot.Release(ref current, this);
 }

@@ -15,7 +15,7 @@ public sealed record AnimatorLayer(string Name, AnimationClip Clip, string Weigh
 /// <summary>
 /// The immutable description of a character kind's animation: parameters, states, transitions and overlay
 /// layers. One controller is shared by every animator that uses it; each animator keeps its own values.
-/// Make one with <see cref="AnimatorControllerBuilder"/>, or take a ready-made one from <see cref="CharacterControllers"/>.
+/// Make one with <see cref="AnimatorControllerBuilder"/>.
 /// </summary>
 public sealed class AnimatorController
 {

@@ -4,22 +4,38 @@ using Skillora.Platform.Routines;
 namespace Skillora.Platform.Core;
 
 /// <summary>
-/// Game logic attached to a <see cref="SceneObject"/>. Lifecycle, in order:
+/// Game logic attached to a <see cref="SceneObject"/>. Everything runs on the engine's single thread; changing the
+/// scene inside any callback is safe. This is the one place the frame order is written down.
+/// <para>
+/// Lifecycle: <see cref="OnCreate"/> once, when the object is first active in the hierarchy (objects built by a
+/// template or a scene builder are created after the whole tree is built, so fields the builder set are visible,
+/// and it runs even while the behaviour itself is disabled); <see cref="OnEnable"/> each time it starts to run;
+/// <see cref="OnStart"/> once, before its first <see cref="OnUpdate"/>; <see cref="OnDisable"/> each time it stops
+/// (hiding the object also ends its routines); <see cref="OnDestroy"/> at the end of the frame it was destroyed in,
+/// after <see cref="OnDisable"/>, when its delayed calls and routines are gone. Behaviours added during a step are
+/// not run by that step.
+/// </para>
+/// One <see cref="Engine.Tick"/> is one frame (game time: the frame's time, clamped, times the time scale), in this order:
 /// <list type="number">
-/// <item><see cref="OnCreate"/>: once, when the object is first active in the hierarchy. Objects built by a
-/// template or a scene builder are created after the whole tree is built, so fields set by the builder are
-/// visible here. Runs even while the behaviour itself is disabled.</item>
-/// <item><see cref="OnEnable"/>: each time the behaviour becomes enabled on an object active in the hierarchy.</item>
-/// <item><see cref="OnStart"/>: once, at the start of the frame after it was first enabled (or the same frame if
-/// enabled during a scene load), before its first <see cref="OnUpdate"/>.</item>
-/// <item>Each frame: trigger callbacks in fixed physics steps, <see cref="OnUpdate"/>, then routines, delayed
-/// calls and tweens, then <see cref="OnLateUpdate"/>, then animation and <see cref="OnHandIK"/>.</item>
-/// <item><see cref="OnDisable"/>: when disabled or hidden; hiding the object also ends its routines.</item>
-/// <item><see cref="OnDestroy"/>: at the end of the frame in which the object was destroyed, after
-/// <see cref="OnDisable"/>. Delayed calls and routines are gone by then.</item>
+/// <item>a requested scene load takes effect: the old scene's objects go, the new scene is built and created;</item>
+/// <item>first frames: <see cref="OnStart"/> of behaviours enabled since the last frame, and of those enabled while this runs;</item>
+/// <item>physics in fixed steps: <see cref="OnTriggerEnter"/>, <see cref="OnTriggerStay"/> and <see cref="OnTriggerExit"/> of overlapping colliders;</item>
+/// <item>input is sampled and routed: pointer presses reach the topmost UI element (click handlers run here), the
+/// focus moves, the on-screen joystick sets the axes;</item>
+/// <item><see cref="OnUpdate"/> of started, enabled behaviours on active objects;</item>
+/// <item>routines resume and delayed and repeating calls fire;</item>
+/// <item>tweens advance and run their completion actions, and navigation agents get their paths and move
+/// (these two in the order their systems were first asked for);</item>
+/// <item><see cref="OnLateUpdate"/> (camera follow, screen-anchored bubbles);</item>
+/// <item>animation is evaluated, then the hand-IK pass calls <see cref="OnHandIK"/>;</item>
+/// <item>objects destroyed during the frame are removed (<see cref="OnDisable"/>, then <see cref="OnDestroy"/>);</item>
+/// <item>end of frame: the UI is laid out for drawing, and without a sound device the audio mix advances by the
+/// frame (a device's stream pulls the mix itself); then the host draws.</item>
 /// </list>
-/// <see cref="OnApplicationPause"/> and <see cref="OnApplicationQuit"/> reach every enabled behaviour on an active object.
-/// Callbacks run on the engine's single thread; changing the scene inside any of them is safe.
+/// While the clock is held (<see cref="Clock.IsHeld"/>) a frame runs only steps 1, 2 and 4, the updates of behaviours
+/// that override <see cref="UpdatesWhileHeld"/>, and steps 10 and 11; physics, the other updates, routines, delayed
+/// calls, tweens, navigation and animation wait. <see cref="OnApplicationPause"/> and
+/// <see cref="OnApplicationQuit"/> come from the host between frames and reach every enabled behaviour on an active object.
 /// </summary>
 public abstract class Behaviour
 {
@@ -109,14 +125,18 @@ public abstract class Behaviour
 
     public void CancelInvoke() => Engine.Calls.Cancel(this, null);
 
-    // Lifecycle callbacks
+    // Lifecycle callbacks, in the frame order written above.
 
+    /// <summary>Once, when the object is first active in the hierarchy; fields set by its builder are visible.</summary>
     protected internal virtual void OnCreate() { }
 
+    /// <summary>Each time the behaviour starts to run: enabled, on an object active in the hierarchy.</summary>
     protected internal virtual void OnEnable() { }
 
+    /// <summary>Once, in the first-frame step after it was first enabled (the same frame when a scene load enabled it), before its first update.</summary>
     protected internal virtual void OnStart() { }
 
+    /// <summary>Every frame, after physics and input, before routines, tweens and navigation.</summary>
     protected internal virtual void OnUpdate() { }
 
     /// <summary>
@@ -125,23 +145,31 @@ public abstract class Behaviour
     /// </summary>
     protected internal virtual bool UpdatesWhileHeld => false;
 
+    /// <summary>Every frame, after routines, tweens and navigation have moved things, before animation.</summary>
     protected internal virtual void OnLateUpdate() { }
 
-    /// <summary>Hand-IK pass after animation; <paramref name="layerIndex"/> is the animation layer.</summary>
+    /// <summary>The hand-IK pass on a character's object, after its animation; <paramref name="layerIndex"/> is the animation layer.</summary>
     protected internal virtual void OnHandIK(int layerIndex) { }
 
+    /// <summary>In a physics step, when a collider of this object and <paramref name="other"/> begin to overlap, one of them a trigger.</summary>
     protected internal virtual void OnTriggerEnter(Collider other) { }
 
+    /// <summary>In each physics step while <paramref name="other"/> still overlaps.</summary>
     protected internal virtual void OnTriggerStay(Collider other) { }
 
+    /// <summary>In the physics step in which the overlap ends, or at once when either collider leaves the world (hidden or destroyed).</summary>
     protected internal virtual void OnTriggerExit(Collider other) { }
 
+    /// <summary>Each time the behaviour stops running: disabled, hidden, or about to be destroyed.</summary>
     protected internal virtual void OnDisable() { }
 
+    /// <summary>Once, at the end of the frame in which the object was destroyed, after <see cref="OnDisable"/>.</summary>
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>From the host when the game loses (true) or regains (false) the focus, and before it quits.</summary>
     protected internal virtual void OnApplicationPause(bool paused) { }
 
+    /// <summary>From the host as the game closes, after the pause (true).</summary>
     protected internal virtual void OnApplicationQuit() { }
 
     internal void Bind(SceneObject owner)

@@ -16,21 +16,8 @@ public sealed record EngineOptions
 }
 
 /// <summary>
-/// Owns the scene and runs the frame loop. One call of <see cref="Tick"/> is one frame, in this order:
-/// <list type="number">
-/// <item>a requested scene load takes effect;</item>
-/// <item><see cref="Behaviour.OnStart"/> of behaviours enabled since the last frame (also those enabled while this runs);</item>
-/// <item>physics steps (trigger enter / stay / exit);</item>
-/// <item>input is sampled and the systems see it (pointer routing, joystick), then <see cref="Behaviour.OnUpdate"/> of started, enabled behaviours;</item>
-/// <item>routines resume, delayed and repeating calls fire, then tweens advance and complete;</item>
-/// <item><see cref="Behaviour.OnLateUpdate"/> (camera follow, screen-anchored bubbles);</item>
-/// <item>animation and the hand-IK pass;</item>
-/// </list>
-/// then objects destroyed during the frame are removed. The host draws after <see cref="Tick"/> returns.
-/// Behaviours added during a step are not updated by that step. While the clock is held (<see cref="Clock.IsHeld"/>)
-/// a frame runs scene loads, first frames, input with the pointer routing, the updates of behaviours that
-/// <see cref="Behaviour.UpdatesWhileHeld"/>, destruction and the end of the frame; physics, the other updates,
-/// routines, delayed calls, tweens, navigation and animation wait.
+/// Owns the scene and runs the frame loop: one call of <see cref="Tick"/> is one frame, in the order written on
+/// <see cref="Behaviour"/>, and the host draws after it returns.
 /// </summary>
 public sealed partial class Engine
 {

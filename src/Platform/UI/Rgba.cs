@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Numerics;
+using Skillora.Platform.Rendering;
 
 namespace Skillora.Platform.UI;
 
@@ -11,17 +11,8 @@ public static class Rgba
     public static readonly Vector4 Clear = new(0f, 0f, 0f, 0f);
     public static readonly Vector4 Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
-    /// <summary>"#RRGGBB" or "#RRGGBBAA" (the # is optional).</summary>
-    public static Vector4 FromHex(string hex)
-    {
-        ArgumentNullException.ThrowIfNull(hex);
-        var digits = hex.AsSpan().TrimStart('#');
-        if ((digits.Length != 6 && digits.Length != 8) || !uint.TryParse(digits, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint value))
-            throw new FormatException($"Colour '{hex}' is not #RRGGBB or #RRGGBBAA.");
-        if (digits.Length == 6)
-            value = (value << 8) | 0xFF;
-        return new Vector4((value >> 24) / 255f, ((value >> 16) & 0xFF) / 255f, ((value >> 8) & 0xFF) / 255f, (value & 0xFF) / 255f);
-    }
+    /// <summary>"#RRGGBB" or "#RRGGBBAA" (the # is optional), read as <see cref="Color32.FromHex"/> reads it.</summary>
+    public static Vector4 FromHex(string hex) => Color32.FromHex(hex).ToVector4();
 
     public static Vector4 WithAlpha(Vector4 color, float alpha) => new(color.X, color.Y, color.Z, alpha);
 }

@@ -39,7 +39,7 @@ public sealed class BoostOfferTests : IDisposable
         scene.Screens.OpenPlayerCapacityPanel();
         scene.Game.Step();
         var face = (Image)scene.Rect(offer, "BuyWithGems").GetBehaviour<Button>()!.TargetGraphic!;
-        Assert.Equal(BoostOfferPanels.Grey, face.Color);
+        Assert.Equal(HudColors.Grey, face.Color);
 
         scene.Click(offer, "BuyWithGems");
 

@@ -18,7 +18,7 @@ public sealed class BoostScene : IDisposable
 
     public GameData Profile => shell.Profile;
 
-    public RestaurantManager Manager => RestaurantManager.Instance;
+    public RestaurantManager Manager => RestaurantManager.Instance!;
 
     public GamePlayHandler Play => GamePlayHandler.instance ?? throw new InvalidOperationException("No restaurant is open.");
 

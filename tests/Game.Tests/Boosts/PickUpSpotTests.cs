@@ -54,7 +54,7 @@ public sealed class PickUpSpotTests : IDisposable
             .Where(c => c.IsTrigger && c.GetBehaviourInParent<NavAgent>() is null && c.GetBehaviourInParent<PlayerController>() is null && !pickUpZones.Contains(c.SceneObject))
             .Select(c => c.Bounds).ToList();
         float pad = UnlockPadModel.Size / 2f;
-        var pads = RestaurantManager.Instance.unlockables.Distinct().Select(u => u.GetBuyingPoint())
+        var pads = RestaurantManager.Instance!.unlockables.Distinct().Select(u => u.GetBuyingPoint())
             .Select(p => new Bounds(p - new Vector3(pad, 0f, pad), p + new Vector3(pad, 2f, pad))).ToList();
         var places = engine.FindObjectsOfType<CounterTable>(includeInactive: true).SelectMany(c => c.queuePoints!.GetPoints())
             .Concat(engine.FindObjectsOfType<Seating>(includeInactive: true).SelectMany(t => t.seats.Select(s => s.Position))).ToList();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marrowind.Skillora;
+using Marrowind.Skillora.Content;
 using Skillora.Game.Tests.Items;
 using Skillora.Platform.Animation;
 using Skillora.Platform.Mathematics;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marrowind.Skillora;
 using Marrowind.Skillora.Content;
+using Marrowind.Skillora.Development;
 using Skillora.Platform.Animation;
 using Skillora.Platform.Core;
 using Skillora.Platform.Rendering;

@@ -25,7 +25,7 @@ public sealed class RestaurantEmployeeTests : IDisposable
         GameSetup.Register(game.Engine);
         game.Engine.Scenes.LoadNow(Restaurant01Scene.Name);
         game.Step(2);
-        var manager = RestaurantManager.Instance;
+        var manager = RestaurantManager.Instance!;
         var counter = (CounterTable)manager.unlockables[1];
         var employee = Assert.Single(game.Engine.FindObjectsOfType<EmployeeController>());
 

@@ -45,7 +45,7 @@ public sealed class StaffedRestaurant : IDisposable
 
     public HeadlessGame Game => restaurant.Game;
 
-    public RestaurantManager Manager => RestaurantManager.Instance;
+    public RestaurantManager Manager => RestaurantManager.Instance!;
 
     /// <summary>Customers seen sitting down with their food on the table.</summary>
     public int Seated => seated.Count;

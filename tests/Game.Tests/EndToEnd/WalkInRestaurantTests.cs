@@ -40,7 +40,7 @@ public sealed class WalkInRestaurantTests : IDisposable
         game.Engine.Scenes.LoadNow(Restaurant01Scene.Name);
         game.Step(2);
 
-        var manager = RestaurantManager.Instance;
+        var manager = RestaurantManager.Instance!;
         var player = Assert.Single(game.Engine.FindObjectsOfType<PlayerController>(includeInactive: true));
         Assert.Equal(Interactable.PlayerTag, player.SceneObject.Tag);
         var walker = new PlayerWalker(game, player);
@@ -174,7 +174,7 @@ public sealed class WalkInRestaurantTests : IDisposable
         Assert.Equal(final + 10000, saved.Money);
         game.Engine.Scenes.LoadNow(Restaurant01Scene.Name);
         game.Step(2);
-        var reloaded = RestaurantManager.Instance;
+        var reloaded = RestaurantManager.Instance!;
         Assert.NotSame(manager, reloaded);
         Assert.Equal(final + 10000, reloaded.GetMoney());
         Assert.All(reloaded.unlockables.Take(3), u => Assert.True(u.SceneObject.ActiveInHierarchy, u.Name));

@@ -25,7 +25,7 @@ public sealed class MenuFixture : IDisposable
 
     public MainMenuHandler Menu => MainMenuHandler.instance ?? throw new InvalidOperationException("The menu is not open.");
 
-    public RestaurantManager Restaurant => RestaurantManager.Instance;
+    public RestaurantManager Restaurant => RestaurantManager.Instance!;
 
     /// <summary>Starts the game into the restaurant, its record saved with this many purchases.</summary>
     public void Open(int unlocks = MenuUnlocks)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Marrowind.Skillora.Content;
 using Skillora.Platform.Mathematics;
 using Skillora.Platform.UI;
 

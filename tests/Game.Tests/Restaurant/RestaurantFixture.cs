@@ -34,7 +34,7 @@ public sealed class RestaurantFixture : IDisposable
 
     public Action<Engine, RestaurantManager>? Extra { get; set; }
 
-    public RestaurantManager Manager => RestaurantManager.Instance;
+    public RestaurantManager Manager => RestaurantManager.Instance!;
 
     public Label MoneyLabel { get; private set; } = null!;
 

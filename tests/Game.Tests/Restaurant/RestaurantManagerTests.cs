@@ -59,6 +59,29 @@ public sealed class RestaurantManagerTests : IDisposable
     }
 
     [Fact]
+    public void BetweenRestaurantsNoManagerAnswersAndWhatNeedsOneWarnsOnceNamingItsNeed()
+    {
+        fixture.Open();
+        var first = Manager;
+        TrashBin? bin = null;
+        fixture.Engine.Scenes.Register("Street", 9, e => bin = e.CreateObject("Bin").AddBehaviour<TrashBin>());
+        fixture.Open("Street");
+        fixture.Game.Step(3);
+
+        Assert.True(first.IsDestroyed);
+        Assert.Null(RestaurantManager.Instance);
+        Assert.False(RestaurantManager.TryGet(bin!, "register with", out var none));
+        Assert.Null(none);
+        var warning = Assert.Single(fixture.Game.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("needs the restaurant's manager", StringComparison.Ordinal));
+        Assert.StartsWith("TrashBin 'Bin' needs the restaurant's manager to register with", warning.Message, StringComparison.Ordinal);
+
+        fixture.Open();
+        Assert.True(RestaurantManager.TryGet(bin!, "register with", out var second));
+        Assert.NotSame(first, second);
+        Assert.Same(second, RestaurantManager.Instance);
+    }
+
+    [Fact]
     public void UpgradePurchaseTakesMoneyRaisesLevelSpawnsPlaysSavesThenAnnounces()
     {
         fixture.Open();

@@ -23,7 +23,7 @@ public sealed class MapTests : IDisposable
             SaveSystem.SaveData(record, record.RestaurantID);
         restaurants.Open(Restaurant01Scene.Name, frames: 3);
         game.WaitOutTheTour();
-        return RestaurantManager.Instance;
+        return RestaurantManager.Instance!;
     }
 
     private UIRect Rect(string name) => game.Engine.FindObjectsOfType<UIRect>(includeInactive: true).Single(r => r.Name == name);
@@ -69,7 +69,7 @@ public sealed class MapTests : IDisposable
         Assert.Equal(secondOpen ? Map.OpenText : "FINISH RESTAURANT 1 TO OPEN", Map.statusLabels[1].Text);
 
         // A closed button takes no press; an open one hides the map and travels after the fade, saving first.
-        RestaurantManager.Instance.AdjustMoney(55);
+        RestaurantManager.Instance!.AdjustMoney(55);
         Press(2);
         Assert.Equal(!secondOpen, Map.SceneObject.ActiveSelf);
         game.StepSeconds(1.2f);

@@ -120,7 +120,7 @@ public sealed class PauseAndPadTests : IDisposable
         var office = Engine.FindObjectsOfType<UIRect>().Single(r => r.Name == "OfficePanel");
         Assert.True(Navigation.Selected!.Transform.IsChildOf(office.Transform));
 
-        var manager = RestaurantManager.Instance;
+        var manager = RestaurantManager.Instance!;
         var speed = Engine.FindObjectsOfType<UpgradeHandler>().Single(h => h.upgradeType == Upgrade.PlayerSpeed);
         for (int i = 0; i < 8 && !ReferenceEquals(Navigation.Selected, speed.upgradeButton); i++)
             Tap(UINavigation.Up);

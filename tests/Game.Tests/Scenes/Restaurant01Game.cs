@@ -24,7 +24,7 @@ public sealed class Restaurant01Game : IDisposable
         GameSetup.Register(Game.Engine);
         Game.Engine.Scenes.LoadNow(record.RestaurantID);
         Game.Step(2);
-        return RestaurantManager.Instance;
+        return RestaurantManager.Instance!;
     }
 
     public void Dispose()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Marrowind.Skillora;
 using Marrowind.Skillora.Content;
 using Skillora.Platform.Diagnostics;
+using Skillora.Platform.Rendering;
 using Skillora.Platform.Testing;
 
 namespace Skillora.Game.Tests.Scenes;
@@ -26,7 +27,22 @@ public sealed class Restaurant01SceneTests : IDisposable
         GameSetup.Register(game.Engine);
         game.Engine.Scenes.LoadNow(Restaurant01Scene.Name);
         game.Step(2);
-        return RestaurantManager.Instance;
+        return RestaurantManager.Instance!;
+    }
+
+    [Fact]
+    public void TheRestaurantIsAMainScreenWithACameraALightAndItsMeshesAndOpensWithoutAWarning()
+    {
+        var start = GameSetup.Register(game.Engine);
+        game.Engine.Scenes.LoadNow(Restaurant01Scene.Name);
+        game.Step(2);
+
+        Assert.Contains(Restaurant01Scene.Name, start.MainScreens);
+        Assert.NotNull(game.Engine.MainCamera);
+        Assert.NotNull(game.Engine.FindObjectOfType<SceneLighting>());
+        Assert.True(game.Engine.Rendering.Renderers.Count >= 10);
+        Assert.Contains(game.Engine.Rendering.Renderers, r => r.IsTransparent);
+        Assert.DoesNotContain(game.LogLines, l => l.Level != LogLevel.Info);
     }
 
     [Fact]

@@ -131,7 +131,7 @@ public sealed class RestaurantSceneTests : IDisposable
         first.LoadRestaurant(Restaurant02Scene.BuildIndex);
         Assert.True(game.StepUntil(() => game.Engine.Scenes.ActiveSceneName == Restaurant02Scene.Name, 5f), "the second restaurant did not open");
         game.Step(2);
-        var second = RestaurantManager.Instance;
+        var second = RestaurantManager.Instance!;
         Assert.Equal(Restaurant02Scene.Name, second.RestaurantID);
         Assert.Equal(1000, second.GetMoney());
         Assert.True(SaveSystem.LoadData<RestaurantData>(Restaurant01Scene.Name)!.IsUnlocked);

@@ -56,7 +56,7 @@ public sealed class UpgradePanelTests : IDisposable
         game.Click(speed.upgradeButton!.Rect.ScreenCenter);
         game.Step();
 
-        var manager = RestaurantManager.Instance;
+        var manager = RestaurantManager.Instance!;
         Assert.Equal(1, manager.GetUpgradeLevel(Upgrade.PlayerSpeed));
         Assert.Equal(900, manager.GetMoney());
         Assert.Equal("150", speed.priceLabel.Text);
@@ -93,10 +93,10 @@ public sealed class UpgradePanelTests : IDisposable
         Assert.Equal("500", capacity.priceLabel!.Text);
         Assert.False(capacity.upgradeButton.Interactable);
         Assert.True(feedback.LooksOff);
-        Assert.Equal(ButtonFeedback.OffFace, ((Image)capacity.upgradeButton.TargetGraphic!).Color);
+        Assert.Equal(HudColors.Off, ((Image)capacity.upgradeButton.TargetGraphic!).Color);
         Assert.True(Row(Upgrade.Profit).upgradeButton!.Interactable);
 
-        var manager = RestaurantManager.Instance;
+        var manager = RestaurantManager.Instance!;
         manager.AdjustMoney(1000);
         game.Step();
         Assert.True(capacity.upgradeButton.Interactable);
@@ -134,7 +134,7 @@ public sealed class UpgradePanelTests : IDisposable
         Assert.Equal(Vector2.Zero, feedback.body!.AnchoredPosition);
         Assert.InRange(offsets.Count * game.FrameTime, ButtonFeedback.ShakeDuration - 0.05f, ButtonFeedback.ShakeDuration + 0.05f);
 
-        var manager = RestaurantManager.Instance;
+        var manager = RestaurantManager.Instance!;
         Assert.Equal(50, manager.GetMoney());
         Assert.Equal(0, manager.GetUpgradeLevel(Upgrade.PlayerSpeed));
     }
@@ -147,7 +147,7 @@ public sealed class UpgradePanelTests : IDisposable
         var speed = Row(Upgrade.PlayerSpeed);
         game.Click(speed.upgradeButton!.Rect.ScreenCenter);
         Assert.False(speed.upgradeButton.GetBehaviour<ButtonFeedback>()!.IsShaking);
-        Assert.Equal(1, RestaurantManager.Instance.GetUpgradeLevel(Upgrade.PlayerSpeed));
+        Assert.Equal(1, RestaurantManager.Instance!.GetUpgradeLevel(Upgrade.PlayerSpeed));
     }
 
     [Fact]
@@ -157,7 +157,7 @@ public sealed class UpgradePanelTests : IDisposable
         OpenPanel();
         var speed = Row(Upgrade.PlayerSpeed);
         Assert.True(speed.upgradeButton!.Interactable);
-        var manager = RestaurantManager.Instance;
+        var manager = RestaurantManager.Instance!;
         manager.AdjustMoney(-250);
         speed.upgradeButton.Submit();
         Assert.Equal(50, manager.GetMoney());

@@ -60,7 +60,7 @@ public sealed class AdFlowTests : IDisposable
     public void AnInterstitialClosesTheNoticeAndPaysOnceItIsOver(bool adReady, bool incomeBoost)
     {
         shell.StartInRestaurant();
-        var manager = RestaurantManager.Instance;
+        var manager = RestaurantManager.Instance!;
         var notice = shell.Engine.CreateObject("InterstitialNotice");
         UIHandler.instance!.InterstitialPanel = notice;
         GamePlayHandler.instance!.PlayerIncomeIncreaseActivated = incomeBoost;

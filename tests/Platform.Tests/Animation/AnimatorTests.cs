@@ -25,7 +25,7 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void MovingFlagCrossFadesBetweenIdleAndWalkAndPosesTheLegs()
     {
-        var c = Character(CharacterControllers.Player);
+        var c = Character(TestControllers.Walker);
         game.Step();
         Assert.Equal("Idle", c.Animator.CurrentStateName);
 
@@ -49,7 +49,7 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void CustomerSitsEatsStandsUpAndWalksOnItsTriggers()
     {
-        var c = Character(CharacterControllers.Customer);
+        var c = Character(TestControllers.Diner);
         var hips = c.Rig.Hips!;
         game.Step();
         float standingHips = hips.LocalPosition.Y;
@@ -76,7 +76,7 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void TriggerIsConsumedByTheTransitionItFiresAndWaitsWhileNoTransitionCanUseIt()
     {
-        var customer = Character(CharacterControllers.Customer);
+        var customer = Character(TestControllers.Diner);
         customer.Animator.SetTrigger("Sit");
         game.Step();
         Assert.Equal("Sit", customer.Animator.CurrentStateName);
@@ -86,7 +86,7 @@ public sealed class AnimatorTests : IDisposable
         game.StepSeconds(1f);
         Assert.Equal("Idle", customer.Animator.CurrentStateName);
 
-        var worker = Character(CharacterControllers.Worker, new Vector3(3, 0, 0));
+        var worker = Character(TestControllers.Worker, new Vector3(3, 0, 0));
         worker.Animator.SetTrigger("Idle1");
         game.Step();
         Assert.Equal("Wipe", worker.Animator.CurrentStateName);
@@ -107,7 +107,7 @@ public sealed class AnimatorTests : IDisposable
     {
         var blended = new AnimatorControllerBuilder("Blended")
             .Float("Blend")
-            .State("Move", new BlendTree1D("Move", "Blend", (0f, StandardClips.Idle), (1f, StandardClips.Walk)))
+            .State("Move", new BlendTree1D("Move", "Blend", (0f, TestControllers.Idle), (1f, TestControllers.Walk)))
             .Build();
         var probe = new CharacterProbe();
         var c = Character(blended, probe: probe);
@@ -125,7 +125,7 @@ public sealed class AnimatorTests : IDisposable
     public void FootstepsDuringAFadeCarryTheFadingWeightAndStopWithTheWalk()
     {
         var probe = new CharacterProbe();
-        var c = Character(CharacterControllers.Player, probe: probe);
+        var c = Character(TestControllers.Walker, probe: probe);
         c.Animator.SetBool("IsMoving", true);
         game.StepSeconds(2.4f);
         Assert.Equal(6, probe.Steps.Count);
@@ -146,9 +146,9 @@ public sealed class AnimatorTests : IDisposable
     {
         var reaching = new CharacterProbe();
         var resting = new CharacterProbe { Weight = 0f };
-        var a = Character(CharacterControllers.Player, new Vector3(0, 0, 0), reaching);
-        var b = Character(CharacterControllers.Player, new Vector3(5, 0, 0), resting);
-        var untouched = Character(CharacterControllers.Player, new Vector3(10, 0, 0));
+        var a = Character(TestControllers.Walker, new Vector3(0, 0, 0), reaching);
+        var b = Character(TestControllers.Walker, new Vector3(5, 0, 0), resting);
+        var untouched = Character(TestControllers.Walker, new Vector3(10, 0, 0));
         var goal = new Vector3(0.1f, 1.2f, 0.35f);
         reaching.Goal = goal;
         resting.Goal = goal + new Vector3(5, 0, 0);
@@ -169,7 +169,7 @@ public sealed class AnimatorTests : IDisposable
     public void HandIKStretchesTowardAGoalOutOfReachAndRunsOnTheCharacterRootEveryFrame()
     {
         var probe = new CharacterProbe { Goal = new Vector3(3f, 1.5f, 2f) };
-        var c = Character(CharacterControllers.Player, probe: probe);
+        var c = Character(TestControllers.Walker, probe: probe);
         game.Step(3);
 
         var shoulder = c.Rig.RightUpperArm!.Position;
@@ -185,7 +185,7 @@ public sealed class AnimatorTests : IDisposable
     public void HandIKReachesTheObjectsAboveTheAnimatorAsTheyAreNowUpToTheNextAnimator()
     {
         var first = new CharacterProbe();
-        var c = Character(CharacterControllers.Player, probe: first);
+        var c = Character(TestControllers.Walker, probe: first);
         var carrier = game.Engine.CreateObject("Carrier");
         var second = carrier.AddBehaviour<CharacterProbe>();
         // Items come and go on other objects meanwhile; they change nobody's chain.
@@ -212,7 +212,7 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void CarryingOverlayFadesOntoTheArmsOnly()
     {
-        var c = Character(CharacterControllers.Player);
+        var c = Character(TestControllers.Walker);
         c.Animator.SetBool("IsMoving", true);
         c.Animator.SetBool("IsCarrying", true);
         game.Step();
@@ -227,8 +227,8 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void UnknownOrMistypedParametersWarnOncePerControllerAndNameAndChangeNothing()
     {
-        var a = Character(CharacterControllers.Worker);
-        var b = Character(CharacterControllers.Worker, new Vector3(2, 0, 0));
+        var a = Character(TestControllers.Worker);
+        var b = Character(TestControllers.Worker, new Vector3(2, 0, 0));
 
         a.Animator.SetBool("IsMoving", true);
         b.Animator.SetBool("IsMoving", true);
@@ -249,7 +249,7 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void HiddenAnimatorHoldsItsPose()
     {
-        var c = Character(CharacterControllers.Player);
+        var c = Character(TestControllers.Walker);
         c.Animator.SetBool("IsMoving", true);
         game.StepSeconds(0.3f);
         c.Root.SetActive(false);
@@ -263,12 +263,12 @@ public sealed class AnimatorTests : IDisposable
     public static TheoryData<string, Func<AnimatorControllerBuilder, AnimatorControllerBuilder>> BadControllers => new()
     {
         { "has no states", b => b },
-        { "leads to an unknown state", b => b.Bool("x").State("A", StandardClips.Idle).Transition("A", "B", Condition.If("x")) },
-        { "uses unknown parameter 'y'", b => b.State("A", StandardClips.Idle).State("B", StandardClips.Walk).Transition("A", "B", Condition.If("y")) },
-        { "needs 'f' to be Bool or Trigger, not Float", b => b.Float("f").State("A", StandardClips.Idle).State("B", StandardClips.Walk).Transition("A", "B", Condition.If("f")) },
-        { "would fire every frame", b => b.State("A", StandardClips.Idle).State("B", StandardClips.Walk).Transition("A", "B") },
-        { "needs 'c' to be Bool, not Float", b => b.Float("c").State("A", StandardClips.Idle).Layer("L", StandardClips.Carry, "c", 0.1f, RigPart.Head) },
-        { "no state 'Z' to start in", b => b.State("A", StandardClips.Idle).DefaultState("Z") },
+        { "leads to an unknown state", b => b.Bool("x").State("A", TestControllers.Idle).Transition("A", "B", Condition.If("x")) },
+        { "uses unknown parameter 'y'", b => b.State("A", TestControllers.Idle).State("B", TestControllers.Walk).Transition("A", "B", Condition.If("y")) },
+        { "needs 'f' to be Bool or Trigger, not Float", b => b.Float("f").State("A", TestControllers.Idle).State("B", TestControllers.Walk).Transition("A", "B", Condition.If("f")) },
+        { "would fire every frame", b => b.State("A", TestControllers.Idle).State("B", TestControllers.Walk).Transition("A", "B") },
+        { "needs 'c' to be Bool, not Float", b => b.Float("c").State("A", TestControllers.Idle).Layer("L", TestControllers.Carry, "c", 0.1f, RigPart.Head) },
+        { "no state 'Z' to start in", b => b.State("A", TestControllers.Idle).DefaultState("Z") },
     };
 
     [Theory]

@@ -9,7 +9,7 @@ public sealed class DissolveTests : UIFixture
     private ImageDissolve Crate()
     {
         var image = ImageAt(Canvas, "Crate", new Vector2(300f), new Vector2(128f));
-        image.Sprite = Icons.Crate;
+        image.Sprite = Picture;
         return image.SceneObject.AddBehaviour<ImageDissolve>();
     }
 

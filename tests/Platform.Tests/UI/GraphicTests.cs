@@ -75,12 +75,12 @@ public sealed class GraphicTests : UIFixture
         var rect = Canvas.AddChild("Icon");
         rect.Place(new Vector2(0.5f), new Vector2(300f, 20f));
         var image = rect.SceneObject.AddBehaviour<Image>();
-        image.Sprite = Icons.Coin;
+        image.Sprite = Picture;
 
         image.SetNativeSize();
         Game.Step();
 
-        Assert.Equal(Icons.Coin.NativeSize, rect.Size);
+        Assert.Equal(Picture.NativeSize, rect.Size);
     }
 
     [Fact]
@@ -150,5 +150,22 @@ public sealed class GraphicTests : UIFixture
         Engine.Time.TimeScale = 1f;
         Game.StepSeconds(0.5f);
         Assert.False(burst.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(-1f, 1f, 0f, 0f)]
+    [InlineData(0.25f, 1f, 0f, 0f)]
+    [InlineData(0.5f, 0.5f, 0.5f, 0f)]
+    [InlineData(0.75f, 0f, 1f, 0f)]
+    [InlineData(0.875f, 0f, 0.5f, 0.5f)]
+    [InlineData(2f, 0f, 0f, 1f)]
+    public void GradientBlendsBetweenItsKeysInTimeOrderAndHoldsItsEnds(float time, float r, float g, float b)
+    {
+        // Keys given out of order.
+        var gradient = new ColorGradient((1f, new Vector4(0, 0, 1, 1)), (0.25f, new Vector4(1, 0, 0, 1)), (0.75f, new Vector4(0, 1, 0, 1)));
+
+        var colour = gradient.Evaluate(time);
+
+        Assert.True(Vector4.Distance(new Vector4(r, g, b, 1f), colour) < 1e-5f, $"{colour} at {time}");
     }
 }

@@ -19,6 +19,11 @@ public class UIFixture : IDisposable
 
     public Canvas Canvas { get; }
 
+    /// <summary>A plain picture of the usual icon size, 128 x 128: a rounded square with a dot.</summary>
+    public static Sprite Picture { get; } = Sprite.FromShapes("Picture", new Vector2(128f, 128f),
+        SpriteShapes.Rect(0.1f, 0.1f, 0.9f, 0.9f, 0.1f, "#C68A4A"),
+        SpriteShapes.Circle(0.5f, 0.5f, 0.2f, "#8B5A2B"));
+
     public UISystem UI => Engine.GetSystem<UISystem>();
 
     public static UIRect Box(UIRect parent, string name, Vector2 center, Vector2 size)

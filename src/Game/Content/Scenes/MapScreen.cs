@@ -68,7 +68,7 @@ public static class MapScreen
     {
         var shade = canvas.AddChild("MapScreen");
         shade.Stretch();
-        shade.SceneObject.AddBehaviour<Image>().Color = new Vector4(0f, 0f, 0f, 0.35f);
+        shade.SceneObject.AddBehaviour<Image>().Color = HudColors.Dim;
 
         int columns = Math.Clamp(restaurants, 1, Columns);
         int rows = Math.Max(1, (restaurants + Columns - 1) / Columns);

@@ -11,9 +11,6 @@ namespace Marrowind.Skillora.Content;
 /// </summary>
 public sealed class RestaurantHud
 {
-    private static readonly Vector4 BarColor = Rgba.FromHex("#FFF6E8F2");
-    private static readonly Vector4 TextColor = Rgba.FromHex("#4A3426");
-
     private RestaurantHud(Canvas canvas, Canvas controls, RoomPanels rooms, HudLayout layout, Label moneyLabel, Label gemLabel, ScreenFader fader, ParticleBurst confetti)
     {
         Canvas = canvas;
@@ -77,7 +74,7 @@ public sealed class RestaurantHud
         var pill = canvas.AddChild(name);
         pill.Place(corner, new Vector2(width, 96f), offset);
         var background = pill.SceneObject.AddBehaviour<Image>();
-        background.Color = BarColor;
+        background.Color = HudColors.Pill;
         background.CornerRadius = 48f;
         background.RaycastTarget = false;
 
@@ -92,7 +89,7 @@ public sealed class RestaurantHud
         var label = text.SceneObject.AddBehaviour<Label>();
         label.FontSize = 54f;
         label.Bold = true;
-        label.Color = TextColor;
+        label.Color = HudColors.Ink;
         label.Alignment = TextAlignment.MiddleLeft;
         return label;
     }
@@ -102,21 +99,21 @@ public sealed class RestaurantHud
         var bar = canvas.AddChild("Progress");
         bar.Place(new Vector2(0.5f, 0f), new Vector2(520f, 84f), new Vector2(0f, 28f));
         var background = bar.SceneObject.AddBehaviour<Image>();
-        background.Color = BarColor;
+        background.Color = HudColors.Pill;
         background.CornerRadius = 42f;
         background.RaycastTarget = false;
 
         var track = bar.AddChild("Track");
         track.Place(new Vector2(0.5f, 1f), new Vector2(470f, 22f), new Vector2(0f, -14f));
         var trackImage = track.SceneObject.AddBehaviour<Image>();
-        trackImage.Color = Rgba.FromHex("#E9D8C2");
+        trackImage.Color = HudColors.Track;
         trackImage.CornerRadius = 11f;
         trackImage.RaycastTarget = false;
 
         var fill = track.AddChild("Fill");
         fill.Stretch();
         var fillImage = fill.SceneObject.AddBehaviour<Image>();
-        fillImage.Color = Rgba.FromHex("#F2A541");
+        fillImage.Color = HudColors.Orange;
         fillImage.CornerRadius = 11f;
         fillImage.FillMethod = FillMethod.Horizontal;
         fillImage.FillAmount = 0f;
@@ -127,11 +124,11 @@ public sealed class RestaurantHud
         var label = text.SceneObject.AddBehaviour<Label>();
         label.FontSize = 32f;
         label.Bold = true;
-        label.Color = TextColor;
+        label.Color = HudColors.Ink;
         label.Text = "PROGRESS 0%";
 
         var display = bar.SceneObject.AddBehaviour<ProgressDisplay>();
-        display.progressGradient = new ColorGradient((0f, Rgba.FromHex("#F2A541")), (1f, Rgba.FromHex("#7CE05A")));
+        display.progressGradient = new ColorGradient((0f, HudColors.Orange), (1f, HudColors.Lime));
         return bar;
     }
 

@@ -49,7 +49,7 @@ public sealed record RoomPanels(RoomScreens Screens, RoomCard Office, RoomCard S
 
         var shade = canvas.AddChild(ScreenName);
         shade.Stretch();
-        shade.SceneObject.AddBehaviour<Image>().Color = new Vector4(0f, 0f, 0f, 0.35f);
+        shade.SceneObject.AddBehaviour<Image>().Color = HudColors.Dim;
         // Escape or a pad's B closes it.
         shade.SceneObject.AddBehaviour<ClosablePanel>().OnClose.AddListener(screens.CloseShortcut);
         shade.SceneObject.SetActive(false);
@@ -112,7 +112,7 @@ public sealed record RoomPanels(RoomScreens Screens, RoomCard Office, RoomCard S
     {
         var row = card.AddChild(upgrade.ToString());
         row.Place(new Vector2(0.5f, 0f), new Vector2(RowWidth, RowHeight));
-        HudKit.Panel(row, "Back", Rgba.FromHex("#F6E6CF"), 30f).Rect.Stretch();
+        HudKit.Panel(row, "Back", HudColors.Tile, 30f).Rect.Stretch();
 
         var icon = row.AddChild("Icon");
         icon.Place(new Vector2(0f, 0.5f), new Vector2(92f, 92f), new Vector2(14f, 0f));

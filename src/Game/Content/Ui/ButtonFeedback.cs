@@ -16,10 +16,6 @@ public sealed class ButtonFeedback : Behaviour
     public const float ShakeAmplitude = 14f;
     public const float ShakeFrequency = 11f;
 
-    public static readonly Vector4 OffFace = Rgba.FromHex("#BDB5AC");
-    public static readonly Vector4 OffEdge = Rgba.FromHex("#8C837A");
-    public static readonly Vector4 OffCaption = new(1f, 1f, 1f, 0.85f);
-
     // Settings, given by the kit.
     public Button? button;
     public Image? face;
@@ -99,13 +95,13 @@ public sealed class ButtonFeedback : Behaviour
     {
         shownOff = button is { Interactable: false };
         if (face is not null)
-            face.Color = shownOff ? OffFace : faceColor;
+            face.Color = shownOff ? HudColors.Off : faceColor;
         if (edge is not null)
-            edge.Color = shownOff ? OffEdge : edgeColor;
+            edge.Color = shownOff ? HudColors.OffEdge : edgeColor;
         if (caption is not null)
         {
-            caption.Color = shownOff ? OffCaption : Rgba.White;
-            caption.OutlineColor = shownOff ? OffEdge : edgeColor;
+            caption.Color = shownOff ? HudColors.OffCaption : Rgba.White;
+            caption.OutlineColor = shownOff ? HudColors.OffEdge : edgeColor;
         }
     }
 

@@ -46,7 +46,7 @@ public sealed class ControlsHint : Behaviour
         rect.Place(new Vector2(0.5f, 1f), new Vector2(1200f, 70f), new Vector2(0f, -40f));
         var text = HudKit.Text(rect, "Text", Text, 38f, Rgba.White, bold: true);
         text.Rect.Stretch();
-        text.OutlineColor = Rgba.FromHex("#4A3426");
+        text.OutlineColor = HudColors.Ink;
         text.OutlineWidth = 3f;
         // Where the screen's layout gives it less room than designed, it wraps and then shrinks to fit its box.
         text.AutoSize = true;

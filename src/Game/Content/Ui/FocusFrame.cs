@@ -14,8 +14,6 @@ public sealed class FocusFrame : Behaviour
     public const float Thickness = 7f;
     public const float Gap = 6f;
 
-    private static readonly Vector4 FrameColor = Rgba.FromHex("#FFE066");
-
     /// <summary>The four edges: top, bottom, left, right.</summary>
     public Image[] edges = [];
 
@@ -56,7 +54,7 @@ public sealed class FocusFrame : Behaviour
         frame.edges = new Image[4];
         for (int i = 0; i < frame.edges.Length; i++)
         {
-            var edge = HudKit.Panel(canvas, "Edge" + i, FrameColor, Thickness * 0.5f);
+            var edge = HudKit.Panel(canvas, "Edge" + i, HudColors.Focus, Thickness * 0.5f);
             edge.Enabled = false;
             frame.edges[i] = edge;
         }

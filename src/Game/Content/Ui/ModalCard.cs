@@ -10,15 +10,6 @@ namespace Marrowind.Skillora.Content;
 /// </summary>
 public sealed class ModalCard
 {
-    public static readonly Vector4 Face = Rgba.FromHex("#FFF6E8");
-    public static readonly Vector4 Edge = Rgba.FromHex("#D9B48F");
-    public static readonly Vector4 Ink = Rgba.FromHex("#4A3426");
-    public static readonly Vector4 Green = Rgba.FromHex("#5CC24A");
-    public static readonly Vector4 GreenEdge = Rgba.FromHex("#3E8E32");
-    public static readonly Vector4 Red = Rgba.FromHex("#E5533D");
-    public static readonly Vector4 RedEdge = Rgba.FromHex("#A8382A");
-    public static readonly Vector4 Shade = new(0.1f, 0.06f, 0.04f, 0.6f);
-
     public const float ButtonHeight = 110f;
 
     private ModalCard(Canvas canvas, UIRect card, Label title, Label body)
@@ -42,15 +33,15 @@ public sealed class ModalCard
         var canvas = Canvas.CreateOverlay(engine, name, sortOrder);
         var shade = canvas.AddChild("Shade");
         shade.Stretch();
-        shade.SceneObject.AddBehaviour<Image>().Color = Shade;
+        shade.SceneObject.AddBehaviour<Image>().Color = HudColors.Shade;
 
         var card = shade.AddChild("Card");
         card.Place(new Vector2(0.5f, 0.5f), size);
         card.SceneObject.AddBehaviour<FitInParent>();
-        HudKit.Shadowed(card, Face, Edge, 48f, 14f);
-        var titleLabel = HudKit.Text(card, "Title", title, 60f, Ink, bold: true);
+        HudKit.Shadowed(card, HudColors.Card, HudColors.CardEdge, 48f, 14f);
+        var titleLabel = HudKit.Text(card, "Title", title, 60f, HudColors.Ink, bold: true);
         titleLabel.Rect.Place(new Vector2(0.5f, 0f), new Vector2(size.X - 80f, 90f), new Vector2(0f, 34f));
-        var bodyLabel = HudKit.Text(card, "Body", body, 38f, Ink, bold: false);
+        var bodyLabel = HudKit.Text(card, "Body", body, 38f, HudColors.Ink, bold: false);
         bodyLabel.Rect.Stretch(64f, 140f, 64f, ButtonHeight + 70f);
         bodyLabel.Alignment = TextAlignment.MiddleCenter;
         return new ModalCard(canvas, card, titleLabel, bodyLabel);

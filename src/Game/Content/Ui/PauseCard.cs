@@ -33,7 +33,7 @@ public static class PauseCard
 
         var shade = canvas.AddChild("PauseScreen");
         shade.Stretch();
-        shade.SceneObject.AddBehaviour<Image>().Color = new Vector4(0.12f, 0.07f, 0.03f, 0.55f);
+        shade.SceneObject.AddBehaviour<Image>().Color = HudColors.PauseShade;
         menu.card = shade.SceneObject;
 
         var settings = SettingsPanelBuilder.Build(engine, menu.CloseSettings, SortOrder + 1).Root;

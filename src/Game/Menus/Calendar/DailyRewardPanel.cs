@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Marrowind.Skillora.Content;
 using Skillora.Platform.Core;
 using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Services;
@@ -27,10 +28,6 @@ public sealed class CalendarDayView
 /// </summary>
 public sealed class DailyRewardPanel : Behaviour
 {
-    public static readonly Vector4 TodayColor = Rgba.FromHex("#FFD86B");
-    public static readonly Vector4 DayColor = Rgba.FromHex("#F6E6CF");
-    public static readonly Vector4 ClaimedColor = Rgba.FromHex("#E3D3BC");
-
     public Canvas? WindowCanvas;
     public CalendarDayView[] Days = [];
     public Button? ClaimBtn;
@@ -118,7 +115,7 @@ public sealed class DailyRewardPanel : Behaviour
             bool claimed = calendar.IsClaimed(day);
             bool next = day == due && !claimed;
             if (view.Card is { } card)
-                card.Color = next && claimable ? TodayColor : claimed ? ClaimedColor : DayColor;
+                card.Color = next && claimable ? HudColors.Today : claimed ? HudColors.Groove : HudColors.Tile;
             view.Tick?.SetActive(claimed);
             if (view.Note is { } note)
                 note.Text = !next ? "" : claimable ? "TODAY" : "TOMORROW";

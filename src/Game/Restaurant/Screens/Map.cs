@@ -1,6 +1,5 @@
 using System.Globalization;
 using Skillora.Platform.Core;
-using Skillora.Platform.Diagnostics;
 using Skillora.Platform.UI;
 
 namespace Marrowind.Skillora;
@@ -66,8 +65,7 @@ public sealed class Map : Behaviour
     private void Travel(int index)
     {
         SceneObject.SetActive(false);
-        var manager = RestaurantManager.Instance;
-        if (Misuse.IsSet(manager, this, nameof(RestaurantManager) + " in the scene"))
+        if (RestaurantManager.TryGet(this, "open another restaurant", out var manager))
             manager.LoadRestaurant(index);
     }
 

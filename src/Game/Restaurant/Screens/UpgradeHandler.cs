@@ -77,12 +77,5 @@ public sealed class UpgradeHandler : Behaviour
             Redraw();
     }
 
-    private RestaurantManager? Manager
-    {
-        get
-        {
-            var manager = RestaurantManager.Instance;
-            return Misuse.IsSet(manager, this, nameof(RestaurantManager) + " in the scene") ? manager : null;
-        }
-    }
+    private RestaurantManager? Manager => RestaurantManager.TryGet(this, "sell its upgrade", out var manager) ? manager : null;
 }

@@ -47,6 +47,6 @@ public sealed class BoostOfferCard : Behaviour
         if (gemButton?.GetBehaviour<ButtonFeedback>() is not { } look)
             return;
         bool affordable = IsAffordable;
-        look.Paint(affordable ? BoostOfferPanels.Blue : BoostOfferPanels.Grey, affordable ? BoostOfferPanels.BlueEdge : BoostOfferPanels.GreyEdge);
+        look.Paint(affordable ? HudColors.SkyBlue : HudColors.Grey, affordable ? HudColors.SkyBlueEdge : HudColors.GreyEdge);
     }
 }

@@ -16,10 +16,6 @@ public static class BoostOfferPanels
     public const int SortOrder = 50;
 
     public static readonly Vector2 CardSize = new(980f, 700f);
-    public static readonly Vector4 Blue = Rgba.FromHex("#3FA9F5");
-    public static readonly Vector4 BlueEdge = Rgba.FromHex("#2479B8");
-    public static readonly Vector4 Grey = Rgba.FromHex("#B7A999");
-    public static readonly Vector4 GreyEdge = Rgba.FromHex("#8C7E70");
 
     private const float ButtonWidth = 390f;
     private const float ButtonGap = 210f;
@@ -56,7 +52,7 @@ public static class BoostOfferPanels
 
         var badge = HudKit.Panel(body, "Badge", look.Color, 110f);
         badge.Rect.Place(new Vector2(0.5f, 0f), new Vector2(220f, 220f), new Vector2(0f, 128f));
-        var iconBack = HudKit.Panel(badge.Rect, "Back", ModalCard.Face, 96f);
+        var iconBack = HudKit.Panel(badge.Rect, "Back", HudColors.Card, 96f);
         iconBack.Rect.Stretch(14f, 14f, 14f, 14f);
         var icon = HudKit.Panel(badge.Rect, "Icon", Rgba.White, 0f);
         icon.Rect.Stretch(36f, 36f, 36f, 36f);
@@ -65,15 +61,15 @@ public static class BoostOfferPanels
 
         var closeRect = body.AddChild("OfferClose");
         closeRect.Place(new Vector2(1f, 0f), new Vector2(84f, 84f), new Vector2(-24f, 24f));
-        var closeButton = HudKit.RaisedButton(closeRect, "X", ModalCard.Red, ModalCard.RedEdge, 44f, radius: 42f, drop: 8f);
+        var closeButton = HudKit.RaisedButton(closeRect, "X", HudColors.Red, HudColors.RedEdge, 44f, radius: 42f, drop: 8f);
         closeButton.OnClick.AddListener(close);
         HudKit.ClosesOnCancel(card.Canvas.SceneObject, closeButton);
 
-        var watchButton = card.AddButton("WatchAd", WatchAdCaption, ModalCard.Green, ModalCard.GreenEdge, ButtonWidth, -ButtonGap);
+        var watchButton = card.AddButton("WatchAd", WatchAdCaption, HudColors.Green, HudColors.GreenEdge, ButtonWidth, -ButtonGap);
         AddButtonIcon(watchButton, BoostIcons.Play, Rgba.White);
         watchButton.OnClick.AddListener(watch);
 
-        var gemButton = card.AddButton("BuyWithGems", GemCaption, Blue, BlueEdge, ButtonWidth, ButtonGap);
+        var gemButton = card.AddButton("BuyWithGems", GemCaption, HudColors.SkyBlue, HudColors.SkyBlueEdge, ButtonWidth, ButtonGap);
         AddButtonIcon(gemButton, Icons.Gem, Rgba.White);
         gemButton.OnClick.AddListener(buy);
 
@@ -82,7 +78,7 @@ public static class BoostOfferPanels
         var balanceIcon = HudKit.Panel(balanceRect, "Gem", Rgba.White, 0f);
         balanceIcon.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(48f, 48f), new Vector2(-60f, 0f));
         balanceIcon.Sprite = Icons.Gem;
-        var balance = HudKit.Text(balanceRect, "Count", UIHandler.NoProfileText, 40f, ModalCard.Ink, bold: true);
+        var balance = HudKit.Text(balanceRect, "Count", UIHandler.NoProfileText, 40f, HudColors.Ink, bold: true);
         balance.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(200f, 56f), new Vector2(76f, 0f));
         balance.Alignment = TextAlignment.MiddleLeft;
 

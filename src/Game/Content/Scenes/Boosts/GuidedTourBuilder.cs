@@ -20,8 +20,6 @@ public static class GuidedTourBuilder
     /// <summary>The viewpoints look down at this angle.</summary>
     public const float ViewPitch = 40f;
 
-    private static readonly Vector4 BarColor = new(0.1f, 0.06f, 0.04f, 0.78f);
-
     /// <summary>The unlock counts the tours run at, in tour order.</summary>
     public static readonly int[] TourCounts = [0, 2, 7, 8];
 
@@ -85,19 +83,19 @@ public static class GuidedTourBuilder
     {
         var panel = secondary.AddChild("TourPanel");
         panel.Stretch();
-        var top = HudKit.Panel(panel, "TopBar", BarColor, 0f);
+        var top = HudKit.Panel(panel, "TopBar", HudColors.FilmBar, 0f);
         top.Rect.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
         top.Rect.Pivot = Vector2.Zero;
         top.Rect.SizeDelta = new Vector2(0f, 90f);
         top.Rect.AnchoredPosition = Vector2.Zero;
-        var bottom = HudKit.Panel(panel, "BottomBar", BarColor, 0f);
+        var bottom = HudKit.Panel(panel, "BottomBar", HudColors.FilmBar, 0f);
         bottom.Rect.SetAnchors(new Vector2(0f, 1f), Vector2.One);
         bottom.Rect.Pivot = new Vector2(0.5f, 1f);
         bottom.Rect.SizeDelta = new Vector2(0f, 170f);
         bottom.Rect.AnchoredPosition = Vector2.Zero;
         var text = HudKit.Text(bottom.Rect, "Text", "", 56f, Rgba.White, bold: true);
         text.Rect.Stretch(80f, 0f, 80f, 0f);
-        text.OutlineColor = Rgba.FromHex("#3A2A20");
+        text.OutlineColor = HudColors.DeepInk;
         text.OutlineWidth = 3f;
         text.Alignment = TextAlignment.MiddleCenter;
         text.AutoSize = true;

@@ -10,8 +10,6 @@ public static class InterstitialNotice
     public const string Text = "an advertisement is coming";
     public const int SortOrder = 60;
 
-    private static readonly Vector4 BannerColor = Rgba.FromHex("#3A2A20E8");
-
     /// <summary>Builds the hidden notice on a canvas of its own, placed by the screen's layout; returns the panel to show.</summary>
     public static SceneObject Build(Engine engine, HudLayout layout)
     {
@@ -20,10 +18,10 @@ public static class InterstitialNotice
         var banner = canvas.AddChild("Notice");
         banner.Place(new Vector2(0.5f, 0f), new Vector2(860f, 110f), new Vector2(0f, 134f));
         layout.notice = banner;
-        HudKit.Panel(banner, "Back", BannerColor, 55f).Rect.Stretch();
+        HudKit.Panel(banner, "Back", HudColors.Banner, 55f).Rect.Stretch();
         var text = HudKit.Text(banner, "Text", Text, 46f, Rgba.White, bold: true);
         text.Rect.Stretch(40f, 0f, 130f, 0f);
-        var ring = HudKit.Panel(banner, "Countdown", Rgba.FromHex("#F2A541"), 40f);
+        var ring = HudKit.Panel(banner, "Countdown", HudColors.Orange, 40f);
         ring.Rect.Place(new Vector2(1f, 0.5f), new Vector2(80f, 80f), new Vector2(-22f, 0f));
         var count = HudKit.Text(ring.Rect, "Seconds", "", 48f, Rgba.White, bold: true);
         count.Rect.Stretch();

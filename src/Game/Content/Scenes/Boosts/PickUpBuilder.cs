@@ -19,8 +19,6 @@ public static class PickUpBuilder
     public const float BobHeight = 0.18f;
     public const float BobSeconds = 0.8f;
 
-    private static readonly Vector4 RingBack = new(0f, 0f, 0f, 0.35f);
-
     /// <summary>The pick-ups (in boost order) and the spot points, the spots under one "PickUpSpots" object.</summary>
     public static (SceneObject?[] PickUps, Transform?[] Spots) Build(Engine engine, IReadOnlyList<Vector3> spotPositions)
     {
@@ -45,14 +43,14 @@ public static class PickUpBuilder
         badge.Transform.SetParent(root.Transform, true);
         engine.Tweens().To(() => badge.WorldOffset, v => badge.WorldOffset = v, new Vector3(0f, BadgeHeight + BobHeight, 0f), BobSeconds)
             .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(badge);
-        var back = HudKit.Panel(badge, "Ring", RingBack, BadgeSize * 0.5f);
+        var back = HudKit.Panel(badge, "Ring", HudColors.Dim, BadgeSize * 0.5f);
         back.Rect.Stretch();
         var fill = HudKit.Panel(badge, "Fill", look.Color, BadgeSize * 0.5f);
         fill.Rect.Stretch();
         fill.FillMethod = FillMethod.Radial360;
         fill.FillOrigin = FillOrigin.Top;
         fill.FillAmount = 0f;
-        var face = HudKit.Panel(badge, "Face", ModalCard.Face, BadgeSize * 0.5f - 12f);
+        var face = HudKit.Panel(badge, "Face", HudColors.Card, BadgeSize * 0.5f - 12f);
         face.Rect.Stretch(12f, 12f, 12f, 12f);
         var icon = HudKit.Panel(badge, "Icon", Rgba.White, 0f);
         icon.Rect.Stretch(26f, 26f, 26f, 26f);

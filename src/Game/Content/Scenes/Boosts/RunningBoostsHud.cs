@@ -12,8 +12,6 @@ public static class RunningBoostsHud
 {
     public static readonly Vector2 ChipSize = new(250f, 92f);
 
-    private static readonly Vector4 ChipColor = Rgba.FromHex("#FFF6E8F2");
-
     public static RunningBoostsDisplay Build(Canvas canvas, HudLayout layout)
     {
         ArgumentNullException.ThrowIfNull(layout);
@@ -34,14 +32,14 @@ public static class RunningBoostsHud
     {
         var chip = column.AddChild("Running" + look.Boost);
         chip.Place(Vector2.Zero, ChipSize);
-        HudKit.Panel(chip, "Back", ChipColor, ChipSize.Y * 0.5f).Rect.Stretch();
+        HudKit.Panel(chip, "Back", HudColors.Pill, ChipSize.Y * 0.5f).Rect.Stretch();
         var badge = HudKit.Panel(chip, "Badge", look.Color, 36f);
         badge.Rect.Place(new Vector2(0f, 0.5f), new Vector2(72f, 72f), new Vector2(10f, 0f));
         var icon = HudKit.Panel(badge.Rect, "Icon", Rgba.White, 0f);
         icon.Rect.Stretch(10f, 10f, 10f, 10f);
         icon.Sprite = look.Icon;
         icon.PreserveAspect = true;
-        var time = HudKit.Text(chip, "TimeLeft", "", 48f, ModalCard.Ink, bold: true);
+        var time = HudKit.Text(chip, "TimeLeft", "", 48f, HudColors.Ink, bold: true);
         time.Rect.Stretch(96f, 0f, 16f, 0f);
         time.Alignment = TextAlignment.MiddleLeft;
         chip.SceneObject.SetActive(false);

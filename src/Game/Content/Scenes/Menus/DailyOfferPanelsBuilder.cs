@@ -19,7 +19,7 @@ public static class DailyOfferPanelsBuilder
         var panel = Offer(engine, "DailyRewardPanelCustom", BonusTitle, BonusText, DailyRewardCustomPanelHandler.BonusMoney);
         var handler = panel.Root.AddBehaviour<DailyRewardCustomPanelHandler>();
         MenuKit.CloseButton(panel, menu.DismissDailyRewardCustomPanel);
-        MenuKit.Button(panel.Card, "Claim", "CLAIM", ModalCard.Green, ModalCard.GreenEdge, new Vector2(0.5f, 1f), new Vector2(380f, ModalCard.ButtonHeight), new Vector2(0f, -48f), handler.OnClaimBtnClick);
+        MenuKit.Button(panel.Card, "Claim", "CLAIM", HudColors.Green, HudColors.GreenEdge, new Vector2(0.5f, 1f), new Vector2(380f, ModalCard.ButtonHeight), new Vector2(0f, -48f), handler.OnClaimBtnClick);
         panel.Root.SetActive(false);
         return panel;
     }
@@ -28,7 +28,7 @@ public static class DailyOfferPanelsBuilder
     {
         var panel = Offer(engine, "DailyRewardedAdPanel", AdTitle, AdText, MainMenuHandler.RewardedOfferMoney);
         MenuKit.CloseButton(panel, menu.CloseDailyRewardedAdPanel);
-        MenuKit.Button(panel.Card, "WatchAd", "WATCH AD", MenuKit.Blue, MenuKit.BlueEdge, new Vector2(0.5f, 1f), new Vector2(420f, ModalCard.ButtonHeight), new Vector2(0f, -48f), menu.OnShowRewarded);
+        MenuKit.Button(panel.Card, "WatchAd", "WATCH AD", HudColors.DeepBlue, HudColors.DeepBlueEdge, new Vector2(0.5f, 1f), new Vector2(420f, ModalCard.ButtonHeight), new Vector2(0f, -48f), menu.OnShowRewarded);
         panel.Root.SetActive(false);
         return panel;
     }
@@ -36,7 +36,7 @@ public static class DailyOfferPanelsBuilder
     private static MenuKit.Panel Offer(Engine engine, string name, string title, string text, int money)
     {
         var panel = MenuKit.FullScreen(engine, name, CardSize, title);
-        var prize = HudKit.Panel(panel.Card, "Prize", MenuKit.Tile, 40f);
+        var prize = HudKit.Panel(panel.Card, "Prize", HudColors.Tile, 40f);
         prize.Rect.Place(new Vector2(0.5f, 0f), new Vector2(460f, 200f), new Vector2(0f, 140f));
         MenuKit.Picture(prize.Rect, "Icon", Icons.CashNote, new Vector2(0f, 0.5f), new Vector2(150f, 150f), new Vector2(30f, 0f));
         var amount = MenuKit.Line(prize.Rect, "Amount", BalanceCounters.Format(money), 80f, new Vector2(1f, 0.5f), new Vector2(250f, 120f), new Vector2(-24f, 0f), bold: true);

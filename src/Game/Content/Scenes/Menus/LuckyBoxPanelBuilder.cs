@@ -29,7 +29,7 @@ public static class LuckyBoxPanelBuilder
         handler.GemSprite = Icons.Gem;
         handler.KeysImgs = BuildKeys(card);
         var hint = MenuKit.Line(card, "Hint", Hint, 34f, new Vector2(0.5f, 0f), new Vector2(1200f, 60f), new Vector2(0f, 135f));
-        hint.Color = ModalCard.Ink with { W = 0.75f };
+        hint.Color = HudColors.Ink with { W = 0.75f };
 
         handler.CrateImgs = new ImageDissolve[Crates];
         handler.CrateBtns = new Button[Crates];
@@ -63,11 +63,11 @@ public static class LuckyBoxPanelBuilder
             // The amount stands over the dissolving crate, so it reads from the first moment.
             var amount = HudKit.Text(spot, "Amount", "", 54f, Rgba.White, bold: true);
             amount.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(220f, 70f), new Vector2(0f, 80f));
-            amount.OutlineColor = ModalCard.Ink;
+            amount.OutlineColor = HudColors.Ink;
             amount.OutlineWidth = 4f;
             handler.RewardTxt[i] = amount;
         }
-        handler.RewardedBtn = MenuKit.Button(card, "MoreKeys", "3 MORE KEYS (AD)", MenuKit.Blue, MenuKit.BlueEdge, new Vector2(0.5f, 1f), new Vector2(560f, ModalCard.ButtonHeight), new Vector2(0f, -48f), handler.GetMoreKeys, 40f);
+        handler.RewardedBtn = MenuKit.Button(card, "MoreKeys", "3 MORE KEYS (AD)", HudColors.DeepBlue, HudColors.DeepBlueEdge, new Vector2(0.5f, 1f), new Vector2(560f, ModalCard.ButtonHeight), new Vector2(0f, -48f), handler.GetMoreKeys, 40f);
         handler.FlyIns = MenuKit.FlyInLayer(panel, counters);
         panel.Root.SetActive(false);
         return panel;

@@ -17,22 +17,22 @@ public static class MenuBarBuilder
 
     public sealed record Bar(SceneObject Panel, Button Calendar, Button DailyBonus, Button AdOffer);
 
-    private sealed record Entry(string Name, string Caption, Sprite Icon, string Face, string Edge, Action<MainMenuHandler> Click);
+    private sealed record Entry(string Name, string Caption, Sprite Icon, Vector4 Face, Vector4 Edge, Action<MainMenuHandler> Click);
 
     private static readonly Entry[] Left =
     [
-        new("PlayButton", "PLAY", MenuIcons.Play, "#5CC24A", "#3E8E32", m => m.OnPlayBtnClick()),
-        new("SettingsButton", "SETTINGS", MenuIcons.Settings, "#7D93A8", "#5E7386", m => m.OpenSettingPanel()),
-        new("ShopButton", "SHOP", MenuIcons.Shop, "#9A78D4", "#7A5AB5", m => m.OpenShopPanel()),
-        new("CalendarButton", "DAILY", MenuIcons.Calendar, "#F2A541", "#C27A22", m => m.OpenDailyReward()),
+        new("PlayButton", "PLAY", MenuIcons.Play, HudColors.Green, HudColors.GreenEdge, m => m.OnPlayBtnClick()),
+        new("SettingsButton", "SETTINGS", MenuIcons.Settings, HudColors.Slate, HudColors.SlateEdge, m => m.OpenSettingPanel()),
+        new("ShopButton", "SHOP", MenuIcons.Shop, HudColors.Violet, HudColors.VioletEdge, m => m.OpenShopPanel()),
+        new("CalendarButton", "DAILY", MenuIcons.Calendar, HudColors.Orange, HudColors.OrangeEdge, m => m.OpenDailyReward()),
     ];
 
     private static readonly Entry[] Right =
     [
-        new("SpinButton", "SPIN", MenuIcons.Wheel, "#F07AA8", "#C4507E", m => m.OpenSpinWheelPanel()),
-        new("LuckyBoxButton", "LUCKY BOX", Icons.Chest, "#F5C431", "#C98A12", m => m.OpenLuckyBoxPanel()),
-        new("BonusButton", "BONUS", MenuIcons.Gift, "#3FB8A6", "#2A8A7C", m => m.OpenDailyRewardCustomPanel()),
-        new("AdOfferButton", "FREE CASH", MenuIcons.AdOffer, "#3B8FD9", "#2A67A0", m => m.OpenDailyRewardedAdPanel()),
+        new("SpinButton", "SPIN", MenuIcons.Wheel, HudColors.Pink, HudColors.PinkEdge, m => m.OpenSpinWheelPanel()),
+        new("LuckyBoxButton", "LUCKY BOX", Icons.Chest, HudColors.Gold, HudColors.GoldEdge, m => m.OpenLuckyBoxPanel()),
+        new("BonusButton", "BONUS", MenuIcons.Gift, HudColors.Teal, HudColors.TealEdge, m => m.OpenDailyRewardCustomPanel()),
+        new("AdOfferButton", "FREE CASH", MenuIcons.AdOffer, HudColors.DeepBlue, HudColors.DeepBlueEdge, m => m.OpenDailyRewardedAdPanel()),
     ];
 
     public static Bar Build(Engine engine, MainMenuHandler menu, HudLayout layout)
@@ -58,7 +58,7 @@ public static class MenuBarBuilder
 
         var round = slot.AddChild("Face");
         round.Place(new Vector2(0.5f, 0f), new Vector2(ButtonSize, ButtonSize));
-        var face = HudKit.Shadowed(round, Rgba.FromHex(entry.Face), Rgba.FromHex(entry.Edge), ButtonSize * 0.5f, 9f);
+        var face = HudKit.Shadowed(round, entry.Face, entry.Edge, ButtonSize * 0.5f, 9f);
         var button = round.SceneObject.AddBehaviour<Button>();
         button.TargetGraphic = face;
         MenuKit.Clicks(button, () => entry.Click(menu));
@@ -66,7 +66,7 @@ public static class MenuBarBuilder
 
         var caption = HudKit.Text(slot, "Caption", entry.Caption, 28f, Rgba.White, bold: true);
         caption.Rect.Place(new Vector2(0.5f, 1f), new Vector2(ButtonSize + 40f, 40f));
-        caption.OutlineColor = Rgba.FromHex("#4A3426");
+        caption.OutlineColor = HudColors.Ink;
         caption.OutlineWidth = 3f;
 
         MenuKit.FadesWhenOff(button, slot.SceneObject);

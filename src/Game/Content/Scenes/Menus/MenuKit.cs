@@ -11,14 +11,6 @@ namespace Marrowind.Skillora.Content;
 /// </summary>
 public static class MenuKit
 {
-    public static readonly Vector4 Tile = Rgba.FromHex("#F6E6CF");
-    public static readonly Vector4 Orange = Rgba.FromHex("#F2A541");
-    public static readonly Vector4 OrangeEdge = Rgba.FromHex("#C27A22");
-    public static readonly Vector4 Blue = Rgba.FromHex("#3B8FD9");
-    public static readonly Vector4 BlueEdge = Rgba.FromHex("#2A67A0");
-    public static readonly Vector4 Grey = Rgba.FromHex("#B7A999");
-    public static readonly Vector4 GreyEdge = Rgba.FromHex("#8C7E70");
-
     public const int PanelSortOrder = 50;
     public const float CloseSize = 84f;
 
@@ -33,7 +25,7 @@ public static class MenuKit
         var canvas = Canvas.CreateOverlay(engine, name, sortOrder);
         var backdrop = canvas.AddChild("Backdrop");
         backdrop.Stretch();
-        backdrop.SceneObject.AddBehaviour<Image>().Color = ModalCard.Shade;
+        backdrop.SceneObject.AddBehaviour<Image>().Color = HudColors.Shade;
         // The card pops in with its holder and shrinks, on its own, to fit a narrow window or a large UI scale.
         var pop = backdrop.AddChild("Pop");
         pop.Stretch();
@@ -41,8 +33,8 @@ public static class MenuKit
         var card = pop.AddChild("Card");
         card.Place(new Vector2(0.5f, 0.5f), cardSize);
         card.SceneObject.AddBehaviour<FitInParent>();
-        HudKit.Shadowed(card, ModalCard.Face, ModalCard.Edge, 48f, 14f);
-        var heading = HudKit.Text(card, "Title", title, 60f, ModalCard.Ink, bold: true);
+        HudKit.Shadowed(card, HudColors.Card, HudColors.CardEdge, 48f, 14f);
+        var heading = HudKit.Text(card, "Title", title, 60f, HudColors.Ink, bold: true);
         heading.Rect.Place(new Vector2(0.5f, 0f), new Vector2(cardSize.X - 560f, 90f), new Vector2(0f, 30f));
         return new Panel(canvas, backdrop, card);
     }
@@ -53,7 +45,7 @@ public static class MenuKit
         ArgumentNullException.ThrowIfNull(panel);
         var close = panel.Card.AddChild("CloseCross");
         close.Place(new Vector2(1f, 0f), new Vector2(CloseSize, CloseSize), new Vector2(-24f, 24f));
-        var button = HudKit.RaisedButton(close, "X", ModalCard.Red, ModalCard.RedEdge, 44f, radius: 42f, drop: 8f);
+        var button = HudKit.RaisedButton(close, "X", HudColors.Red, HudColors.RedEdge, 44f, radius: 42f, drop: 8f);
         FadesWhenOff(button, button.SceneObject);
         Clicks(button, onClick);
         HudKit.ClosesOnCancel(panel.Root, button);
@@ -96,7 +88,7 @@ public static class MenuKit
 
     public static Label Line(UIRect parent, string name, string text, float size, Vector2 anchor, Vector2 box, Vector2 offset = default, bool bold = false)
     {
-        var label = HudKit.Text(parent, name, text, size, ModalCard.Ink, bold);
+        var label = HudKit.Text(parent, name, text, size, HudColors.Ink, bold);
         label.Rect.Place(anchor, box, offset);
         return label;
     }
@@ -124,10 +116,10 @@ public static class MenuKit
 
     private static (Image Icon, Label Count) CounterPill(UIRect strip, string name, Sprite icon, float x)
     {
-        var pill = HudKit.Panel(strip, name, Tile, 42f);
+        var pill = HudKit.Panel(strip, name, HudColors.Tile, 42f);
         pill.Rect.Place(new Vector2(0f, 0.5f), new Vector2(230f, 84f), new Vector2(x, 0f));
         var picture = Picture(pill.Rect, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(64f, 64f), new Vector2(10f, 0f));
-        var count = HudKit.Text(pill.Rect, "Count", "", 40f, ModalCard.Ink, bold: true);
+        var count = HudKit.Text(pill.Rect, "Count", "", 40f, HudColors.Ink, bold: true);
         count.Rect.Stretch(84f, 0f, 14f, 0f);
         count.Alignment = TextAlignment.MiddleLeft;
         return (picture, count);

@@ -35,8 +35,8 @@ public static class SettingsPanelBuilder
         UiScaleRow(card, 3);
 
         var note = MenuKit.Line(card, "VolumeNote", VolumeNote, 30f, new Vector2(0.5f, 1f), new Vector2(900f, 50f), new Vector2(0f, -190f));
-        note.Color = ModalCard.Ink with { W = 0.7f };
-        MenuKit.Button(card, "Privacy", "PRIVACY", MenuKit.Blue, MenuKit.BlueEdge, new Vector2(0.5f, 1f), new Vector2(380f, ModalCard.ButtonHeight), new Vector2(0f, -48f), handler.OnPrvcyBtnClick);
+        note.Color = HudColors.Ink with { W = 0.7f };
+        MenuKit.Button(card, "Privacy", "PRIVACY", HudColors.DeepBlue, HudColors.DeepBlueEdge, new Vector2(0.5f, 1f), new Vector2(380f, ModalCard.ButtonHeight), new Vector2(0f, -48f), handler.OnPrvcyBtnClick);
         panel.Root.SetActive(false);
         return panel;
     }
@@ -45,7 +45,7 @@ public static class SettingsPanelBuilder
     {
         var row = card.AddChild(name);
         row.Place(new Vector2(0.5f, 0f), new Vector2(920f, 100f), new Vector2(0f, RowTop + index * RowStep));
-        HudKit.Panel(row, "Back", MenuKit.Tile, 30f).Rect.Stretch();
+        HudKit.Panel(row, "Back", HudColors.Tile, 30f).Rect.Stretch();
         var label = MenuKit.Line(row, "Name", title, 42f, new Vector2(0f, 0.5f), new Vector2(260f, 80f), new Vector2(36f, 0f), bold: true);
         label.Alignment = TextAlignment.MiddleLeft;
         return row;
@@ -56,14 +56,14 @@ public static class SettingsPanelBuilder
         var row = Row(card, name, title, index);
         var track = row.AddChild("Slider");
         track.Place(new Vector2(1f, 0.5f), new Vector2(560f, 64f), new Vector2(-40f, 0f));
-        var groove = HudKit.Panel(track, "Groove", Rgba.FromHex("#E3D3BC"), 14f);
+        var groove = HudKit.Panel(track, "Groove", HudColors.Groove, 14f);
         groove.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(560f, 28f));
         // The track itself catches the pointer, so a press anywhere along it sets the value.
         var hit = track.SceneObject.AddBehaviour<Image>();
         hit.Color = Rgba.Clear;
         var fillArea = groove.Rect.AddChild("FillArea");
         fillArea.Stretch();
-        var fill = HudKit.Panel(fillArea, "Fill", MenuKit.Orange, 14f);
+        var fill = HudKit.Panel(fillArea, "Fill", HudColors.Orange, 14f);
         fill.Rect.Stretch();
         var handleArea = track.AddChild("HandleArea");
         handleArea.Stretch(32f, 0f, 32f, 0f);
@@ -87,8 +87,8 @@ public static class SettingsPanelBuilder
         hit.Color = Rgba.Clear;
         var button = switchRect.SceneObject.AddBehaviour<Button>();
         MenuKit.Clicks(button, toggle);
-        var on = Face(switchRect, "KnobOn", ModalCard.Green, "ON", knobRight: true);
-        var off = Face(switchRect, "KnobOff", MenuKit.Grey, "OFF", knobRight: false);
+        var on = Face(switchRect, "KnobOn", HudColors.Green, "ON", knobRight: true);
+        var off = Face(switchRect, "KnobOff", HudColors.Grey, "OFF", knobRight: false);
         return (on, off);
     }
 
@@ -97,8 +97,8 @@ public static class SettingsPanelBuilder
         var row = Row(card, "UiScale", UiScaleTitle, index);
         var steps = row.SceneObject.AddBehaviour<UiScaleSteps>();
         var size = new Vector2(96f, 80f);
-        steps.smaller = MenuKit.Button(row, "Smaller", "-", MenuKit.Orange, MenuKit.OrangeEdge, new Vector2(1f, 0.5f), size, new Vector2(-346f, 0f), steps.Smaller, 52f);
-        steps.larger = MenuKit.Button(row, "Larger", "+", MenuKit.Orange, MenuKit.OrangeEdge, new Vector2(1f, 0.5f), size, new Vector2(-40f, 0f), steps.Larger, 52f);
+        steps.smaller = MenuKit.Button(row, "Smaller", "-", HudColors.Orange, HudColors.OrangeEdge, new Vector2(1f, 0.5f), size, new Vector2(-346f, 0f), steps.Smaller, 52f);
+        steps.larger = MenuKit.Button(row, "Larger", "+", HudColors.Orange, HudColors.OrangeEdge, new Vector2(1f, 0.5f), size, new Vector2(-40f, 0f), steps.Larger, 52f);
         steps.percentLabel = MenuKit.Line(row, "Percent", UiScaleSteps.Format(UiScaleSetting.DefaultPercent), 44f, new Vector2(1f, 0.5f), new Vector2(190f, 80f), new Vector2(-146f, 0f), bold: true);
     }
 

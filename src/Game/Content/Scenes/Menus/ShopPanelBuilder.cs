@@ -32,21 +32,21 @@ public static class ShopPanelBuilder
             BuildPack(panel.Card, i, Packs[i], new Vector2((column - 1) * 440f, 150f + row * 300f));
         }
         var footer = MenuKit.Line(panel.Card, "Footer", Footer, 32f, new Vector2(0.5f, 1f), new Vector2(1300f, 90f), new Vector2(0f, -40f));
-        footer.Color = ModalCard.Ink with { W = 0.75f };
+        footer.Color = HudColors.Ink with { W = 0.75f };
         panel.Root.SetActive(false);
         return panel;
     }
 
     private static void BuildPack(UIRect card, int index, (Sprite Icon, string Name, int Amount) pack, Vector2 offset)
     {
-        var tile = HudKit.Panel(card, "Pack" + index, MenuKit.Tile, 32f);
+        var tile = HudKit.Panel(card, "Pack" + index, HudColors.Tile, 32f);
         tile.Rect.Place(new Vector2(0.5f, 0f), new Vector2(400f, 270f), offset);
         MenuKit.Picture(tile.Rect, "Icon", pack.Icon, new Vector2(0f, 0.5f), new Vector2(120f, 120f), new Vector2(28f, -30f));
         var amount = MenuKit.Line(tile.Rect, "Amount", BalanceCounters.Format(pack.Amount), 50f, new Vector2(1f, 0.5f), new Vector2(230f, 70f), new Vector2(-20f, -60f), bold: true);
         amount.Alignment = TextAlignment.MiddleLeft;
         var name = MenuKit.Line(tile.Rect, "Name", pack.Name, 30f, new Vector2(1f, 0.5f), new Vector2(230f, 50f), new Vector2(-20f, 0f));
         name.Alignment = TextAlignment.MiddleLeft;
-        var ribbon = HudKit.Panel(tile.Rect, "ComingSoon", MenuKit.Grey, 24f);
+        var ribbon = HudKit.Panel(tile.Rect, "ComingSoon", HudColors.Grey, 24f);
         ribbon.Rect.Place(new Vector2(0.5f, 1f), new Vector2(340f, 64f), new Vector2(0f, -20f));
         HudKit.Text(ribbon.Rect, "Caption", ComingSoon, 32f, Rgba.White, bold: true).Rect.Stretch();
     }

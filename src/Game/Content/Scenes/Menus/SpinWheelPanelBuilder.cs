@@ -44,15 +44,15 @@ public static class SpinWheelPanelBuilder
         // The arrow turns about its centre on the frame's top edge, so its tip points down into the wheel.
         var pointer = MenuKit.Picture(frame.Rect, "Pointer", Icons.Arrow, new Vector2(0.5f, 0f), new Vector2(110f, 110f));
         pointer.Rect.Pivot = new Vector2(0.5f, 0.5f);
-        pointer.Color = ModalCard.Red;
+        pointer.Color = HudColors.Red;
         pointer.Transform.LocalRotation = Rotations.Euler(0f, 0f, 180f);
         handler.PrizeSource = hub.Rect;
 
         wheel.StatusTxt = MenuKit.Line(card, "Status", "", 34f, new Vector2(1f, 0f), new Vector2(560f, 120f), new Vector2(-70f, 230f), bold: true);
-        wheel.TurnButton = MenuKit.Button(card, "TurnButton", "SPIN", ModalCard.Green, ModalCard.GreenEdge, new Vector2(1f, 0f), new Vector2(460f, 130f), new Vector2(-120f, 400f), wheel.TurnWheel, 56f);
-        wheel.RewardedButton = MenuKit.Button(card, "RewardedButton", "AD SPIN", MenuKit.Blue, MenuKit.BlueEdge, new Vector2(1f, 0f), new Vector2(460f, 130f), new Vector2(-120f, 580f), wheel.SpinThroughReward, 50f);
+        wheel.TurnButton = MenuKit.Button(card, "TurnButton", "SPIN", HudColors.Green, HudColors.GreenEdge, new Vector2(1f, 0f), new Vector2(460f, 130f), new Vector2(-120f, 400f), wheel.TurnWheel, 56f);
+        wheel.RewardedButton = MenuKit.Button(card, "RewardedButton", "AD SPIN", HudColors.DeepBlue, HudColors.DeepBlueEdge, new Vector2(1f, 0f), new Vector2(460f, 130f), new Vector2(-120f, 580f), wheel.SpinThroughReward, 50f);
         var hint = MenuKit.Line(card, "AdHint", "Watch an ad for one more spin", 30f, new Vector2(1f, 0f), new Vector2(560f, 50f), new Vector2(-70f, 720f));
-        hint.Color = ModalCard.Ink with { W = 0.7f };
+        hint.Color = HudColors.Ink with { W = 0.7f };
         wheel.CloseBtn = MenuKit.CloseButton(panel, handler.OnCloseBtnClick);
         handler.FlyIns = MenuKit.FlyInLayer(panel, counters);
         panel.Root.SetActive(false);
@@ -94,7 +94,7 @@ public static class SpinWheelPanelBuilder
             icons[i] = icon;
             var amount = HudKit.Text(slot, "Amount", "", 60f, Rgba.White, bold: true);
             amount.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(220f, 80f), new Vector2(0f, 70f));
-            amount.OutlineColor = ModalCard.Ink;
+            amount.OutlineColor = HudColors.Ink;
             amount.OutlineWidth = 4f;
             amounts[i] = amount;
         }

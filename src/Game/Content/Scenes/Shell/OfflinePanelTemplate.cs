@@ -18,7 +18,7 @@ public static class OfflinePanelTemplate
     {
         var card = ModalCard.Create(engine, "OfflinePanel", SortOrder, new Vector2(920f, 560f), Title, Message);
         var handler = card.Canvas.SceneObject.AddBehaviour<NoInternetPanelHandler>();
-        card.AddButton("Retry", RetryCaption, ModalCard.Green, ModalCard.GreenEdge, 360f).OnClick.AddListener(handler.OnCloseBtnClick);
+        card.AddButton("Retry", RetryCaption, HudColors.Green, HudColors.GreenEdge, 360f).OnClick.AddListener(handler.OnCloseBtnClick);
         return card.Canvas.SceneObject;
     }
 }

@@ -13,11 +13,6 @@ public static class StartLoadingScene
     public const string Title = "Skillora";
     public const string Tagline = "Your restaurant is opening";
 
-    private static readonly Vector4 Background = Rgba.FromHex("#FFC48C");
-    private static readonly Vector4 Glow = Rgba.FromHex("#FFDDB4");
-    private static readonly Vector4 TitleEdge = Rgba.FromHex("#C2612B");
-    private static readonly Vector4 Track = Rgba.FromHex("#FFF3E2");
-    private static readonly Vector4 Fill = Rgba.FromHex("#F2A541");
     private static readonly Sprite[] Foods = [Icons.Burger, Icons.HotDog, Icons.Fries, Icons.Coffee];
 
     public static void Build(Engine engine)
@@ -25,16 +20,16 @@ public static class StartLoadingScene
         var canvas = Canvas.CreateOverlay(engine, "LoadingScreen");
         var background = canvas.AddChild("Background");
         background.Stretch();
-        background.SceneObject.AddBehaviour<Image>().Color = Background;
-        var glow = HudKit.Panel(background, "Glow", Glow, 520f);
+        background.SceneObject.AddBehaviour<Image>().Color = HudColors.Backdrop;
+        var glow = HudKit.Panel(background, "Glow", HudColors.Glow, 520f);
         glow.Rect.Place(new Vector2(0.5f, 0.42f), new Vector2(1040f, 1040f));
 
         BuildFoods(background);
         var title = HudKit.Text(background, "Title", Title, 180f, Rgba.White, bold: true);
         title.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(1400f, 240f), new Vector2(0f, -10f));
-        title.OutlineColor = TitleEdge;
+        title.OutlineColor = HudColors.TitleEdge;
         title.OutlineWidth = 6f;
-        var tagline = HudKit.Text(background, "Tagline", Tagline, 52f, ModalCard.Ink, bold: true);
+        var tagline = HudKit.Text(background, "Tagline", Tagline, 52f, HudColors.Ink, bold: true);
         tagline.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(1200f, 80f), new Vector2(0f, 130f));
 
         BuildBar(background);
@@ -59,13 +54,13 @@ public static class StartLoadingScene
 
     private static void BuildBar(UIRect parent)
     {
-        var track = HudKit.Panel(parent, "LoadingBar", Track, 26f);
+        var track = HudKit.Panel(parent, "LoadingBar", HudColors.LoadingTrack, 26f);
         track.Rect.Place(new Vector2(0.5f, 1f), new Vector2(900f, 52f), new Vector2(0f, -190f));
-        var fill = HudKit.Panel(track.Rect, "Fill", Fill, 20f);
+        var fill = HudKit.Panel(track.Rect, "Fill", HudColors.Orange, 20f);
         fill.Rect.Stretch(6f, 6f, 6f, 6f);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        var caption = HudKit.Text(parent, "LoadingText", "Loading 0%", 40f, ModalCard.Ink, bold: true);
+        var caption = HudKit.Text(parent, "LoadingText", "Loading 0%", 40f, HudColors.Ink, bold: true);
         caption.Rect.Place(new Vector2(0.5f, 1f), new Vector2(600f, 60f), new Vector2(0f, -112f));
         var progress = track.SceneObject.AddBehaviour<LoadingProgress>();
         progress.fill = fill;

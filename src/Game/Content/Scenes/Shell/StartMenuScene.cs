@@ -20,9 +20,6 @@ public static class StartMenuScene
     public const string ContinueFormat = "RESTAURANT {0}";
     public const string KeysHint = "Enter, Space or (A) to play";
 
-    private static readonly Vector4 TitleEdge = Rgba.FromHex("#C2612B");
-    private static readonly Vector4 Pill = Rgba.FromHex("#FFF6E8F2");
-
     public static void Build(Engine engine)
     {
         RestaurantSound.Build(engine);
@@ -48,7 +45,7 @@ public static class StartMenuScene
         holder.Place(new Vector2(0.5f, 0f), new Vector2(1400f, 300f), new Vector2(0f, 24f));
         var title = HudKit.Text(holder, "Title", Title, 200f, Rgba.White, bold: true);
         title.Rect.Place(new Vector2(0.5f, 0f), new Vector2(1400f, 230f));
-        title.OutlineColor = TitleEdge;
+        title.OutlineColor = HudColors.TitleEdge;
         title.OutlineWidth = 8f;
         // The title drops in, then floats.
         title.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
@@ -56,7 +53,7 @@ public static class StartMenuScene
         title.Transform.LocalMoveY(-10f, 1.6f).SetEase(Ease.InOutSine).SetDelay(0.9f).SetLoops(-1, LoopType.Yoyo);
         var tagline = HudKit.Text(holder, "Tagline", Tagline, 54f, Rgba.White, bold: true);
         tagline.Rect.Place(new Vector2(0.5f, 0f), new Vector2(1200f, 70f), new Vector2(0f, 220f));
-        tagline.OutlineColor = TitleEdge;
+        tagline.OutlineColor = HudColors.TitleEdge;
         tagline.OutlineWidth = 4f;
         holder.SceneObject.AddBehaviour<FitInParent>();
     }
@@ -70,7 +67,7 @@ public static class StartMenuScene
 
         var pill = holder.AddChild("Continue");
         pill.Place(new Vector2(0.5f, 0f), new Vector2(520f, 120f));
-        HudKit.Panel(pill, "Back", Pill, 60f).Rect.Stretch();
+        HudKit.Panel(pill, "Back", HudColors.Pill, 60f).Rect.Stretch();
         var picture = HudKit.Panel(pill, "Picture", Rgba.White, 0f);
         picture.PreserveAspect = true;
         picture.Rect.Place(new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(14f, 0f));

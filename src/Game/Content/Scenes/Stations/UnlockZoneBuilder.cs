@@ -28,14 +28,14 @@ public static class UnlockZoneBuilder
         var ring = bubble.AddChild("Ring");
         ring.Stretch();
         var back = ring.SceneObject.AddBehaviour<Image>();
-        back.Color = new Vector4(0f, 0f, 0f, 0.35f);
+        back.Color = HudColors.Dim;
         back.CornerRadius = 85f;
         back.RaycastTarget = false;
 
         var fillRect = bubble.AddChild("Fill");
         fillRect.Stretch(10f, 10f, 10f, 10f);
         var fill = fillRect.SceneObject.AddBehaviour<Image>();
-        fill.Color = Rgba.FromHex("#7CE05A");
+        fill.Color = HudColors.Lime;
         fill.CornerRadius = 75f;
         fill.FillMethod = FillMethod.Radial360;
         fill.FillAmount = 0f;
@@ -53,7 +53,7 @@ public static class UnlockZoneBuilder
         price.FontSize = 44f;
         price.Bold = true;
         price.Color = Rgba.White;
-        price.OutlineColor = Rgba.FromHex("#3A2A20");
+        price.OutlineColor = HudColors.DeepInk;
         price.OutlineWidth = 3f;
 
         var buyer = root.AddBehaviour<UnlockableBuyer>();

@@ -2,10 +2,10 @@ using Skillora.Platform.Core;
 using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Services;
 
-namespace Skillora.Desktop.Services;
+namespace Marrowind.Skillora.Content;
 
-/// <summary>The publisher's services on the desktop: progress events go to the log; the privacy pop-up is a <see cref="PrivacyCard"/>.</summary>
-internal sealed class DesktopPublisherSdk(Engine engine) : IPublisherSdk
+/// <summary>The publisher's services where the game has no publisher (the desktop): progress events go to the log; the privacy pop-up is a <see cref="PrivacyCard"/>.</summary>
+public sealed class PlaceholderPublisherSdk(Engine engine) : IPublisherSdk
 {
     private SceneObject? privacy;
 

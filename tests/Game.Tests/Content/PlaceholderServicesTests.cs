@@ -1,14 +1,14 @@
-using Skillora.Desktop.Services;
+using Marrowind.Skillora.Content;
 using Skillora.Platform.Testing;
 using Skillora.Platform.UI;
 
-namespace Skillora.Desktop.Tests;
+namespace Skillora.Game.Tests.Content;
 
-public sealed class PlaceholderAdTests : IDisposable
+public sealed class PlaceholderServicesTests : IDisposable
 {
     private readonly HeadlessGame game = new();
 
-    public PlaceholderAdTests() => game.Engine.Scenes.Register("Empty", 0, _ => { });
+    public PlaceholderServicesTests() => game.Engine.Scenes.Register("Empty", 0, _ => { });
 
     public void Dispose() => game.Dispose();
 
@@ -136,7 +136,7 @@ public sealed class PlaceholderAdTests : IDisposable
     public void ThePrivacyCardSaysTheGameCollectsNothingAndClosesOnItsButton()
     {
         game.Engine.Scenes.LoadNow("Empty");
-        var sdk = new DesktopPublisherSdk(game.Engine);
+        var sdk = new PlaceholderPublisherSdk(game.Engine);
         sdk.ShowPrivacySettings();
         sdk.ShowPrivacySettings();
         game.Step();
@@ -148,19 +148,5 @@ public sealed class PlaceholderAdTests : IDisposable
         game.Click(card.GetBehaviourInChildren<Button>()!.Rect.ScreenCenter);
         Assert.Null(sdk.PrivacyPopUp);
         Assert.False(game.Engine.Time.IsHeld);
-    }
-
-    [Fact]
-    public void TheOptionsSwitchAdsAndTheNetworkOff()
-    {
-        var options = DesktopOptions.Parse(["--no-ads", "--offline"]);
-        Assert.Equal((true, true), (options.NoAds, options.Offline));
-
-        game.Engine.Scenes.LoadNow("Empty");
-        using var services = DesktopServices.Install(game.Engine, options);
-        Assert.False(game.Engine.Services.Reachability.IsInternetReachable);
-        bool? answer = null;
-        game.Engine.Services.Advertising.ShowRewarded(r => answer = r);
-        Assert.False(answer);
     }
 }

@@ -1,17 +1,16 @@
 using System.Globalization;
 using System.Numerics;
-using Marrowind.Skillora;
 using Skillora.Platform.Core;
 using Skillora.Platform.Input;
 
-namespace Skillora.Desktop.Input;
+namespace Marrowind.Skillora.Development;
 
 /// <summary>
 /// A development autopilot for screenshots of play: walks the player through world points with the joystick
 /// axes, waits, taps buttons and clicks pixels, e.g. "-10.7,7.6;wait:3;tap:DebugMoney;click:1100,650;-9,7.8".
 /// The devices still count.
 /// </summary>
-internal sealed class WalkScript(IInputSource devices, IReadOnlyList<WalkScript.Step> steps) : IInputSource
+public sealed class WalkScript(IInputSource devices, IReadOnlyList<WalkScript.Step> steps) : IInputSource
 {
     public const float Arrival = 0.2f;
 

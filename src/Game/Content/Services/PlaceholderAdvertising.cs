@@ -2,13 +2,13 @@ using Skillora.Platform.Core;
 using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Services;
 
-namespace Skillora.Desktop.Services;
+namespace Marrowind.Skillora.Content;
 
 /// <summary>
-/// Advertising on the desktop, which has no ad network: each ad is an <see cref="AdCard"/> that says it is a
+/// Advertising where the game has no ad network (the desktop): each ad is an <see cref="AdCard"/> that says it is a
 /// placeholder. One card at a time; a request while one is up, or with ads switched off (--no-ads), is answered at once.
 /// </summary>
-internal sealed class PlaceholderAdvertising(Engine engine, bool adsReady) : IAdvertising
+public sealed class PlaceholderAdvertising(Engine engine, bool adsReady) : IAdvertising
 {
     public const float RewardedSeconds = 5f;
     public const float InterstitialSeconds = 3f;

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Marrowind.Skillora.Content;
 using Skillora.Platform.Core;
 using Skillora.Platform.UI;
 
-namespace Marrowind.Skillora.Content;
+namespace Marrowind.Skillora.Development;
 
 /// <summary>
 /// A development screen for trying the shell's outside services by hand: a rewarded ad (+10 gems when watched to
@@ -30,16 +31,16 @@ public static class ShellServicesScene
         var canvas = Canvas.CreateOverlay(engine, "ShellServices");
         var background = canvas.AddChild("Background");
         background.Stretch();
-        background.SceneObject.AddBehaviour<Image>().Color = Rgba.FromHex("#FFC48C");
+        background.SceneObject.AddBehaviour<Image>().Color = HudColors.Backdrop;
 
         var card = background.AddChild("Card");
         card.Place(new Vector2(0.5f, 0.5f), new Vector2(900f, 960f));
-        HudKit.Shadowed(card, ModalCard.Face, ModalCard.Edge, 48f, 14f);
-        HudKit.Text(card, "Title", "Shell services", 60f, ModalCard.Ink, bold: true)
+        HudKit.Shadowed(card, HudColors.Card, HudColors.CardEdge, 48f, 14f);
+        HudKit.Text(card, "Title", "Shell services", 60f, HudColors.Ink, bold: true)
             .Rect.Place(new Vector2(0.5f, 0f), new Vector2(800f, 90f), new Vector2(0f, 30f));
-        var balance = HudKit.Text(card, "Balance", "", 40f, ModalCard.Ink, bold: true);
+        var balance = HudKit.Text(card, "Balance", "", 40f, HudColors.Ink, bold: true);
         balance.Rect.Place(new Vector2(0.5f, 0f), new Vector2(800f, 60f), new Vector2(0f, 120f));
-        var status = HudKit.Text(card, "Status", "Pick a service.", 34f, ModalCard.Ink, bold: false);
+        var status = HudKit.Text(card, "Status", "Pick a service.", 34f, HudColors.Ink, bold: false);
         status.Rect.Place(new Vector2(0.5f, 1f), new Vector2(800f, 110f), new Vector2(0f, -40f));
 
         var panel = card.SceneObject.AddBehaviour<ShellServicesPanel>();
@@ -51,7 +52,7 @@ public static class ShellServicesScene
             var (service, caption) = Buttons[i];
             var rect = card.AddChild(caption);
             rect.Place(new Vector2(0.5f, 0f), new Vector2(560f, 104f), new Vector2(0f, 210f + i * 124f));
-            HudKit.RaisedButton(rect, caption, ModalCard.Green, ModalCard.GreenEdge, 40f).OnClick.AddListener(() => panel.Run(service));
+            HudKit.RaisedButton(rect, caption, HudColors.Green, HudColors.GreenEdge, 40f).OnClick.AddListener(() => panel.Run(service));
         }
     }
 }

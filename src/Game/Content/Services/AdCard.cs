@@ -1,10 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Marrowind.Skillora.Content;
 using Skillora.Platform.Core;
 using Skillora.Platform.UI;
 
-namespace Skillora.Desktop.Services;
+namespace Marrowind.Skillora.Content;
 
 /// <summary>
 /// The desktop's stand-in for an advertisement: a full-screen card that says plainly it is a placeholder, with a
@@ -12,16 +11,11 @@ namespace Skillora.Desktop.Services;
 /// when closed after its countdown; closing it early is a failure. An interstitial card can be closed once its
 /// countdown has run. The answer is given once, as the card closes. Escape or a pad's B press its button.
 /// </summary>
-internal sealed class AdCard : Behaviour
+public sealed class AdCard : Behaviour
 {
     public const string Title = "Advertisement placeholder";
     public const string Message = "No real advertisement plays on the desktop. This card only stands in for one, for as long as one would run.";
     public const int SortOrder = 400;
-
-    private static readonly Vector4 Track = Rgba.FromHex("#EBD9C3");
-    private static readonly Vector4 Progress = Rgba.FromHex("#F2A541");
-    private static readonly Vector4 Grey = Rgba.FromHex("#B7A999");
-    private static readonly Vector4 GreyEdge = Rgba.FromHex("#8C7E70");
 
     private Action<bool>? onRewarded;
     private Action? onClosed;
@@ -94,20 +88,20 @@ internal sealed class AdCard : Behaviour
         root.AddBehaviour<ClockHold>();
         modal.Body.Rect.Place(new Vector2(0.5f, 0f), new Vector2(960f, 130f), new Vector2(0f, 130f));
 
-        var dial = HudKit.Panel(modal.Card, "Countdown", Track, 110f);
+        var dial = HudKit.Panel(modal.Card, "Countdown", HudColors.Track, 110f);
         dial.Rect.Place(new Vector2(0.5f, 0f), new Vector2(220f, 220f), new Vector2(0f, 280f));
-        var ring = HudKit.Panel(dial.Rect, "Ring", Progress, 110f);
+        var ring = HudKit.Panel(dial.Rect, "Ring", HudColors.Orange, 110f);
         ring.Rect.Stretch();
         ring.FillMethod = FillMethod.Radial360;
         ring.FillOrigin = FillOrigin.Top;
-        HudKit.Panel(dial.Rect, "Inside", ModalCard.Face, 84f).Rect.Stretch(26f, 26f, 26f, 26f);
-        var count = HudKit.Text(dial.Rect, "Seconds", "", 76f, ModalCard.Ink, bold: true);
+        HudKit.Panel(dial.Rect, "Inside", HudColors.Card, 84f).Rect.Stretch(26f, 26f, 26f, 26f);
+        var count = HudKit.Text(dial.Rect, "Seconds", "", 76f, HudColors.Ink, bold: true);
         count.Rect.Stretch();
         var done = HudKit.Panel(dial.Rect, "Done", Rgba.White, 0f);
         done.Sprite = Icons.Tick;
         done.PreserveAspect = true;
         done.Rect.Stretch(50f, 50f, 50f, 50f);
-        var hint = HudKit.Text(modal.Card, "Hint", "", 38f, ModalCard.Ink, bold: true);
+        var hint = HudKit.Text(modal.Card, "Hint", "", 38f, HudColors.Ink, bold: true);
         hint.Rect.Place(new Vector2(0.5f, 0f), new Vector2(960f, 60f), new Vector2(0f, 520f));
 
         var card = root.AddBehaviour<AdCard>();
@@ -116,7 +110,7 @@ internal sealed class AdCard : Behaviour
         card.count = count;
         card.done = done;
         card.hint = hint;
-        card.close = modal.AddButton("Close", "", ModalCard.Red, ModalCard.RedEdge, 520f);
+        card.close = modal.AddButton("Close", "", HudColors.Red, HudColors.RedEdge, 520f);
         card.close.OnClick.AddListener(card.Close);
         HudKit.ClosesOnCancel(root, card.close);
         return card;
@@ -134,13 +128,13 @@ internal sealed class AdCard : Behaviour
         if (IsRewarded)
         {
             hint.Text = IsFinished ? "Reward earned! Close the card to collect it." : "Watch to the end to earn your reward.";
-            Paint(IsFinished ? "COLLECT REWARD" : "CLOSE (NO REWARD)", IsFinished ? ModalCard.Green : ModalCard.Red, IsFinished ? ModalCard.GreenEdge : ModalCard.RedEdge);
+            Paint(IsFinished ? "COLLECT REWARD" : "CLOSE (NO REWARD)", IsFinished ? HudColors.Green : HudColors.Red, IsFinished ? HudColors.GreenEdge : HudColors.RedEdge);
         }
         else
         {
             hint.Text = IsFinished ? "You can close this now." : $"You can close this in {left} s.";
             close.Interactable = IsFinished;
-            Paint("CLOSE", IsFinished ? ModalCard.Green : Grey, IsFinished ? ModalCard.GreenEdge : GreyEdge);
+            Paint("CLOSE", IsFinished ? HudColors.Green : HudColors.Grey, IsFinished ? HudColors.GreenEdge : HudColors.GreyEdge);
         }
     }
 

@@ -2,9 +2,8 @@ using System.Numerics;
 using Skillora.Platform.Core;
 using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Rendering;
-using Skillora.Platform.UI;
 
-namespace Marrowind.Skillora;
+namespace Skillora.Platform.UI;
 
 /// <summary>Puts a UI element where a world point appears: on an overlay canvas at the projected screen point, on a world-space canvas by moving the canvas there.</summary>
 public static class UIWorldAnchor

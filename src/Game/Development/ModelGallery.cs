@@ -1,11 +1,12 @@
 using System.Numerics;
+using Marrowind.Skillora.Content;
 using Skillora.Platform.Animation;
 using Skillora.Platform.Core;
 using Skillora.Platform.Rendering;
 using Skillora.Platform.Scenes;
 using Skillora.Platform.UI;
 
-namespace Marrowind.Skillora.Content;
+namespace Marrowind.Skillora.Development;
 
 /// <summary>
 /// Scenes that lay the game's models out side by side under the game's lighting, for looking them over:

@@ -1,4 +1,6 @@
-namespace Skillora.Platform.Animation;
+using Skillora.Platform.Animation;
+
+namespace Marrowind.Skillora.Content;
 
 /// <summary>
 /// Ready-made controllers for the game's character kinds, using the parameter names the characters set.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skillora.Platform.Diagnostics;
 
-namespace Marrowind.Skillora;
+namespace Skillora.Platform.UI;
 
 /// <summary>Colours along [0, 1], blended linearly between keys; before the first key and after the last the end colours hold.</summary>
 public sealed class ColorGradient

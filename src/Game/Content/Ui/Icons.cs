@@ -1,7 +1,8 @@
 using System.Numerics;
+using Skillora.Platform.UI;
 using static Skillora.Platform.UI.SpriteShapes;
 
-namespace Skillora.Platform.UI;
+namespace Marrowind.Skillora.Content;
 
 /// <summary>
 /// The game's procedural icons as vector sprites (128 x 128 native), built once. Shapes carry their own colours;

@@ -1,9 +1,9 @@
 using Skillora.Platform.Core;
 
-namespace Skillora.Desktop.Services;
+namespace Marrowind.Skillora.Content;
 
 /// <summary>Holds the game's clock while its object is up, so game time stands still behind a card.</summary>
-internal sealed class ClockHold : Behaviour
+public sealed class ClockHold : Behaviour
 {
     protected override void OnEnable() => Time.Hold(this);
 

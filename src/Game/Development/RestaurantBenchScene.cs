@@ -1,14 +1,13 @@
-using Marrowind.Skillora;
 using Marrowind.Skillora.Content;
 using Skillora.Platform.Testing;
 
-namespace Skillora.Desktop.Bench;
+namespace Marrowind.Skillora.Development;
 
 /// <summary>
 /// Restaurant01 with every element bought and three employees, run headless until its lines and the drive-through
 /// are busy: the scene a player who has finished the restaurant looks at.
 /// </summary>
-internal static class RestaurantBenchScene
+public static class RestaurantBenchScene
 {
     public const int Employees = 3;
 

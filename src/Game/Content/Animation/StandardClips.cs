@@ -1,6 +1,7 @@
 using System.Numerics;
+using Skillora.Platform.Animation;
 
-namespace Skillora.Platform.Animation;
+namespace Marrowind.Skillora.Content;
 
 /// <summary>
 /// The procedural clips every character shares, written for a standard character about 1.8 units tall.

@@ -1,10 +1,10 @@
 using Marrowind.Skillora;
-using Marrowind.Skillora.Content;
+using Marrowind.Skillora.Development;
 using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Testing;
 using Skillora.Platform.UI;
 
-namespace Skillora.Game.Tests.Content;
+namespace Skillora.Game.Tests.Development;
 
 public sealed class ShellServicesSceneTests : IDisposable
 {

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Marrowind.Skillora.Content;
 using Skillora.Platform.Core;
 
-namespace Skillora.Desktop.Services;
+namespace Marrowind.Skillora.Content;
 
 /// <summary>The privacy and settings pop-up: what the game keeps about the player (nothing leaves the computer), and a close button (Escape or a pad's B too).</summary>
-internal static class PrivacyCard
+public static class PrivacyCard
 {
     public const string Title = "Privacy";
     public const string Message = "Skillora collects no personal data and sends nothing over the network. "
@@ -19,7 +18,7 @@ internal static class PrivacyCard
         var root = modal.Canvas.SceneObject;
         root.MarkSurvivesSceneChange();
         root.AddBehaviour<ClockHold>();
-        var close = modal.AddButton("Close", "CLOSE", ModalCard.Green, ModalCard.GreenEdge, 360f);
+        var close = modal.AddButton("Close", "CLOSE", HudColors.Green, HudColors.GreenEdge, 360f);
         close.OnClick.AddListener(() => engine.Destroy(root));
         HudKit.ClosesOnCancel(root, close);
         return root;
