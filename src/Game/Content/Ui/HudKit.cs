@@ -22,6 +22,21 @@ public static class HudKit
         return face;
     }
 
+    /// <summary>
+    /// The game's card: a raised rounded face of <paramref name="size"/> in the middle of <paramref name="holder"/>,
+    /// shrinking to fit a small window, with its bold title <paramref name="titleTop"/> units below its top edge.
+    /// </summary>
+    public static (UIRect Card, Label Title) TitledCard(UIRect holder, Vector2 size, string title, float titleWidth, float titleTop)
+    {
+        var card = holder.AddChild("Card");
+        card.Place(new Vector2(0.5f, 0.5f), size);
+        card.SceneObject.AddBehaviour<FitInParent>();
+        Shadowed(card, HudColors.Card, HudColors.CardEdge, 48f, 14f);
+        var heading = Text(card, "Title", title, 60f, HudColors.Ink, bold: true);
+        heading.Rect.Place(new Vector2(0.5f, 0f), new Vector2(titleWidth, 90f), new Vector2(0f, titleTop));
+        return (card, heading);
+    }
+
     /// <summary>A rounded panel child that does not catch the pointer.</summary>
     public static Image Panel(UIRect parent, string name, Vector4 color, float radius)
     {

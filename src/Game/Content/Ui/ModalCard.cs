@@ -35,12 +35,7 @@ public sealed class ModalCard
         shade.Stretch();
         shade.SceneObject.AddBehaviour<Image>().Color = HudColors.Shade;
 
-        var card = shade.AddChild("Card");
-        card.Place(new Vector2(0.5f, 0.5f), size);
-        card.SceneObject.AddBehaviour<FitInParent>();
-        HudKit.Shadowed(card, HudColors.Card, HudColors.CardEdge, 48f, 14f);
-        var titleLabel = HudKit.Text(card, "Title", title, 60f, HudColors.Ink, bold: true);
-        titleLabel.Rect.Place(new Vector2(0.5f, 0f), new Vector2(size.X - 80f, 90f), new Vector2(0f, 34f));
+        var (card, titleLabel) = HudKit.TitledCard(shade, size, title, size.X - 80f, 34f);
         var bodyLabel = HudKit.Text(card, "Body", body, 38f, HudColors.Ink, bold: false);
         bodyLabel.Rect.Stretch(64f, 140f, 64f, ButtonHeight + 70f);
         bodyLabel.Alignment = TextAlignment.MiddleCenter;

@@ -30,12 +30,7 @@ public static class MenuKit
         var pop = backdrop.AddChild("Pop");
         pop.Stretch();
         pop.SceneObject.AddBehaviour<PanelPopIn>();
-        var card = pop.AddChild("Card");
-        card.Place(new Vector2(0.5f, 0.5f), cardSize);
-        card.SceneObject.AddBehaviour<FitInParent>();
-        HudKit.Shadowed(card, HudColors.Card, HudColors.CardEdge, 48f, 14f);
-        var heading = HudKit.Text(card, "Title", title, 60f, HudColors.Ink, bold: true);
-        heading.Rect.Place(new Vector2(0.5f, 0f), new Vector2(cardSize.X - 560f, 90f), new Vector2(0f, 30f));
+        var (card, _) = HudKit.TitledCard(pop, cardSize, title, cardSize.X - 560f, 30f);
         return new Panel(canvas, backdrop, card);
     }
 
