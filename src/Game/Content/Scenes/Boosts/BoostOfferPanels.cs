@@ -14,6 +14,10 @@ public static class BoostOfferPanels
     public const string WatchAdCaption = "watch ad";
     public const int SortOrder = 50;
 
+    /// <summary>The names of an offer's watch-ad button and of its cross.</summary>
+    public const string WatchAdName = "WatchAd";
+    public const string CloseName = "OfferClose";
+
     public static readonly Vector2 CardSize = new(980f, 700f);
     public static readonly Vector4 Blue = Rgba.FromHex("#3FA9F5");
     public static readonly Vector4 BlueEdge = Rgba.FromHex("#2479B8");
@@ -62,12 +66,12 @@ public static class BoostOfferPanels
         icon.Sprite = look.Icon;
         icon.PreserveAspect = true;
 
-        var closeRect = body.AddChild("OfferClose");
+        var closeRect = body.AddChild(CloseName);
         closeRect.Place(new Vector2(1f, 0f), new Vector2(84f, 84f), new Vector2(-24f, 24f));
         var closeButton = HudKit.RaisedButton(closeRect, "X", ModalCard.Red, ModalCard.RedEdge, 44f, radius: 42f, drop: 8f);
         closeButton.OnClick.AddListener(close);
 
-        var watchButton = card.AddButton("WatchAd", WatchAdCaption, ModalCard.Green, ModalCard.GreenEdge, ButtonWidth, -ButtonGap);
+        var watchButton = card.AddButton(WatchAdName, WatchAdCaption, ModalCard.Green, ModalCard.GreenEdge, ButtonWidth, -ButtonGap);
         AddButtonIcon(watchButton, BoostIcons.Play, Rgba.White);
         watchButton.OnClick.AddListener(watch);
 
