@@ -50,6 +50,9 @@ public static class CarryingHands
             return;
         animator.SetIKPositionWeight(hand, weight);
         animator.SetIKRotationWeight(hand, weight);
+        // A goal without weight moves nothing: an empty-handed character need not place its targets.
+        if (weight <= 0f)
+            return;
         animator.SetIKPosition(hand, target.Position);
         animator.SetIKRotation(hand, target.Rotation);
     }

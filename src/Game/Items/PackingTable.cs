@@ -84,9 +84,12 @@ public sealed class PackingTable : Workstation
         packingTimer = 0f;
         if (!hasWorker || foodStack!.Count == 0 || foodStack.RemoveFromStack() is not { } food)
             return;
-        var slot = packageBox!.Transform.GetChild(packingProgress);
-        food.Jump(slot.Position, JumpPower, 1, PortionJumpDuration).OnComplete(() => PortionLanded(food));
+        SendPortion(food, packageBox!.Transform.GetChild(packingProgress));
     }
+
+    // Apart from HandlePacking, so that its closure is made per portion, not every frame.
+    private void SendPortion(Transform food, Transform slot) =>
+        food.Jump(slot.Position, JumpPower, 1, PortionJumpDuration).OnComplete(() => PortionLanded(food));
 
     private void PortionLanded(Transform food)
     {

@@ -15,6 +15,18 @@ public sealed class AnimationSystem : EngineSystem
 
     public int AnimatorCount => animators.Count;
 
+    /// <summary>Grows whenever an object holding an animator is reparented or an animator is added, enabled or disabled: the animators' owner chains may differ.</summary>
+    internal int HierarchyVersion { get; private set; }
+
+    // Only animators at or below the moved object have another chain above them; an item put on a tray has none.
+    protected internal override void ObjectReparented(SceneObject sceneObject)
+    {
+        if (sceneObject.GetBehaviourInChildren<Animator>(includeInactive: true) is not null)
+            OwnersChanged();
+    }
+
+    internal void OwnersChanged() => HierarchyVersion++;
+
     protected internal override void Animate()
     {
         float dt = Engine.Time.DeltaTime;
@@ -57,6 +69,7 @@ public sealed class AnimationSystem : EngineSystem
 
     private void Apply(Animator animator, bool add)
     {
+        OwnersChanged();
         if (add && !animators.Contains(animator))
             animators.Add(animator);
         else if (!add)

@@ -19,6 +19,7 @@ public sealed class Animator : Behaviour
     private readonly float[] ikPositionWeights = new float[2];
     private readonly float[] ikRotationWeights = new float[2];
     private readonly List<SceneObject> owners = new(4);
+    private int ownersVersion = -1;
     private readonly RigPose pose = new();
     private readonly RigPose layerPose = new();
     private AnimatorController? controller;
@@ -28,6 +29,10 @@ public sealed class Animator : Behaviour
     private double[] layerTimes = [];
     private float speed = 1f;
     private bool warnedNoController;
+    // The last parameter names found, by reference: characters set the same constant names every frame.
+    private readonly string?[] recentNames = new string?[4];
+    private readonly int[] recentIndices = new int[4];
+    private int nextRecent;
 
     /// <summary>Setting a controller starts it over in its default state with its default parameter values.</summary>
     public AnimatorController? Controller
@@ -42,6 +47,7 @@ public sealed class Animator : Behaviour
                 return;
             }
             playback = new StatePlayback(value);
+            Array.Clear(recentNames);
             values = [.. value.Parameters.Select(p => p.DefaultValue)];
             layerWeights = new float[value.Layers.Count];
             layerTimes = new double[value.Layers.Count];
@@ -169,7 +175,7 @@ public sealed class Animator : Behaviour
     {
         foreach (var owner in owners)
         {
-            var behaviours = owner.Behaviours;
+            var behaviours = owner.BehaviourList;
             int count = behaviours.Count;
             for (int i = 0; i < count && i < behaviours.Count; i++)
             {
@@ -181,8 +187,8 @@ public sealed class Animator : Behaviour
 
     private void ApplyLayers(float dt)
     {
-        var layers = controller!.Layers;
-        for (int i = 0; i < layers.Count; i++)
+        var layers = controller!.LayerArray;
+        for (int i = 0; i < layers.Length; i++)
         {
             var layer = layers[i];
             float target = values[controller.LayerWeightParameter[i]] != 0f ? 1f : 0f;
@@ -207,8 +213,13 @@ public sealed class Animator : Behaviour
             HandIK.Turn(hand, ikRotations[g], ikRotationWeights[g]);
     }
 
+    // The chain changes only when objects are reparented or animators come and go.
     private void CollectOwners()
     {
+        int version = Engine.Animation.HierarchyVersion;
+        if (ownersVersion == version)
+            return;
+        ownersVersion = version;
         owners.Clear();
         owners.Add(SceneObject);
         for (var t = Transform.Parent; t is not null; t = t.Parent)
@@ -232,19 +243,30 @@ public sealed class Animator : Behaviour
             }
             return false;
         }
+        for (int i = 0; i < recentNames.Length; i++)
+        {
+            if (ReferenceEquals(recentNames[i], parameter) && controller.ParameterKinds[recentIndices[i]] == kind)
+            {
+                index = recentIndices[i];
+                return true;
+            }
+        }
         if (!controller.TryGetParameter(parameter, out index))
         {
             if (Engine.Animation.FirstWarning(controller, parameter))
                 Log.Warning($"Animator on '{Name}': controller '{controller.Name}' has no parameter '{parameter}'.");
             return false;
         }
-        var actual = controller.Parameters[index].Kind;
+        var actual = controller.ParameterKinds[index];
         if (actual != kind)
         {
             if (Engine.Animation.FirstWarning(controller, parameter))
                 Log.Warning($"Animator on '{Name}': parameter '{parameter}' of controller '{controller.Name}' is a {actual}, not a {kind}.");
             return false;
         }
+        recentNames[nextRecent] = parameter;
+        recentIndices[nextRecent] = index;
+        nextRecent = (nextRecent + 1) % recentNames.Length;
         return true;
     }
 

@@ -33,6 +33,9 @@ public sealed class AnimatorController
         parameterIndex = parameters.Select((p, i) => (p.Name, i)).ToDictionary(x => x.Name, x => x.i, StringComparer.Ordinal);
         var stateIndex = states.Select((s, i) => (s.Name, i)).ToDictionary(x => x.Name, x => x.i, StringComparer.Ordinal);
 
+        StateArray = [.. states];
+        LayerArray = [.. layers];
+        ParameterKinds = [.. parameters.Select(p => p.Kind)];
         BlendParameterOfState = [.. states.Select(s => s.Motion.BlendParameter is { } p ? parameterIndex[p] : -1)];
         MaxClipsPerState = states.Max(s => s.Motion.ClipCount);
         AnyStateTransitions = [.. transitions.Where(t => t.From is null).Select(t => Compile(t, stateIndex))];
@@ -52,6 +55,13 @@ public sealed class AnimatorController
     public IReadOnlyList<AnimatorTransition> Transitions { get; }
 
     public IReadOnlyList<AnimatorLayer> Layers { get; }
+
+    // Arrays of the lists above, for the per-frame paths.
+    internal AnimatorState[] StateArray { get; }
+
+    internal AnimatorLayer[] LayerArray { get; }
+
+    internal AnimatorParameterKind[] ParameterKinds { get; }
 
     internal int[] BlendParameterOfState { get; }
 

@@ -16,6 +16,9 @@ public sealed class CharacterRig : Behaviour
     private readonly Vector3[] bindPositions = new Vector3[RigPose.PartCount];
     private readonly Quaternion[] bindRotations = new Quaternion[RigPose.PartCount];
     private readonly bool[] bound = new bool[RigPose.PartCount];
+    // What the last pose set, so a part whose angles did not change (and that nothing else turned since) keeps its rotation.
+    private readonly Vector3[] appliedAngles = new Vector3[RigPose.PartCount];
+    private readonly Quaternion[] appliedRotations = new Quaternion[RigPose.PartCount];
 
     /// <summary>Size of this character relative to the standard one (about 1.8 units tall) that clips are written for; scales position offsets.</summary>
     public float BodyScale { get; set; } = 1f;
@@ -56,7 +59,11 @@ public sealed class CharacterRig : Behaviour
     /// <summary>Takes every part's current local placement as its new bind pose.</summary>
     public void CaptureBindPose() => Array.Clear(bound);
 
-    /// <summary>Sets every assigned part to bind pose plus <paramref name="pose"/>.</summary>
+    /// <summary>
+    /// Sets every assigned part to bind pose plus <paramref name="pose"/>. A part already placed so (by the last
+    /// pose, and not moved since) is left untouched, so the still parts of an idle or seated character cost nothing
+    /// downstream.
+    /// </summary>
     public void Apply(RigPose pose)
     {
         for (int i = 0; i < parts.Length; i++)
@@ -64,15 +71,24 @@ public sealed class CharacterRig : Behaviour
             var part = parts[i];
             if (part is null)
                 continue;
-            if (!bound[i])
+            bool fresh = !bound[i];
+            if (fresh)
             {
                 bindPositions[i] = part.LocalPosition;
                 bindRotations[i] = part.LocalRotation;
                 bound[i] = true;
             }
             var rigPart = (RigPart)i;
-            part.LocalRotation = bindRotations[i] * Rotations.Euler(pose.GetAngles(rigPart));
-            part.LocalPosition = bindPositions[i] + pose.GetOffset(rigPart) * BodyScale;
+            var angles = pose.GetAngles(rigPart);
+            if (fresh || !Bits.Same(angles, appliedAngles[i]) || !Bits.Same(part.LocalRotation, appliedRotations[i]))
+            {
+                part.LocalRotation = bindRotations[i] * Rotations.Euler(angles);
+                appliedAngles[i] = angles;
+                appliedRotations[i] = part.LocalRotation;
+            }
+            var position = bindPositions[i] + pose.GetOffset(rigPart) * BodyScale;
+            if (!Bits.Same(part.LocalPosition, position))
+                part.LocalPosition = position;
         }
     }
 }

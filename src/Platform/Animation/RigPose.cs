@@ -50,9 +50,11 @@ public sealed class RigPose
     /// <summary>Moves the parts in <paramref name="mask"/> (all when null) toward <paramref name="other"/> by <paramref name="t"/>.</summary>
     public void BlendToward(RigPose other, float t, IReadOnlyList<bool>? mask = null)
     {
+        // Controllers keep their masks as arrays: read them directly rather than through the list interface.
+        var parts = mask as bool[];
         for (int i = 0; i < PartCount; i++)
         {
-            if (mask is not null && !mask[i])
+            if (mask is not null && !(parts is not null ? parts[i] : mask[i]))
                 continue;
             angles[i] = Vector3.Lerp(angles[i], other.angles[i], t);
             offsets[i] = Vector3.Lerp(offsets[i], other.offsets[i], t);

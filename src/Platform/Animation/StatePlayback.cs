@@ -36,7 +36,7 @@ internal sealed class StatePlayback
     /// <summary>Share of the current state in the pose: rises from 0 to 1 over a cross-fade.</summary>
     public float CurrentWeight => Previous < 0 || fadeDuration <= 0f ? 1f : MathF.Min(1f, fadeElapsed / fadeDuration);
 
-    public float NormalizedTime => (float)(CurrentTime / controller.States[Current].Motion.Length);
+    public float NormalizedTime => (float)(CurrentTime / controller.StateArray[Current].Motion.Length);
 
     /// <summary>Takes at most one transition, then advances the states by <paramref name="dt"/> and reports the foot contacts passed.</summary>
     public void Step(float dt, float[] values, Animator animator)
@@ -44,11 +44,11 @@ internal sealed class StatePlayback
         TryTransition(values);
 
         double fromCurrent = CurrentTime;
-        CurrentTime += dt * controller.States[Current].Speed;
+        CurrentTime += dt * controller.StateArray[Current].Speed;
         double fromPrevious = PreviousTime;
         if (Previous >= 0)
         {
-            PreviousTime += dt * controller.States[Previous].Speed;
+            PreviousTime += dt * controller.StateArray[Previous].Speed;
             fadeElapsed += dt;
         }
 
@@ -130,14 +130,14 @@ internal sealed class StatePlayback
     private void Weigh(int state, float[] values)
     {
         int blend = controller.BlendParameterOfState[state];
-        controller.States[state].Motion.Weights(blend < 0 ? 0f : values[blend], clipWeights);
+        controller.StateArray[state].Motion.Weights(blend < 0 ? 0f : values[blend], clipWeights);
     }
 
     private void FireContacts(int state, double from, double to, float stateWeight, float[] values, Animator animator)
     {
         if (stateWeight <= 0f)
             return;
-        var motion = controller.States[state].Motion;
+        var motion = controller.StateArray[state].Motion;
         Weigh(state, values);
         Span<float> passed = stackalloc float[MaxContactsPerStep];
         for (int i = 0; i < motion.ClipCount; i++)
@@ -154,7 +154,7 @@ internal sealed class StatePlayback
 
     private void SampleState(int state, double time, float[] values, RigPose into)
     {
-        var motion = controller.States[state].Motion;
+        var motion = controller.StateArray[state].Motion;
         if (motion is AnimationClip single)
         {
             single.Sample(time, into);

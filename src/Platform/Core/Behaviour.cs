@@ -71,6 +71,9 @@ public abstract class Behaviour
 
     internal bool StartQueued { get; set; }
 
+    /// <summary>The frequent callbacks this behaviour's type overrides.</summary>
+    internal BehaviourCallbacks Callbacks { get; private set; }
+
     public T? GetBehaviour<T>() where T : class => SceneObject.GetBehaviour<T>();
 
     public T? GetBehaviourInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetBehaviourInChildren<T>(includeInactive);
@@ -141,7 +144,11 @@ public abstract class Behaviour
 
     protected internal virtual void OnApplicationQuit() { }
 
-    internal void Bind(SceneObject owner) => sceneObject = owner;
+    internal void Bind(SceneObject owner)
+    {
+        sceneObject = owner;
+        Callbacks = OverriddenCallbacks.Of(GetType());
+    }
 
     /// <summary>Brings create / enable / disable in line with the object's activity and the enabled flag.</summary>
     internal void SyncActivation()

@@ -58,17 +58,19 @@ public sealed partial class Engine
         // Destroying may queue more (OnDestroy of one object destroying another); drain until empty.
         while (destroyQueue.Count > 0 || behaviourDestroyQueue.Count > 0)
         {
-            var behaviourBatch = behaviourDestroyQueue.ToArray();
+            var behaviourBatch = BehaviourSnapshots.Take(behaviourDestroyQueue);
             behaviourDestroyQueue.Clear();
             foreach (var behaviour in behaviourBatch)
                 DestroyBehaviourNow(behaviour);
-            var batch = destroyQueue.ToArray();
+            BehaviourSnapshots.Return(behaviourBatch);
+            var batch = ObjectSnapshots.Take(destroyQueue);
             destroyQueue.Clear();
             foreach (var sceneObject in batch)
             {
                 if (!sceneObject.IsDestroyed)
                     DestroyNow(sceneObject);
             }
+            ObjectSnapshots.Return(batch);
         }
         if (hasDestroyedBehaviours)
             CompactBehaviours();
@@ -76,29 +78,34 @@ public sealed partial class Engine
 
     private void DestroyNow(SceneObject root)
     {
-        var tree = new List<SceneObject>();
+        var tree = ObjectSnapshots.Take();
         CollectTree(root, tree);
         foreach (var sceneObject in tree)
         {
-            foreach (var b in sceneObject.Behaviours.ToArray())
+            var own = BehaviourSnapshots.Take(sceneObject.BehaviourList);
+            foreach (var b in own)
             {
                 b.ForceDisableForDestroy();
                 Routines.StopAll(b);
                 Calls.Cancel(b, null);
             }
+            BehaviourSnapshots.Return(own);
         }
         foreach (var sceneObject in tree)
         {
-            foreach (var b in sceneObject.Behaviours.ToArray())
+            var own = BehaviourSnapshots.Take(sceneObject.BehaviourList);
+            foreach (var b in own)
             {
                 if (b.IsCreated && !b.IsDestroyed)
                     b.OnDestroy();
                 b.IsDestroyed = true;
             }
+            BehaviourSnapshots.Return(own);
             sceneObject.IsDestroyed = true;
             for (int i = 0, n = systems.Count; i < n; i++)
                 systems[i].ObjectDestroyed(sceneObject);
         }
+        ObjectSnapshots.Return(tree);
         root.Transform.DetachFromParentForDestroy();
         roots.Remove(root);
         hasDestroyedBehaviours = true;
@@ -121,13 +128,15 @@ public sealed partial class Engine
     private void CompactBehaviours()
     {
         behaviours.RemoveAll(static b => b.IsDestroyed);
+        updaters.RemoveAll(static b => b.IsDestroyed);
+        lateUpdaters.RemoveAll(static b => b.IsDestroyed);
         hasDestroyedBehaviours = false;
     }
 
     private static void CollectTree(SceneObject sceneObject, List<SceneObject> into)
     {
         into.Add(sceneObject);
-        foreach (var child in sceneObject.Transform.Children)
+        foreach (var child in sceneObject.Transform.ChildList)
             CollectTree(child.SceneObject, into);
     }
 }

@@ -54,7 +54,7 @@ public sealed partial class Engine
             return null;
         if (sceneObject.Name == name)
             return sceneObject;
-        foreach (var child in sceneObject.Transform.Children)
+        foreach (var child in sceneObject.Transform.ChildList)
         {
             var found = FindIn(child.SceneObject, name);
             if (found is not null)
@@ -69,7 +69,7 @@ public sealed partial class Engine
             return;
         if (sceneObject.Tag == tag)
             into.Add(sceneObject);
-        foreach (var child in sceneObject.Transform.Children)
+        foreach (var child in sceneObject.Transform.ChildList)
             CollectTagged(child.SceneObject, tag, into);
     }
 }

@@ -36,6 +36,9 @@ public sealed partial class Engine
 {
     private readonly List<SceneObject> roots = [];
     private readonly List<Behaviour> behaviours = [];
+    // The behaviours that override OnUpdate and OnLateUpdate, in the same order as behaviours.
+    private readonly List<Behaviour> updaters = [];
+    private readonly List<Behaviour> lateUpdaters = [];
     private readonly Queue<Behaviour> startQueue = new();
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<SceneObject> pendingActivation = [];
@@ -43,6 +46,9 @@ public sealed partial class Engine
     private readonly Dictionary<Type, EngineSystem> systemsByType = [];
     private readonly List<Behaviour> behaviourDestroyQueue = [];
     private PreferenceStore? preferences;
+    internal readonly Snapshots<SceneObject> ObjectSnapshots = new();
+    internal readonly Snapshots<Behaviour> BehaviourSnapshots = new();
+    private readonly Snapshots<Transform> transformSnapshots = new();
     private int buildDepth;
     private bool hasDestroyedBehaviours;
 
@@ -163,10 +169,11 @@ public sealed partial class Engine
         }
         if (buildDepth == 0 && pendingActivation.Count > 0)
         {
-            var toActivate = pendingActivation.ToArray();
+            var toActivate = ObjectSnapshots.Take(pendingActivation);
             pendingActivation.Clear();
             foreach (var sceneObject in toActivate)
                 RefreshActivation(sceneObject);
+            ObjectSnapshots.Return(toActivate);
         }
     }
 
@@ -260,13 +267,15 @@ public sealed partial class Engine
     /// <summary>Calls <see cref="Behaviour.OnHandIK"/> on a character's behaviours; the animation system drives it.</summary>
     public static void RunHandIK(SceneObject character, int layerIndex)
     {
+        if ((character.Callbacks & BehaviourCallbacks.HandIK) == 0)
+            return;
         // Indexed: no enumerator to allocate each frame, and behaviours added meanwhile wait for the next pass.
-        var list = character.Behaviours;
+        var list = character.BehaviourList;
         int count = list.Count;
         for (int i = 0; i < count && i < list.Count; i++)
         {
             var b = list[i];
-            if (b.IsEnabledNow && !b.IsDestroyed)
+            if ((b.Callbacks & BehaviourCallbacks.HandIK) != 0 && b.IsEnabledNow && !b.IsDestroyed)
                 b.OnHandIK(layerIndex);
         }
     }
@@ -278,6 +287,14 @@ public sealed partial class Engine
     internal void OnBehaviourAdded(Behaviour behaviour)
     {
         behaviours.Add(behaviour);
+        var callbacks = behaviour.Callbacks;
+        if ((callbacks & BehaviourCallbacks.Update) != 0)
+            updaters.Add(behaviour);
+        if ((callbacks & BehaviourCallbacks.LateUpdate) != 0)
+            lateUpdaters.Add(behaviour);
+        // Animators found up the hierarchy bound the owner chains of the animators below them.
+        if (behaviour is Animation.Animator && TryGetSystem<Animation.AnimationSystem>(out var animation))
+            animation!.OwnersChanged();
         if (buildDepth == 0)
             behaviour.SyncActivation();
         else
@@ -306,8 +323,12 @@ public sealed partial class Engine
         if (sceneObject.IsDestroyed)
             return;
         sceneObject.SyncActivation();
-        foreach (var child in sceneObject.Transform.Children.ToArray())
+        if (sceneObject.Transform.ChildCount == 0)
+            return;
+        var children = transformSnapshots.Take(sceneObject.Transform.ChildList);
+        foreach (var child in children)
             RefreshActivation(child.SceneObject);
+        transformSnapshots.Return(children);
     }
 
     internal void QueueStart(Behaviour behaviour)
@@ -333,10 +354,11 @@ public sealed partial class Engine
 
     private void RunUpdates(bool late, bool held)
     {
-        int count = behaviours.Count;
+        var list = late ? lateUpdaters : updaters;
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = behaviours[i];
+            var b = list[i];
             if (!b.IsStarted || !b.IsEnabledNow || b.IsDestroyed || (held && !b.UpdatesWhileHeld))
                 continue;
             if (late)

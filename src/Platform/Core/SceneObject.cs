@@ -32,6 +32,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Behaviour> Behaviours => behaviours;
 
+    /// <summary>The same list, for the engine's per-frame loops: no interface calls, no boxed enumerator.</summary>
+    internal List<Behaviour> BehaviourList => behaviours;
+
     /// <summary>Kept alive when another scene is loaded.</summary>
     public bool SurvivesSceneChange { get; private set; }
 
@@ -117,7 +120,7 @@ public sealed class SceneObject
         var own = GetBehaviour<T>();
         if (own is not null)
             return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.SceneObject.GetBehaviourInChildren<T>(includeInactive);
             if (found is not null)
@@ -155,7 +158,7 @@ public sealed class SceneObject
             if (b is T match && !b.IsDestroyed)
                 list.Add(match);
         }
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.SceneObject.CollectInChildren(list, includeInactive);
     }
 
@@ -172,13 +175,24 @@ public sealed class SceneObject
         lastActiveInHierarchy = ActiveInHierarchy;
         if (behaviours.Count == 0)
             return;
-        foreach (var b in behaviours.ToArray())
+        var snapshot = Engine.BehaviourSnapshots.Take(behaviours);
+        foreach (var b in snapshot)
             b.SyncActivation();
+        Engine.BehaviourSnapshots.Return(snapshot);
     }
 
     internal bool LastActiveInHierarchy => lastActiveInHierarchy;
 
-    internal void RemoveBehaviour(Behaviour behaviour) => behaviours.Remove(behaviour);
+    /// <summary>Every frequent callback some behaviour attached here overrides: none means nobody here listens.</summary>
+    internal BehaviourCallbacks Callbacks { get; private set; }
+
+    internal void RemoveBehaviour(Behaviour behaviour)
+    {
+        behaviours.Remove(behaviour);
+        Callbacks = BehaviourCallbacks.None;
+        foreach (var b in behaviours)
+            Callbacks |= b.Callbacks;
+    }
 
     private void Attach(Behaviour behaviour)
     {
@@ -188,6 +202,7 @@ public sealed class SceneObject
             throw new InvalidOperationException($"{behaviour.GetType().Name} is already attached to '{behaviour.SceneObjectOrNull.Name}'.");
         behaviour.Bind(this);
         behaviours.Add(behaviour);
+        Callbacks |= behaviour.Callbacks;
         Engine.OnBehaviourAdded(behaviour);
     }
 }

@@ -14,10 +14,29 @@ public static class Rotations
 
     public static Quaternion Euler(float x, float y, float z)
     {
-        var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Deg2Rad);
-        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Deg2Rad);
-        var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Deg2Rad);
-        return Quaternion.Normalize(qy * qx * qz);
+        // The product Y * X * Z, taken left to right; a zero angle is the identity, so its factor (a sine, a cosine
+        // and a product) is skipped. Most poses and turns have one or two zero angles.
+        var q = Quaternion.Identity;
+        bool any = false;
+        if (y != 0f)
+        {
+            q = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Deg2Rad);
+            any = true;
+        }
+        if (x != 0f)
+        {
+            var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Deg2Rad);
+            q = any ? q * qx : qx;
+            any = true;
+        }
+        if (z != 0f)
+        {
+            var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Deg2Rad);
+            q = any ? q * qz : qz;
+        }
+        q = Quaternion.Normalize(q);
+        // Adding zero turns the negative zeros of a lone factor into the positive ones the full product gives.
+        return new Quaternion(q.X + 0f, q.Y + 0f, q.Z + 0f, q.W + 0f);
     }
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);

@@ -30,11 +30,12 @@ internal sealed class AgentSeparation
     private int[] cellX = [];
     private int[] cellZ = [];
     private Vector2[] pushes = [];
+    private Vector3[] positions = [];
 
     /// <summary>Centre-to-centre distance agents keep: two agent radii.</summary>
     public float Spacing { get; private set; }
 
-    public void Apply(IReadOnlyList<NavAgent> agents, float radius, float deltaTime, NavigationWorld map)
+    public void Apply(List<NavAgent> agents, float radius, float deltaTime, NavigationWorld map)
     {
         int count = agents.Count;
         Spacing = 2f * radius;
@@ -46,6 +47,7 @@ internal sealed class AgentSeparation
         for (int i = 0; i < count; i++)
         {
             var position = agents[i].Transform.Position;
+            positions[i] = position;
             cellX[i] = (int)MathF.Floor(position.X / Spacing);
             cellZ[i] = (int)MathF.Floor(position.Z / Spacing);
             int bucket = Bucket(cellX[i], cellZ[i], mask);
@@ -95,12 +97,12 @@ internal sealed class AgentSeparation
         return true;
     }
 
-    private void Separate(IReadOnlyList<NavAgent> agents, int i, int j)
+    private void Separate(List<NavAgent> agents, int i, int j)
     {
         var a = agents[i];
         var b = agents[j];
-        var pa = a.Transform.Position;
-        var pb = b.Transform.Position;
+        var pa = positions[i];
+        var pb = positions[j];
         if (MathF.Abs(pa.Y - pb.Y) > SameFloorHeight)
             return;
         var apart = new Vector2(pb.X - pa.X, pb.Z - pa.Z);
@@ -147,6 +149,7 @@ internal sealed class AgentSeparation
             cellX = new int[size];
             cellZ = new int[size];
             pushes = new Vector2[size];
+            positions = new Vector3[size];
         }
         int buckets = 16;
         while (buckets < count * 2)

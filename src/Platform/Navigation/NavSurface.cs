@@ -8,7 +8,7 @@ namespace Skillora.Platform.Navigation;
 /// centre. Surfaces may overlap or touch; their union is the walkable floor, minus obstacles. A turned surface walks
 /// its bounding rectangle. Its edges are not narrowed by the agent radius: mark the walls along them as obstacles.
 /// </summary>
-public sealed class NavSurface : Behaviour
+public sealed class NavSurface : Behaviour, ITransformWatcher
 {
     private Vector2 size = new(10f, 10f);
     private Vector3 center;
@@ -50,9 +50,19 @@ public sealed class NavSurface : Behaviour
         return new SurfaceRect(min, max, transform.TransformPoint(center).Y);
     }
 
-    protected internal override void OnEnable() => Engine.Navigation.AddSurface(this);
+    protected internal override void OnEnable()
+    {
+        Transform.AddWatcher(this);
+        Engine.Navigation.AddSurface(this);
+    }
 
-    protected internal override void OnDisable() => World?.RemoveSurface(this);
+    protected internal override void OnDisable()
+    {
+        Transform.RemoveWatcher(this);
+        World?.RemoveSurface(this);
+    }
+
+    void ITransformWatcher.OnTransformMoved() => World?.SurfaceMoved();
 }
 
 internal readonly record struct SurfaceRect(Vector2 Min, Vector2 Max, float Height);

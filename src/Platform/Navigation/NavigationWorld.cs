@@ -22,6 +22,7 @@ public sealed class NavigationWorld : EngineSystem
     private readonly List<NavSurface> surfaces = [];
     private readonly List<SurfaceRect> stampedSurfaces = [];
     private readonly List<Obstacle> obstacles = [];
+    private readonly Dictionary<Collider, Obstacle> obstaclesByCollider = [];
     private readonly List<NavAgent> agents = [];
     private readonly Queue<NavAgent> requests = new();
     private readonly List<Vector2> groundCorners = [];
@@ -31,8 +32,8 @@ public sealed class NavigationWorld : EngineSystem
     private float agentRadius = 0.3f;
     private int maxPathQueriesPerFrame = 64;
     private bool rebuildNeeded;
-    private long seenTransformChanges = -1;
-    private long seenShapeChanges = -1;
+    private bool surfacesMoved;
+    private bool obstaclesPlaced;
 
     /// <summary>Side of one map cell in world units.</summary>
     public float CellSize
@@ -138,6 +139,7 @@ public sealed class NavigationWorld : EngineSystem
         physics.ColliderAdded += OnColliderAdded;
         physics.ColliderRemoved += OnColliderRemoved;
         physics.ObstacleFlagChanged += OnObstacleFlagChanged;
+        physics.ObstaclePlaced += OnObstaclePlaced;
         foreach (var collider in physics.Colliders)
             OnColliderAdded(collider);
     }
@@ -229,26 +231,32 @@ public sealed class NavigationWorld : EngineSystem
 
     internal void SurfaceChanged() => rebuildNeeded = true;
 
-    /// <summary>Brings the map in line with the surfaces and obstacles as they are now.</summary>
+    /// <summary>
+    /// Brings the map in line with the surfaces and obstacles as they are now: only surfaces whose transforms moved
+    /// are compared with the map, and only obstacles that physics re-placed have their footprints redrawn.
+    /// </summary>
     private void Refresh()
     {
-        bool moved = Engine.TransformChanges != seenTransformChanges || physics.ShapeChanges != seenShapeChanges;
-        seenTransformChanges = Engine.TransformChanges;
-        seenShapeChanges = physics.ShapeChanges;
-        if (moved && !rebuildNeeded)
+        physics.EnsureSynced();
+        if (surfacesMoved && !rebuildNeeded)
         {
             for (int i = 0; i < surfaces.Count && !rebuildNeeded; i++)
                 rebuildNeeded = surfaces[i].WorldRect() != stampedSurfaces[i];
         }
+        surfacesMoved = false;
         if (rebuildNeeded)
         {
             Rebuild();
             return;
         }
-        if (!moved)
+        if (!obstaclesPlaced)
             return;
+        obstaclesPlaced = false;
         foreach (var obstacle in obstacles)
         {
+            if (!obstacle.Placed)
+                continue;
+            obstacle.Placed = false;
             var footprint = ObstacleFootprint.Of(obstacle.Collider);
             if (obstacle.Stamped && footprint == obstacle.Footprint)
                 continue;
@@ -256,6 +264,8 @@ public sealed class NavigationWorld : EngineSystem
             Stamp(obstacle, footprint);
         }
     }
+
+    internal void SurfaceMoved() => surfacesMoved = true;
 
     private void Rebuild()
     {
@@ -283,8 +293,10 @@ public sealed class NavigationWorld : EngineSystem
         foreach (var obstacle in obstacles)
         {
             obstacle.Stamped = false;
+            obstacle.Placed = false;
             Stamp(obstacle, ObstacleFootprint.Of(obstacle.Collider));
         }
+        obstaclesPlaced = false;
         MapChanged();
     }
 
@@ -321,21 +333,29 @@ public sealed class NavigationWorld : EngineSystem
 
     private void OnColliderAdded(Collider collider)
     {
-        if (!collider.IsNavigationObstacle || FindObstacle(collider) >= 0)
+        if (!collider.IsNavigationObstacle || obstaclesByCollider.ContainsKey(collider))
             return;
         var obstacle = new Obstacle(collider);
         obstacles.Add(obstacle);
+        obstaclesByCollider.Add(collider, obstacle);
         if (!rebuildNeeded)
             Stamp(obstacle, ObstacleFootprint.Of(collider));
     }
 
     private void OnColliderRemoved(Collider collider)
     {
-        int index = FindObstacle(collider);
-        if (index < 0)
+        if (!obstaclesByCollider.Remove(collider, out var obstacle))
             return;
-        Unstamp(obstacles[index]);
-        obstacles.RemoveAt(index);
+        Unstamp(obstacle);
+        obstacles.Remove(obstacle);
+    }
+
+    private void OnObstaclePlaced(Collider collider)
+    {
+        if (!obstaclesByCollider.TryGetValue(collider, out var obstacle))
+            return;
+        obstacle.Placed = true;
+        obstaclesPlaced = true;
     }
 
     private void OnObstacleFlagChanged(Collider collider)
@@ -344,16 +364,6 @@ public sealed class NavigationWorld : EngineSystem
             OnColliderAdded(collider);
         else
             OnColliderRemoved(collider);
-    }
-
-    private int FindObstacle(Collider collider)
-    {
-        for (int i = 0; i < obstacles.Count; i++)
-        {
-            if (obstacles[i].Collider == collider)
-                return i;
-        }
-        return -1;
     }
 
     private static Vector2 Ground(Vector3 point) => new(point.X, point.Z);
@@ -365,5 +375,8 @@ public sealed class NavigationWorld : EngineSystem
         public ObstacleFootprint Footprint { get; set; }
 
         public bool Stamped { get; set; }
+
+        /// <summary>Physics re-placed the collider since its footprint was last drawn.</summary>
+        public bool Placed { get; set; }
     }
 }

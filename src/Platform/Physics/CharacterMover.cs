@@ -65,8 +65,6 @@ public sealed class CharacterMover : CapsuleCollider
         }
 
         Transform.Position = position;
-        // Only this object and its children moved: re-place their colliders rather than every collider at the next query.
-        world.RefreshMoved(Transform);
         CollisionFlags = flags;
         IsGrounded = (flags & CollisionFlags.Below) != 0;
         return flags;

@@ -10,7 +10,7 @@ namespace Skillora.Platform.Physics;
 /// A collider takes part while it is enabled on an object active in the hierarchy: hiding the object, disabling the
 /// collider or destroying it ends its overlaps at once, and the exit callbacks go to whichever side is still active.
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, ITransformWatcher
 {
     private bool isTrigger;
     private bool isNavigationObstacle;
@@ -78,6 +78,21 @@ public abstract class Collider : Behaviour
 
     internal GridCells Cells;
 
+    /// <summary>The broad-phase lists this collider is in, in cell order (x, then z).</summary>
+    internal readonly List<GridCell> OwnCells = [];
+
+    /// <summary>For a trigger: the contacts of what it overlapped at the last step, in the order the step found them.</summary>
+    internal readonly List<TriggerContacts.Contact> LastOverlaps = [];
+
+    /// <summary><see cref="LastOverlaps"/> were found by a full look at the trigger's cells.</summary>
+    internal bool LastOverlapsKnown;
+
+    /// <summary>Waits in the world's list of colliders to re-place.</summary>
+    internal bool PlacementQueued;
+
+    /// <summary>The first physics step that sees the shape as last placed; pairs of colliders placed before a step keep their overlap.</summary>
+    internal long PlacedForStep;
+
     /// <summary>The shape for the transform's current world matrix.</summary>
     internal abstract WorldShape ComputeShape();
 
@@ -94,8 +109,10 @@ public abstract class Collider : Behaviour
     protected void MarkShapeChanged()
     {
         ShapeDirty = true;
-        World?.NotifyShapeChanged();
+        World?.QueuePlacement(this);
     }
+
+    void ITransformWatcher.OnTransformMoved() => World?.QueuePlacement(this);
 
     protected internal sealed override void OnEnable() => Engine.Physics.Register(this);
 

@@ -21,14 +21,14 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly SpatialGrid grid = new(GridCellSize);
     private readonly TriggerContacts contacts = new();
     private readonly List<Collider> candidates = [];
+    private readonly List<Collider> toPlace = [];
     private readonly Comparison<RaycastHit> byDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
     private float fixedTimeStep = 0.02f;
     private int maxStepsPerFrame = 4;
     private double accumulated;
-    private long syncedChanges = -1;
-    private bool shapesChanged;
     private int nextId;
     private Bounds worldBounds;
+    private bool worldBoundsStale;
 
     /// <summary>Game seconds per physics step.</summary>
     public float FixedTimeStep
@@ -57,8 +57,8 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal event Action<Collider>? ObstacleFlagChanged;
 
-    /// <summary>Counts changes of collider sizes, centres and flags, so shape caches elsewhere know to refresh.</summary>
-    internal long ShapeChanges { get; private set; }
+    /// <summary>A navigation obstacle was re-placed: moved, turned, resized or given another shape.</summary>
+    internal event Action<Collider>? ObstaclePlaced;
 
     /// <summary>The nearest collider hit by a ray, if any within <paramref name="maxDistance"/>.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.AllMask, bool hitTriggers = true)
@@ -147,6 +147,7 @@ public sealed class PhysicsWorld : EngineSystem
         collider.Index = colliders.Count;
         colliders.Add(collider);
         collider.ShapeDirty = true;
+        collider.Transform.AddWatcher(collider);
         Refresh(collider);
         ColliderAdded?.Invoke(collider);
     }
@@ -161,15 +162,20 @@ public sealed class PhysicsWorld : EngineSystem
         last.Index = index;
         colliders.RemoveAt(colliders.Count - 1);
         collider.Index = -1;
-        grid.Remove(collider);
+        collider.Transform.RemoveWatcher(collider);
+        grid.Remove(collider, StepCount + 1);
+        worldBoundsStale = true;
         ColliderRemoved?.Invoke(collider);
         contacts.Remove(collider);
     }
 
-    internal void NotifyShapeChanged()
+    /// <summary>The collider's transform or shape changed: it is re-placed at the next query or step.</summary>
+    internal void QueuePlacement(Collider collider)
     {
-        shapesChanged = true;
-        ShapeChanges++;
+        if (collider.PlacementQueued || !collider.IsRegistered)
+            return;
+        collider.PlacementQueued = true;
+        toPlace.Add(collider);
     }
 
     internal void NotifyObstacleFlagChanged(Collider collider)
@@ -178,22 +184,18 @@ public sealed class PhysicsWorld : EngineSystem
             ObstacleFlagChanged?.Invoke(collider);
     }
 
-    /// <summary>Brings every collider's world shape up to date if anything moved or changed since the last time.</summary>
+    /// <summary>Re-places the colliders whose transforms or shapes changed since they were last placed.</summary>
     internal void EnsureSynced()
     {
-        if (Engine.TransformChanges == syncedChanges && !shapesChanged)
-            return;
-        shapesChanged = false;
-        syncedChanges = Engine.TransformChanges;
-        for (int i = 0; i < colliders.Count; i++)
-            Refresh(colliders[i]);
-        if (colliders.Count > 0)
+        // Indexed: re-placing reads transforms, and nothing it calls queues more.
+        for (int i = 0; i < toPlace.Count; i++)
         {
-            var bounds = colliders[0].Shape.Bounds;
-            for (int i = 1; i < colliders.Count; i++)
-                bounds = bounds.Union(colliders[i].Shape.Bounds);
-            worldBounds = bounds;
+            var collider = toPlace[i];
+            collider.PlacementQueued = false;
+            if (collider.IsRegistered)
+                Refresh(collider);
         }
+        toPlace.Clear();
     }
 
     /// <summary>Re-places one collider if its transform or shape changed.</summary>
@@ -205,37 +207,19 @@ public sealed class PhysicsWorld : EngineSystem
         collider.PlacedMatrix = matrix;
         collider.ShapeDirty = false;
         collider.Shape = collider.ComputeShape();
-        grid.Place(collider);
+        collider.PlacedForStep = StepCount + 1;
+        grid.Place(collider, collider.PlacedForStep);
         worldBounds = colliders.Count == 1 ? collider.Shape.Bounds : worldBounds.Union(collider.Shape.Bounds);
-    }
-
-    /// <summary>
-    /// Re-places the colliders of a subtree that alone moved since the world was last in sync, and counts the world
-    /// in sync again.
-    /// </summary>
-    internal void RefreshMoved(Transform moved)
-    {
-        bool wasSynced = !shapesChanged;
-        RefreshTree(moved);
-        if (wasSynced)
-            syncedChanges = Engine.TransformChanges;
-    }
-
-    private void RefreshTree(Transform transform)
-    {
-        var behaviours = transform.SceneObject.Behaviours;
-        for (int i = 0; i < behaviours.Count; i++)
-        {
-            if (behaviours[i] is Collider { IsRegistered: true } collider)
-                Refresh(collider);
-        }
-        for (int i = 0; i < transform.ChildCount; i++)
-            RefreshTree(transform.GetChild(i));
+        if (collider.IsNavigationObstacle)
+            ObstaclePlaced?.Invoke(collider);
     }
 
     /// <summary>Solid colliders near a world box, for character movers.</summary>
     internal void QuerySolids(in Bounds bounds, List<Collider> results) => grid.Query(bounds, results);
 
+    // The cells' lists are read in place rather than gathered: nothing a step does before its callbacks moves a
+    // collider between cells. A trigger that did not move, among lists that did not change, overlaps exactly what it
+    // overlapped at the last step, in the same order: those pairs are taken again without a look at the cells.
     private void Step()
     {
         EnsureSynced();
@@ -246,18 +230,64 @@ public sealed class PhysicsWorld : EngineSystem
             var trigger = colliders[i];
             if (!trigger.IsTrigger)
                 continue;
-            candidates.Clear();
-            grid.Query(trigger.Shape.Bounds, candidates);
-            foreach (var other in candidates)
+            var overlaps = trigger.LastOverlaps;
+            if (grid.TryGetNeighbourLists(trigger, out var big, out var cellLists))
             {
-                if (other == trigger || other.SceneObject == trigger.SceneObject || (other.IsTrigger && other.Id < trigger.Id))
+                bool triggerPlaced = trigger.PlacedForStep >= StepCount;
+                if (trigger.LastOverlapsKnown && !triggerPlaced && grid.UnchangedFor(trigger, StepCount) && StillOpen(trigger, overlaps))
+                {
+                    for (int k = 0; k < overlaps.Count; k++)
+                        contacts.Overlapping(overlaps[k]);
                     continue;
-                if (ShapeGeometry.Overlaps(trigger.Shape, other.Shape))
-                    contacts.Overlapping(trigger, other);
+                }
+                overlaps.Clear();
+                int mark = grid.BeginVisit();
+                PairWith(trigger, big.Colliders, mark);
+                for (int k = 0; k < cellLists.Count; k++)
+                    PairWith(trigger, cellLists[k].Colliders, mark);
+                trigger.LastOverlapsKnown = true;
+            }
+            else
+            {
+                overlaps.Clear();
+                candidates.Clear();
+                grid.Query(trigger.Shape.Bounds, candidates);
+                PairWith(trigger, candidates, grid.BeginVisit());
+                candidates.Clear();
+                trigger.LastOverlapsKnown = false;
             }
         }
-        candidates.Clear();
         contacts.EndStep();
+    }
+
+    // A pair ends only when a side leaves, moves or changes its cells, all of which the checks before see; this
+    // makes sure no contact was closed or handed to another pair some other way.
+    private static bool StillOpen(Collider trigger, List<TriggerContacts.Contact> overlaps)
+    {
+        for (int k = 0; k < overlaps.Count; k++)
+        {
+            if (overlaps[k].A != trigger)
+                return false;
+        }
+        return true;
+    }
+
+    // A pair neither of whose shapes was placed since the last step overlaps exactly as it did then, so only its
+    // contact is looked up.
+    private void PairWith(Collider trigger, List<Collider> others, int mark)
+    {
+        bool triggerPlaced = trigger.PlacedForStep >= StepCount;
+        for (int k = 0; k < others.Count; k++)
+        {
+            var other = others[k];
+            if (!SpatialGrid.FirstVisit(other, mark) || other == trigger || other.SceneObject == trigger.SceneObject || (other.IsTrigger && other.Id < trigger.Id))
+                continue;
+            bool overlapping = triggerPlaced || other.PlacedForStep >= StepCount
+                ? ShapeGeometry.Overlaps(trigger.Shape, other.Shape)
+                : trigger.ContactCount > 0 && other.ContactCount > 0 && contacts.Contains(trigger, other);
+            if (overlapping)
+                trigger.LastOverlaps.Add(contacts.Overlapping(trigger, other));
+        }
     }
 
     private bool PrepareRay(Vector3 origin, ref Vector3 direction, ref float maxDistance)
@@ -269,10 +299,24 @@ public sealed class PhysicsWorld : EngineSystem
             throw new ArgumentException($"A ray needs a non-zero direction, got {direction}.", nameof(direction));
         direction /= length;
         EnsureSynced();
+        if (worldBoundsStale)
+            RecomputeWorldBounds();
         if (colliders.Count == 0 || !RayGeometry.Slab(worldBounds, origin, direction, maxDistance, out _, out float exit))
             return false;
         grid.QueryRay(origin, direction, MathF.Min(maxDistance, exit), candidates);
         return true;
+    }
+
+    // Bounds only grow as colliders move; a removed one may leave them larger than needed, which rays merely walk.
+    private void RecomputeWorldBounds()
+    {
+        worldBoundsStale = false;
+        if (colliders.Count == 0)
+            return;
+        var bounds = colliders[0].Shape.Bounds;
+        for (int i = 1; i < colliders.Count; i++)
+            bounds = bounds.Union(colliders[i].Shape.Bounds);
+        worldBounds = bounds;
     }
 
     private static bool TryHit(Collider collider, Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)

@@ -11,90 +11,147 @@ internal struct GridCells
     public bool Oversized;
 }
 
+/// <summary>One list of the broad-phase grid, with the first physics step that sees it as it is now.</summary>
+internal sealed class GridCell
+{
+    public readonly List<Collider> Colliders = [];
+
+    /// <summary>Raised whenever a collider in it is added, removed or re-placed.</summary>
+    public long ChangedForStep;
+}
+
 /// <summary>
 /// Broad phase: a uniform grid of square columns over the ground plane (the world is flat, so height is not
 /// divided). Each collider is listed in every cell its bounds touch; a collider covering very many cells (a floor)
-/// goes to one list that every query reads. Cell lists are kept once made, so steady use allocates nothing.
+/// goes to one list that every query reads. Cell lists are kept once made, so steady use allocates nothing. Each
+/// list carries a stamp of its last change, so a trigger whose lists did not change can tell its neighbours are as
+/// they were.
 /// </summary>
 internal sealed class SpatialGrid
 {
     private const int OversizedCells = 64;
-    private readonly Dictionary<long, List<Collider>> cells = [];
-    private readonly List<Collider> oversized = [];
+    private readonly Dictionary<long, GridCell> cells = [];
+    private readonly GridCell oversized = new();
     private readonly float cellSize;
     private int stamp;
 
     public SpatialGrid(float cellSize) => this.cellSize = cellSize;
 
-    public void Place(Collider collider)
+    /// <summary>Lists a collider whose shape was just placed, stamping every list it leaves, joins or stays in.</summary>
+    public void Place(Collider collider, long changeStamp)
     {
         var next = RangeOf(collider.Shape.Bounds);
         ref var current = ref collider.Cells;
         if (current.InGrid && current.Oversized == next.Oversized && (next.Oversized ||
             (current.MinX == next.MinX && current.MinZ == next.MinZ && current.MaxX == next.MaxX && current.MaxZ == next.MaxZ)))
+        {
+            Stamp(collider, changeStamp);
             return;
-        Remove(collider);
+        }
+        Remove(collider, changeStamp);
         next.InGrid = true;
         collider.Cells = next;
         if (next.Oversized)
         {
-            oversized.Add(collider);
+            oversized.Colliders.Add(collider);
+            oversized.ChangedForStep = changeStamp;
             return;
         }
+        var own = collider.OwnCells;
         for (int x = next.MinX; x <= next.MaxX; x++)
         {
             for (int z = next.MinZ; z <= next.MaxZ; z++)
             {
                 long key = Key(x, z);
-                if (!cells.TryGetValue(key, out var list))
+                if (!cells.TryGetValue(key, out var cell))
                 {
-                    list = [];
-                    cells[key] = list;
+                    cell = new GridCell();
+                    cells[key] = cell;
                 }
-                list.Add(collider);
+                cell.Colliders.Add(collider);
+                cell.ChangedForStep = changeStamp;
+                own.Add(cell);
             }
         }
     }
 
-    public void Remove(Collider collider)
+    public void Remove(Collider collider, long changeStamp)
     {
         ref var current = ref collider.Cells;
         if (!current.InGrid)
             return;
+        Stamp(collider, changeStamp);
         current.InGrid = false;
         if (current.Oversized)
         {
-            oversized.Remove(collider);
+            oversized.Colliders.Remove(collider);
             return;
         }
-        for (int x = current.MinX; x <= current.MaxX; x++)
+        var own = collider.OwnCells;
+        for (int i = 0; i < own.Count; i++)
+            own[i].Colliders.Remove(collider);
+        own.Clear();
+    }
+
+    /// <summary>Whether none of a placed collider's lists (nor the oversized one) changed for the step <paramref name="step"/>.</summary>
+    public bool UnchangedFor(Collider placed, long step)
+    {
+        if (oversized.ChangedForStep >= step)
+            return false;
+        var own = placed.OwnCells;
+        for (int i = 0; i < own.Count; i++)
         {
-            for (int z = current.MinZ; z <= current.MaxZ; z++)
-                cells[Key(x, z)].Remove(collider);
+            if (own[i].ChangedForStep >= step)
+                return false;
         }
+        return true;
     }
 
     /// <summary>Appends every collider whose cells touch the bounds, each once.</summary>
     public void Query(in Bounds bounds, List<Collider> results)
     {
         int mark = NextStamp();
-        AddUnique(oversized, results, mark);
+        AddUnique(oversized.Colliders, results, mark);
         var range = RangeOf(bounds, limitSize: false);
         for (int x = range.MinX; x <= range.MaxX; x++)
         {
             for (int z = range.MinZ; z <= range.MaxZ; z++)
             {
-                if (cells.TryGetValue(Key(x, z), out var list))
-                    AddUnique(list, results, mark);
+                if (cells.TryGetValue(Key(x, z), out var cell))
+                    AddUnique(cell.Colliders, results, mark);
             }
         }
+    }
+
+    /// <summary>
+    /// The lists holding every collider that shares a cell with a placed collider: the oversized list, then its own
+    /// cells' lists, in the order <see cref="Query"/> reads them for its bounds (a collider may be in several; see
+    /// <see cref="FirstVisit"/>). False for a collider that has no cells of its own (oversized or not placed).
+    /// </summary>
+    public bool TryGetNeighbourLists(Collider placed, out GridCell big, out List<GridCell> cellLists)
+    {
+        big = oversized;
+        cellLists = placed.OwnCells;
+        return placed.Cells.InGrid && !placed.Cells.Oversized;
+    }
+
+    /// <summary>Starts a visit of colliders in which each counts once.</summary>
+    public int BeginVisit() => NextStamp();
+
+    /// <summary>True the first time a collider is met in the visit <paramref name="mark"/>.</summary>
+    public static bool FirstVisit(Collider collider, int mark)
+    {
+        if (collider.QueryStamp == mark)
+            return false;
+        collider.QueryStamp = mark;
+        return true;
     }
 
     /// <summary>Appends the colliders of the cells a ray crosses from distance 0 to <paramref name="length"/>, each once.</summary>
     public void QueryRay(Vector3 origin, Vector3 direction, float length, List<Collider> results)
     {
         int mark = NextStamp();
-        AddUnique(oversized, results, mark);
+        AddUnique(oversized.Colliders, results, mark);
         int x = Cell(origin.X), z = Cell(origin.Z);
         var end = origin + direction * length;
         int endX = Cell(end.X), endZ = Cell(end.Z);
@@ -106,8 +163,8 @@ internal sealed class SpatialGrid
         int guard = Math.Abs(endX - x) + Math.Abs(endZ - z) + 2;
         for (int i = 0; i < guard; i++)
         {
-            if (cells.TryGetValue(Key(x, z), out var list))
-                AddUnique(list, results, mark);
+            if (cells.TryGetValue(Key(x, z), out var cell))
+                AddUnique(cell.Colliders, results, mark);
             if (x == endX && z == endZ)
                 break;
             if (nextX < nextZ)
@@ -127,12 +184,21 @@ internal sealed class SpatialGrid
     {
         for (int i = 0; i < from.Count; i++)
         {
-            var collider = from[i];
-            if (collider.QueryStamp == mark)
-                continue;
-            collider.QueryStamp = mark;
-            results.Add(collider);
+            if (FirstVisit(from[i], mark))
+                results.Add(from[i]);
         }
+    }
+
+    private void Stamp(Collider collider, long changeStamp)
+    {
+        if (collider.Cells.Oversized)
+        {
+            oversized.ChangedForStep = changeStamp;
+            return;
+        }
+        var own = collider.OwnCells;
+        for (int i = 0; i < own.Count; i++)
+            own[i].ChangedForStep = changeStamp;
     }
 
     private int NextStamp() => stamp = stamp == int.MaxValue ? 1 : stamp + 1;

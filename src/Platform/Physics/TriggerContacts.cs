@@ -26,8 +26,11 @@ internal sealed class TriggerContacts
         seen.Clear();
     }
 
-    /// <summary>Records an overlap found in this step (first collider a trigger).</summary>
-    public void Overlapping(Collider a, Collider b)
+    /// <summary>Whether the pair overlapped at the last step (or was found overlapping in this one).</summary>
+    public bool Contains(Collider a, Collider b) => contacts.ContainsKey(Key(a, b));
+
+    /// <summary>Records an overlap found in this step (first collider a trigger); returns its contact.</summary>
+    public Contact Overlapping(Collider a, Collider b)
     {
         long key = Key(a, b);
         if (!contacts.TryGetValue(key, out var contact))
@@ -38,17 +41,28 @@ internal sealed class TriggerContacts
             a.ContactCount++;
             b.ContactCount++;
         }
-        contact.SeenStep = step;
-        seen.Add(contact);
+        Overlapping(contact);
+        return contact;
+    }
+
+    /// <summary>Records again, in this step, the overlap of a contact that lasted since the last step.</summary>
+    public void Overlapping(Contact lasting)
+    {
+        lasting.SeenStep = step;
+        seen.Add(lasting);
     }
 
     /// <summary>Ends pairs not seen this step, then delivers exits, enters and stays in that order.</summary>
     public void EndStep()
     {
-        foreach (var (key, contact) in contacts)
+        // Each pair is seen at most once a step, so when every pair was seen, none ended and none need be looked for.
+        if (seen.Count < contacts.Count)
         {
-            if (contact.SeenStep != step)
-                scratchKeys.Add(key);
+            foreach (var (key, contact) in contacts)
+            {
+                if (contact.SeenStep != step)
+                    scratchKeys.Add(key);
+            }
         }
         CloseScratch();
         foreach (var contact in seen)
@@ -112,18 +126,28 @@ internal sealed class TriggerContacts
         }
     }
 
+    // Most colliders' objects have nobody listening (floors, walls, bodies): the object's state is looked at only
+    // once a listener is found, still before any callback runs.
     private static void Notify(Collider self, Collider other, TriggerPhase phase)
     {
         var sceneObject = self.SceneObject;
-        if (sceneObject.IsDestroyed || sceneObject.IsDestroyPending || !sceneObject.ActiveInHierarchy)
+        var wanted = Wanted(phase);
+        if ((sceneObject.Callbacks & wanted) == 0)
             return;
-        var behaviours = sceneObject.Behaviours;
+        bool objectChecked = false;
+        var behaviours = sceneObject.BehaviourList;
         int count = behaviours.Count;
         for (int i = 0; i < count && i < behaviours.Count; i++)
         {
             var behaviour = behaviours[i];
-            if (!behaviour.IsEnabledNow || behaviour.IsDestroyed)
+            if ((behaviour.Callbacks & wanted) == 0 || !behaviour.IsEnabledNow || behaviour.IsDestroyed)
                 continue;
+            if (!objectChecked)
+            {
+                if (sceneObject.IsDestroyed || sceneObject.IsDestroyPending || !sceneObject.ActiveInHierarchy)
+                    return;
+                objectChecked = true;
+            }
             switch (phase)
             {
                 case TriggerPhase.Enter:
@@ -139,6 +163,13 @@ internal sealed class TriggerContacts
         }
     }
 
+    private static BehaviourCallbacks Wanted(TriggerPhase phase) => phase switch
+    {
+        TriggerPhase.Enter => BehaviourCallbacks.TriggerEnter,
+        TriggerPhase.Stay => BehaviourCallbacks.TriggerStay,
+        _ => BehaviourCallbacks.TriggerExit,
+    };
+
     private static long Key(Collider a, Collider b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 
@@ -151,7 +182,8 @@ internal sealed class TriggerContacts
 
     private readonly record struct TriggerEvent(TriggerPhase Phase, Collider A, Collider B, Contact? Contact, int Generation);
 
-    private sealed class Contact
+    /// <summary>One overlapping pair; reused for another pair once it ends.</summary>
+    internal sealed class Contact
     {
         public Collider? A;
         public Collider? B;

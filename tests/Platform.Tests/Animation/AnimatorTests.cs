@@ -182,6 +182,34 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void HandIKReachesTheObjectsAboveTheAnimatorAsTheyAreNowUpToTheNextAnimator()
+    {
+        var first = new CharacterProbe();
+        var c = Character(CharacterControllers.Player, probe: first);
+        var carrier = game.Engine.CreateObject("Carrier");
+        var second = carrier.AddBehaviour<CharacterProbe>();
+        // Items come and go on other objects meanwhile; they change nobody's chain.
+        var item = game.Engine.CreateObject("Item");
+        game.Step(2);
+        item.Transform.SetParent(carrier.Transform);
+        game.Step(2);
+        Assert.Equal((4, 0), (first.HandIKCalls, second.HandIKCalls));
+
+        c.Root.Transform.SetParent(carrier.Transform);
+        game.Step(2);
+        Assert.Equal((6, 2), (first.HandIKCalls, second.HandIKCalls));
+
+        // An animator of its own on the carrier ends the chain below it.
+        carrier.AddBehaviour<Animator>();
+        game.Step(2);
+        Assert.Equal((8, 2), (first.HandIKCalls, second.HandIKCalls));
+
+        c.Model.Transform.SetParent(null);
+        game.Step(2);
+        Assert.Equal((8, 2), (first.HandIKCalls, second.HandIKCalls));
+    }
+
+    [Fact]
     public void CarryingOverlayFadesOntoTheArmsOnly()
     {
         var c = Character(CharacterControllers.Player);

@@ -45,4 +45,27 @@ public sealed class NavMapTests
         Assert.False(changed.Engine.Navigation.IsWalkable(new Vector3(4f, 0f, -1f)));
         Assert.True(changed.Engine.Navigation.IsWalkable(new Vector3(0f, 0f, -5f)));
     }
+
+    [Fact]
+    public void ObstaclesAndFloorsMovedThroughTheirParentsRedrawTheMap()
+    {
+        using var game = new HeadlessGame();
+        var floorParent = game.Engine.CreateObject("FloorParent");
+        var floor = NavScene.Floor(game.Engine, 10f, 10f);
+        floor.Transform.SetParent(floorParent.Transform, worldPositionStays: false);
+        var crateParent = game.Engine.CreateObject("CrateParent");
+        var crate = NavScene.Obstacle(game.Engine, "Crate", Vector3.Zero, new Vector3(2f, 1f, 2f));
+        crate.Transform.SetParent(crateParent.Transform, worldPositionStays: false);
+        var navigation = game.Engine.Navigation;
+        Assert.False(navigation.IsWalkable(Vector3.Zero));
+        Assert.False(navigation.IsWalkable(new Vector3(12f, 0f, 0f)));
+
+        crateParent.Transform.Position = new Vector3(3f, 0f, 0f);
+        Assert.True(navigation.IsWalkable(Vector3.Zero));
+        Assert.False(navigation.IsWalkable(new Vector3(3f, 0f, 0f)));
+
+        floorParent.Transform.Position = new Vector3(10f, 0f, 0f);
+        Assert.True(navigation.IsWalkable(new Vector3(12f, 0f, 0f)));
+        Assert.False(navigation.IsWalkable(new Vector3(-3f, 0f, 0f)));
+    }
 }

@@ -101,6 +101,62 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(1, game.Engine.Physics.ContactCount);
     }
 
+    [Theory]
+    [InlineData("move the zone's parent")]
+    [InlineData("move the crate's grandparent")]
+    [InlineData("shift the crate's centre")]
+    [InlineData("shrink the crate")]
+    [InlineData("scale the zone's parent")]
+    [InlineData("destroy the crate")]
+    [InlineData("hide the crate's parent")]
+    public void ARestingPairKeepsStayingUntilEitherSideChangesInAnyWay(string change)
+    {
+        // Zone and crate overlap at rest, each under parents of its own; every change parts them within the same grid
+        // cells, so only a fresh shape test can tell.
+        var zoneParent = game.Engine.CreateObject("ZoneParent", Vector3.Zero);
+        var zone = PhysicsScene.Box(game.Engine, "Zone", Vector3.Zero, Vector3.One, trigger: true);
+        zone.Transform.SetParent(zoneParent.Transform, worldPositionStays: false);
+        var grandparent = game.Engine.CreateObject("Grandparent", Vector3.Zero);
+        var crateParent = game.Engine.CreateObject("CrateParent", grandparent.Transform);
+        var crate = PhysicsScene.Box(game.Engine, "Crate", Vector3.Zero, Vector3.One);
+        crate.Transform.SetParent(crateParent.Transform, worldPositionStays: false);
+        crate.Transform.LocalPosition = new Vector3(0.8f, 0f, 0f);
+        var log = zone.SceneObject.AddBehaviour<TriggerLog>();
+        long steps = game.Engine.Physics.StepCount;
+        game.Step(30);
+        Assert.Equal(1, log.Count("enter:Crate"));
+        Assert.Equal(game.Engine.Physics.StepCount - steps - 1, log.Count("stay:Crate"));
+
+        switch (change)
+        {
+            case "move the zone's parent":
+                zoneParent.Transform.Position = new Vector3(0f, 3f, 0f);
+                break;
+            case "move the crate's grandparent":
+                grandparent.Transform.Position = new Vector3(0f, 0f, 1.2f);
+                break;
+            case "shift the crate's centre":
+                crate.Center = new Vector3(0f, 2f, 0f);
+                break;
+            case "shrink the crate":
+                crate.Size = new Vector3(0.2f, 0.2f, 0.2f);
+                break;
+            case "destroy the crate":
+                game.Engine.Destroy(crate.SceneObject);
+                break;
+            case "hide the crate's parent":
+                crateParent.SetActive(false);
+                break;
+            default:
+                zoneParent.Transform.LocalScale = new Vector3(0.1f, 0.1f, 0.1f);
+                break;
+        }
+        game.Step(3);
+
+        Assert.Equal(1, log.Count("exit:Crate"));
+        Assert.Equal("exit:Crate", log.Lines[^1]);
+    }
+
     [Fact]
     public void TriggersFollowARotatedZoneAndADisabledBehaviourHearsNothing()
     {

@@ -30,12 +30,14 @@ public sealed class ControlsHint : Behaviour
         if (walked < WalkSecondsBeforeFading)
             return;
         fading = true;
-        if (!Misuse.IsSet(label, this, nameof(label)))
-            return;
-        var text = label;
+        if (Misuse.IsSet(label, this, nameof(label)))
+            FadeOut(label);
+    }
+
+    // Apart from OnUpdate, so that its closure is made once, when the hint fades, not every frame.
+    private void FadeOut(Label text) =>
         Engine.Tweens().FadeAlpha(() => text.Color, c => text.Color = c, 0f, FadeDuration, text)
             .OnComplete(() => SceneObject.SetActive(false));
-    }
 
     /// <summary>Builds the hint along the bottom of a canvas.</summary>
     public static ControlsHint Build(Canvas canvas)
@@ -46,6 +48,10 @@ public sealed class ControlsHint : Behaviour
         text.Rect.Stretch();
         text.OutlineColor = Rgba.FromHex("#4A3426");
         text.OutlineWidth = 3f;
+        // Where the screen's layout gives it less room than designed, it wraps and then shrinks to fit its box.
+        text.AutoSize = true;
+        text.MinFontSize = 14f;
+        text.MaxFontSize = 38f;
         var hint = rect.SceneObject.AddBehaviour<ControlsHint>();
         hint.label = text;
         return hint;

@@ -12,6 +12,7 @@ public sealed class MovingObject : Behaviour
     public System.Numerics.Vector3 originalPosition;
 
     private Tween? slide;
+    private Action? move;
 
     protected override void OnStart()
     {
@@ -30,6 +31,6 @@ public sealed class MovingObject : Behaviour
     private void Move()
     {
         Transform.Position = originalPosition;
-        slide = Transform.LocalMoveZ(EndZ, SlideDuration).SetEase(Ease.Linear).OnComplete(Move);
+        slide = Transform.LocalMoveZ(EndZ, SlideDuration).SetEase(Ease.Linear).OnComplete(move ??= Move);
     }
 }

@@ -49,7 +49,7 @@ internal sealed class UILayout
             blocks &= group.BlocksRaycasts;
             interactable &= group.Interactable;
         }
-        var behaviours = sceneObject.Behaviours;
+        var behaviours = sceneObject.BehaviourList;
         for (int i = 0; i < behaviours.Count; i++)
         {
             var behaviour = behaviours[i];
@@ -70,13 +70,13 @@ internal sealed class UILayout
             }
         }
 
-        var children = rect.Transform.Children;
+        var children = rect.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].SceneObject;
-            if (!child.ActiveSelf || child.IsDestroyed || child.GetBehaviour<Canvas>() is not null)
+            if (!child.ActiveSelf || child.IsDestroyed || !TryGetRect(child, out var found))
                 continue;
-            var childRect = child.GetBehaviour<UIRect>()
+            var childRect = found
                 ?? throw new InvalidOperationException($"'{child.Name}' is inside canvas '{canvas.Name}' but has no {nameof(UIRect)}.");
             childRect.Resolve(rect.LocalRect);
             childRect.SetScreenMapping(childRect.LocalMapping() * rect.LocalToScreen);
@@ -84,6 +84,23 @@ internal sealed class UILayout
             childRect.LayoutFrame = frame;
             Visit(childRect, canvas, alpha, blocks, interactable, measurer, frame);
         }
+    }
+
+    // One pass for what two lookups would find: the object's first rectangle, and whether it holds a canvas of its
+    // own (then it is laid out as a canvas, not as a child).
+    private static bool TryGetRect(SceneObject sceneObject, out UIRect? rect)
+    {
+        rect = null;
+        var behaviours = sceneObject.BehaviourList;
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            if (behaviours[i] is not UIRect candidate || candidate.IsDestroyed)
+                continue;
+            if (candidate is Canvas)
+                return false;
+            rect ??= candidate;
+        }
+        return true;
     }
 
     // Insertion sort: stable and allocation-free for the handful of canvases a screen has.

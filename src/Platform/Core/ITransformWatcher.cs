@@ -1,0 +1,7 @@
+namespace Skillora.Platform.Core;
+
+/// <summary>Hears that a transform's world placement may have changed (see <see cref="Transform.AddWatcher"/>).</summary>
+internal interface ITransformWatcher
+{
+    void OnTransformMoved();
+}
