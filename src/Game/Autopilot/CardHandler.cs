@@ -72,11 +72,7 @@ public sealed class CardHandler(Engine engine)
         return looked >= ReadSeconds;
     }
 
-    private void Press(InputState input, UIRect target)
-    {
-        if (clicker.Click(engine, target))
-            clicker.Apply(input);
-    }
+    private void Press(InputState input, UIRect target) => clicker.Press(engine, input, target);
 
     private static SceneObject? OpenOffer()
     {

@@ -15,10 +15,11 @@ public sealed class ScreenClicker
     public bool IsBusy => framesLeft > 0;
 
     /// <summary>
-    /// Starts a click on the middle of <paramref name="target"/> when that is what a finger there would touch; false,
-    /// and no click, when something else lies over it there (another card, the menu bar) or it is not drawn.
+    /// Puts the finger down on the middle of <paramref name="target"/> this frame when that is what a finger there
+    /// would touch; false, and no click, when something else lies over it there (another card, the menu bar) or it is
+    /// not drawn. <see cref="Apply"/> lifts it on the next frame.
     /// </summary>
-    public bool Click(Engine engine, UIRect target)
+    public bool Press(Engine engine, InputState input, UIRect target)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(target);
@@ -27,6 +28,7 @@ public sealed class ScreenClicker
             return false;
         point = center;
         framesLeft = 2;
+        Apply(input);
         return true;
     }
 

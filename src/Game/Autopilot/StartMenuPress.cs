@@ -29,11 +29,8 @@ public sealed class StartMenuPress(Engine engine)
             return;
         }
         shown += engine.Time.UnscaledDeltaTime;
-        if (shown >= ShowSeconds && clicker.Click(engine, play))
-        {
-            clicker.Apply(input);
+        if (shown >= ShowSeconds && clicker.Press(engine, input, play))
             shown = 0f;
-        }
     }
 
     private UIRect? PlayButton()

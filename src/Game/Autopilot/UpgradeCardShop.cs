@@ -87,11 +87,7 @@ public sealed class UpgradeCardShop(Engine engine, RestaurantView view) : IUpgra
         return true;
     }
 
-    private void Press(InputState input, UIRect target)
-    {
-        if (clicker.Click(engine, target))
-            clicker.Apply(input);
-    }
+    private void Press(InputState input, UIRect target) => clicker.Press(engine, input, target);
 
     private bool HasStaffRoom()
     {
