@@ -9,7 +9,7 @@ namespace Skillora.Bench;
 /// Ten hours of game time played by the autopilot from a fresh Restaurant01, at full speed: each hour the scene's
 /// object count, the managed heap after a full collection, the served customers and cars and the money ledger's
 /// balance; at the end the exceptions (the run stops at the first) and the warnings logged. Run on demand:
-/// <c>dotnet run -c Release --project bench -- soak</c> (about ten minutes).
+/// <c>dotnet run -c Release --project bench -- soak</c> (about three minutes).
 /// </summary>
 public sealed class AutoplaySoakBenchmark : IBenchmark
 {

@@ -10,8 +10,9 @@ namespace Marrowind.Skillora.Autopilot;
 /// <summary>
 /// Plays the restaurant with what a player has: each frame it writes the joystick axes (and, on the screens, the
 /// pointer) into the engine's input, never touching the game's state. It reads the scene to choose an errand,
-/// walks there around the furniture and stands until the errand is done. It keeps no randomness of its own, so a
-/// seed always plays the same game.
+/// walks there around the furniture and stands until the errand is done. Cards over the game (a boost's offer, an
+/// advertisement) are dealt with first, and a guided tour is waited out. On the start menu it presses PLAY. It keeps
+/// no randomness of its own, so a seed always plays the same game.
 /// </summary>
 public sealed class AutopilotPlayer
 {
@@ -26,6 +27,9 @@ public sealed class AutopilotPlayer
     private readonly List<(Vector2 Min, Vector2 Max)> keepOutOf = [];
     private RestaurantView? view;
     private ErrandPlanner? planner;
+    private CardHandler? cards;
+    private StartMenuPress? startMenu;
+    private Engine? engine;
     private Errand? errand;
     private int carriedHeight;
     private float atGoalSeconds;
@@ -49,13 +53,28 @@ public sealed class AutopilotPlayer
     {
         ArgumentNullException.ThrowIfNull(input);
         ArgumentNullException.ThrowIfNull(engine);
+        if (this.engine != engine)
+        {
+            this.engine = engine;
+            cards = new CardHandler(engine);
+            startMenu = new StartMenuPress(engine);
+        }
+        // A card holds the game's clock while it is up, so it is dealt with before the clock is looked at.
+        if (cards!.Handle(input))
+        {
+            SetStick(input, Vector2.Zero);
+            return;
+        }
         if (view is null || !view.IsCurrent)
         {
             view = RestaurantView.Of(engine);
             errand = null;
             planner = view is null ? null : new ErrandPlanner(view, new UpgradeCardShop(engine, view));
             if (view is null)
+            {
+                startMenu!.Step(input);
                 return;
+            }
         }
         float dt = engine.Time.DeltaTime;
         // A guided tour holds the player: wait it out without counting the errand's time.
@@ -81,7 +100,7 @@ public sealed class AutopilotPlayer
                 SetStick(input, Vector2.Zero);
                 return;
             }
-            ZonesToAvoid.Collect(view, errand.Zone, keepOutOf);
+            ZonesToAvoid.Collect(view, errand.Zone, errand.Point, keepOutOf);
             route.Start(engine, view.Player.Transform.Position, errand.Point, keepOutOf);
             carriedHeight = view.Player.Stack.Height;
             atGoalSeconds = 0f;

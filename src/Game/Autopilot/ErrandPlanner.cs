@@ -5,9 +5,10 @@ namespace Marrowind.Skillora.Autopilot;
 /// <summary>
 /// Chooses the autopilot's next errand from what the scene shows, in a fixed order of concerns: pay for the next
 /// element once the money covers it; buy an upgrade that pays off; fetch the money that would cover it; put down what
-/// is carried where it is wanted; serve where a customer waits at an unstaffed station; clear littered tables; stock
-/// the stations that run low; collect money; else wait where work will come. Ties go to the nearest place, then to the
-/// scene's order, so a seed always plays the same way.
+/// is carried where it is wanted; take a boost from a pick-up near by when <see cref="BoostPolicy"/> allows; serve
+/// where a customer waits at an unstaffed station; clear littered tables; stock the stations that run low; collect
+/// money; else wait where work will come. Ties go to the nearest place, then to the scene's order, so a seed always
+/// plays the same way.
 /// </summary>
 public sealed class ErrandPlanner(RestaurantView view, IUpgradeShop shop)
 {
@@ -23,7 +24,14 @@ public sealed class ErrandPlanner(RestaurantView view, IUpgradeShop shop)
     /// <summary>Standing in the pay zone this long without a payment means its paying ended: the player steps out and in again.</summary>
     public const float StalledPaySeconds = 1f;
 
+    /// <summary>How far a pick-up may lie for a walk to take its boost.</summary>
+    public const float BoostReach = 10f;
+
+    /// <summary>Standing on a pick-up this long opens its offer, with a little to spare.</summary>
+    public const float PickUpStandSeconds = 1f / PickUpRewardedTrigger.FillPerSecond + 0.5f;
+
     private readonly Dictionary<Interactable, double> unreachable = new(ReferenceEqualityComparer.Instance);
+    private readonly BoostPolicy boosts = new(view.Player.Time);
     private UnlockableBuyer? stepOutOf;
 
     private PlayerController Player => view.Player;
@@ -71,6 +79,8 @@ public sealed class ErrandPlanner(RestaurantView view, IUpgradeShop shop)
                 return delivery;
             return Serve() ?? (NearestMoney() is { } money2 ? Collect(money2) : Bin());
         }
+        if (SeekBoost() is { } boost)
+            return boost;
         if (FillingMoney() is { } filling)
             return Collect(filling);
         return Serve() ?? ClearTable() ?? Restock() ?? (NearestMoney() is { } any ? Collect(any) : null) ?? Wait();
@@ -118,6 +128,32 @@ public sealed class ErrandPlanner(RestaurantView view, IUpgradeShop shop)
         {
             WhileStanding = input => finished = shop.Step(input, view.Player.Time.DeltaTime) || finished,
         };
+    }
+
+    // Boosts
+
+    private Errand? SeekBoost()
+    {
+        if (!boosts.MaySeek)
+            return null;
+        PickUpRewardedTrigger? best = null;
+        float bestDistance = BoostReach;
+        foreach (var pickUp in view.PickUps)
+        {
+            float distance = Distance(pickUp.Transform.Position);
+            if (RestaurantView.IsShown(pickUp) && distance < bestDistance)
+            {
+                best = pickUp;
+                bestDistance = distance;
+            }
+        }
+        if (best is null)
+            return null;
+        boosts.Sought();
+        var target = best;
+        // Standing on the pick-up opens its offer, which the autopilot's card handling then answers.
+        return new Errand("take the " + target.MyType + " boost", null, target.Transform.Position,
+            e => !RestaurantView.IsShown(target) || e.StandSeconds > PickUpStandSeconds, 30f);
     }
 
     // Money

@@ -1,3 +1,4 @@
+using Marrowind.Skillora.Content;
 using Skillora.Platform.Core;
 
 namespace Marrowind.Skillora.Autopilot;
@@ -20,6 +21,7 @@ public sealed class ProgressRecorder(Engine engine, RestaurantView view)
 
     private readonly ServedCounter served = new();
     private readonly UpgradeCardShop shop = new(engine, view);
+    private readonly IReadOnlyList<string>? saleOrder = SaleOrderOf(engine.Scenes.ActiveSceneName, view.Manager);
     private double nextSample;
     private int lastUnlocks = -1;
     private double? unaffordableSince;
@@ -65,7 +67,7 @@ public sealed class ProgressRecorder(Engine engine, RestaurantView view)
         if (lastUnlocks >= 0 && unlocks > lastUnlocks)
         {
             for (int i = lastUnlocks; i < unlocks; i++)
-                Unlocks.Add(new UnlockEvent(now, i, manager.unlockables[i].Name, manager.baseUnlockPrice + i * manager.unlockGrowthFactor));
+                Unlocks.Add(new UnlockEvent(now, i, saleOrder?[i] ?? manager.unlockables[i].Name, manager.baseUnlockPrice + i * manager.unlockGrowthFactor));
         }
         lastUnlocks = unlocks;
         if (FirstSale is null && manager.Ledger.PaidByCustomers + manager.Ledger.PaidByCars > 0)
@@ -94,6 +96,20 @@ public sealed class ProgressRecorder(Engine engine, RestaurantView view)
         for (int i = 0; i < levels.Length; i++)
             levels[i] = manager.GetUpgradeLevel((Upgrade)i);
         return new ProgressSample(now, manager.GetMoney(), manager.unlockCount, levels, served.Customers, served.Cars, manager.MoneyInPiles(), SceneCensus.CountObjects(engine));
+    }
+
+    /// <summary>
+    /// The entries as the restaurant's record names them: the built pieces carry their model's name, which two
+    /// tables or a machine and its next level share. Null when the record and the scene's list disagree.
+    /// </summary>
+    private static IReadOnlyList<string>? SaleOrderOf(string scene, RestaurantManager manager)
+    {
+        foreach (var layout in Restaurants.All)
+        {
+            if (layout.Name == scene)
+                return layout.SaleOrder.Count == manager.unlockables.Count ? layout.SaleOrder : null;
+        }
+        return null;
     }
 
     private static readonly Upgrade[] Upgrades = Enum.GetValues<Upgrade>();

@@ -8,10 +8,11 @@ namespace Marrowind.Skillora.Autopilot;
 /// </summary>
 public sealed class RestaurantView
 {
-    private RestaurantView(RestaurantManager manager, PlayerController player)
+    private RestaurantView(RestaurantManager manager, PlayerController player, List<PickUpRewardedTrigger> pickUps)
     {
         Manager = manager;
         Player = player;
+        PickUps = pickUps;
         var seen = new HashSet<Unlockable>(ReferenceEqualityComparer.Instance);
         foreach (var element in manager.unlockables)
         {
@@ -56,6 +57,9 @@ public sealed class RestaurantView
 
     public List<MoneyPile> MoneyPiles { get; } = [];
 
+    /// <summary>The boost pick-ups, shown on the floor or not.</summary>
+    public List<PickUpRewardedTrigger> PickUps { get; }
+
     /// <summary>The bins that registered themselves with the restaurant.</summary>
     public IReadOnlyList<TrashBin> Bins => Manager.TrashBin;
 
@@ -70,7 +74,7 @@ public sealed class RestaurantView
         if (manager is null || manager.IsDestroyed || !manager.SceneObject.ActiveInHierarchy || manager.SceneObject.Engine != engine)
             return null;
         var player = engine.FindObjectOfType<PlayerController>();
-        return player is null ? null : new RestaurantView(manager, player);
+        return player is null ? null : new RestaurantView(manager, player, engine.FindObjectsOfType<PickUpRewardedTrigger>(includeInactive: true));
     }
 
     public static bool IsShown(Behaviour behaviour) => behaviour.SceneObject.ActiveInHierarchy;

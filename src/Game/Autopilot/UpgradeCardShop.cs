@@ -55,7 +55,7 @@ public sealed class UpgradeCardShop(Engine engine, RestaurantView view) : IUpgra
                 if (Screen() is not { } screen || Rect(RoomPanels.OpenerName) is not { } opener)
                     return Finish();
                 if (!screen.SceneObject.ActiveSelf)
-                    Press(input, opener.ScreenCenter);
+                    Press(input, opener);
                 phase = Phase.Settle;
                 waited = 0f;
                 return false;
@@ -68,12 +68,12 @@ public sealed class UpgradeCardShop(Engine engine, RestaurantView view) : IUpgra
                 // A row redraws when the card opens, so its button tells what the money allows.
                 shown = Row();
                 if (shown is { upgradeButton: { IsInteractable: true } button })
-                    Press(input, button.Rect.ScreenCenter);
+                    Press(input, button.Rect);
                 phase = Phase.Close;
                 return false;
             case Phase.Close:
                 if (Screen() is { SceneObject.ActiveSelf: true } && CloseOf(shown) is { } close)
-                    Press(input, close.ScreenCenter);
+                    Press(input, close);
                 phase = Phase.Done;
                 return false;
             default:
@@ -87,11 +87,7 @@ public sealed class UpgradeCardShop(Engine engine, RestaurantView view) : IUpgra
         return true;
     }
 
-    private void Press(InputState input, Vector2 point)
-    {
-        clicker.Click(point);
-        clicker.Apply(input);
-    }
+    private void Press(InputState input, UIRect target) => clicker.Press(engine, input, target);
 
     private bool HasStaffRoom()
     {

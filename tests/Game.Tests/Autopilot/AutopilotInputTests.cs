@@ -60,13 +60,15 @@ public sealed class AutopilotInputTests : IDisposable
     }
 
     [Fact]
-    public void AnOfferItWalkedOntoIsClosedWithEscapeAndItPlaysOn()
+    public void AnOfferItWalkedOntoIsClosedAndItPlaysOn()
     {
         session.PlayFor(1);
         UIHandler.instance!.OpenPlayerMovementPanel();
         var offer = UIHandler.instance.PlayerMovementPanel!;
-        session.PlayFor(0.2);
+        // Without the shell no advertisement can be shown, so the offer is read and closed with its cross.
+        session.Game.Step(60);
         Assert.False(offer.ActiveSelf);
+        Assert.Equal(0, session.Game.Ads.RewardedRequests);
         Assert.True(session.Input.IsDriving);
         var player = session.View.Player.Transform;
         var at = player.Position;

@@ -1,3 +1,4 @@
+using Marrowind.Skillora.Autopilot;
 using Marrowind.Skillora.Content;
 using Skillora.Platform.Testing;
 using Skillora.Platform.UI;
@@ -49,6 +50,29 @@ public sealed class PlaceholderServicesTests : IDisposable
         game.Step();
         Assert.True(game.Engine.Time.Time > gameTime);
         Assert.True(card.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheAutopilotClosesACardOnlyOnceItsCountdownHasRun(bool rewarded)
+    {
+        var ads = Ads();
+        game.Engine.InputSource = new AutopilotInput(game.Input, new AutopilotPlayer());
+        var answers = new List<bool>();
+        if (rewarded)
+            ads.ShowRewarded(answers.Add);
+        else
+            ads.ShowInterstitial(() => answers.Add(true));
+        float seconds = rewarded ? PlaceholderAdvertising.RewardedSeconds : PlaceholderAdvertising.InterstitialSeconds;
+
+        game.StepSeconds(seconds - 0.2f);
+        Assert.Empty(answers);
+        Assert.True(game.StepUntil(() => answers.Count > 0, 2f), "the card stayed up");
+        // Closed after its countdown, a rewarded card pays.
+        Assert.Equal([true], answers);
+        Assert.Null(ads.Showing);
+        Assert.False(game.Engine.Time.IsHeld);
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public sealed class UpgradePanelTests : IDisposable
         OpenPanel();
         Assert.True(Rect("UpgradesScreen").SceneObject.ActiveSelf);
 
-        // The first restaurant prices its upgrades from 100: 100, 150, 200, 350, ...
+        // The first restaurant prices its upgrades from 85, in fifties: 100, 150, 200, 300, ...
         var speed = Row(Upgrade.PlayerSpeed);
         Assert.Equal("100", speed.priceLabel!.Text);
         game.Click(speed.upgradeButton!.Rect.ScreenCenter);
@@ -71,7 +71,7 @@ public sealed class UpgradePanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(9, "3.85k", true)]
+    [InlineData(9, "3.25k", true)]
     [InlineData(10, "MAX", false)]
     public void TheTenthLevelIsTheLast(int level, string text, bool interactable)
     {
@@ -90,7 +90,7 @@ public sealed class UpgradePanelTests : IDisposable
         OpenPanel();
         var capacity = Row(Upgrade.PlayerCapacity);
         var feedback = capacity.upgradeButton!.GetBehaviour<ButtonFeedback>()!;
-        Assert.Equal("500", capacity.priceLabel!.Text);
+        Assert.Equal("450", capacity.priceLabel!.Text);
         Assert.False(capacity.upgradeButton.Interactable);
         Assert.True(feedback.LooksOff);
         Assert.Equal(HudColors.Off, ((Image)capacity.upgradeButton.TargetGraphic!).Color);

@@ -16,7 +16,7 @@ public static class Restaurant01Scene
     public const int UnlockGrowth = 50;
 
     /// <summary>Price of an upgrade's first level; cheap first levels fill the early waits between elements.</summary>
-    public const int UpgradeBasePrice = 100;
+    public const int UpgradeBasePrice = 85;
 
     public const float DoorX = 5f;
 

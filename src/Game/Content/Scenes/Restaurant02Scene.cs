@@ -15,8 +15,15 @@ public static class Restaurant02Scene
 {
     public const string Name = "Restaurant02";
     public const int BuildIndex = 2;
-    public const int BaseUnlockPrice = 150;
-    public const int UnlockGrowth = 90;
+
+    /// <summary>Low enough that the starting money buys the first five entries, so both counters earn from the first minute.</summary>
+    public const int BaseUnlockPrice = 60;
+
+    public const int UnlockGrowth = 70;
+
+    /// <summary>Price of an upgrade's first level; the levels fill the waits between dearer elements.</summary>
+    public const int UpgradeBasePrice = 120;
+
     public const float DoorX = -1f;
 
     private const float HalfX = 16f;
@@ -36,12 +43,13 @@ public static class Restaurant02Scene
     /// the first restaurant's: 0 the first machine, 1 its counter, 2 the first seats, 7 the staff room, 8 the first
     /// counter's worker (the guided tours run at 0, 2, 7 and 8), 12 the menu bar, 33 the terrace (bought by the 34th
     /// purchase, so from unlock count 34 the second employee spawn point and every boost spot are in use). The
-    /// self-service counter comes once all four machines stand, since its customers want any of the four foods.
+    /// second counter comes right after the first seats, as in the first restaurant. The self-service counter comes
+    /// once all four machines stand, since its customers want any of the four foods.
     /// </summary>
     public static readonly string[] SaleOrder =
     [
-        "Grill", "BurgerCounter", "Table1", "Table2", "HotDogMachine",
-        "HotDogCounter", "Table3", "StaffRoom", "BurgerCounter", "Table4",
+        "Grill", "BurgerCounter", "Table1", "HotDogMachine", "HotDogCounter",
+        "Table2", "Table3", "StaffRoom", "BurgerCounter", "Table4",
         "HotDogCounter", "Grill", "FriesMachine", "FriesCounter", "Table5",
         "FriesCounter", "HotDogMachine", "CoffeeMachine", "SelfServiceCounter", "Table6",
         "FriesMachine", "PackingTable", "DriveThrough", "Table7", "CoffeeMachine",
@@ -78,6 +86,7 @@ public static class Restaurant02Scene
         EmployeePoint1 = new FloorSpot(new Vector3(-11.2f, 0f, -8.2f)),
         BaseUnlockPrice = BaseUnlockPrice,
         UnlockGrowth = UnlockGrowth,
+        UpgradeBasePrice = UpgradeBasePrice,
         Machines =
         [
             new("Grill", StackType.Burger, new Vector3(MachineX, 0f, 6f), FacingHall),

@@ -11,7 +11,7 @@ namespace Marrowind.Skillora.Content;
 /// when closed after its countdown; closing it early is a failure. An interstitial card can be closed once its
 /// countdown has run. The answer is given once, as the card closes. Escape or a pad's B press its button.
 /// </summary>
-public sealed class AdCard : Behaviour
+public sealed class AdCard : Behaviour, ICountdownCard
 {
     public const string Title = "Advertisement placeholder";
     public const string Message = "No real advertisement plays on the desktop. This card only stands in for one, for as long as one would run.";
@@ -32,6 +32,8 @@ public sealed class AdCard : Behaviour
 
     /// <summary>The countdown has run to its end.</summary>
     public bool IsFinished => elapsed + 1e-4f >= seconds;
+
+    bool ICountdownCard.IsCountdownOver => IsFinished;
 
     /// <summary>The card has closed and given its answer.</summary>
     public bool IsAnswered { get; private set; }

@@ -15,6 +15,10 @@ public static class BoostOfferPanels
     public const string WatchAdCaption = "watch ad";
     public const int SortOrder = 50;
 
+    /// <summary>The names of an offer's watch-ad button and of its cross.</summary>
+    public const string WatchAdName = "WatchAd";
+    public const string CloseName = "OfferClose";
+
     public static readonly Vector2 CardSize = new(980f, 700f);
 
     private const float ButtonWidth = 390f;
@@ -59,13 +63,13 @@ public static class BoostOfferPanels
         icon.Sprite = look.Icon;
         icon.PreserveAspect = true;
 
-        var closeRect = body.AddChild("OfferClose");
+        var closeRect = body.AddChild(CloseName);
         closeRect.Place(new Vector2(1f, 0f), new Vector2(84f, 84f), new Vector2(-24f, 24f));
         var closeButton = HudKit.RaisedButton(closeRect, "X", HudColors.Red, HudColors.RedEdge, 44f, radius: 42f, drop: 8f);
         closeButton.OnClick.AddListener(close);
         HudKit.ClosesOnCancel(card.Canvas.SceneObject, closeButton);
 
-        var watchButton = card.AddButton("WatchAd", WatchAdCaption, HudColors.Green, HudColors.GreenEdge, ButtonWidth, -ButtonGap);
+        var watchButton = card.AddButton(WatchAdName, WatchAdCaption, HudColors.Green, HudColors.GreenEdge, ButtonWidth, -ButtonGap);
         AddButtonIcon(watchButton, BoostIcons.Play, Rgba.White);
         watchButton.OnClick.AddListener(watch);
 

@@ -17,6 +17,7 @@ public static class StartMenuScene
     public const string Title = StartLoadingScene.Title;
     public const string Tagline = "Welcome back, chef!";
     public const string PlayCaption = "PLAY";
+    public const string PlayButtonName = "PlayButton";
     public const string ContinueFormat = "RESTAURANT {0}";
     public const string KeysHint = "Enter, Space or (A) to play";
 
@@ -76,7 +77,7 @@ public static class StartMenuScene
 
         var slot = holder.AddChild("PlaySlot");
         slot.Place(new Vector2(0.5f, 0f), new Vector2(560f, 170f), new Vector2(0f, 150f));
-        var rect = slot.AddChild("PlayButton");
+        var rect = slot.AddChild(PlayButtonName);
         rect.Place(new Vector2(0.5f, 0.5f), new Vector2(560f, 170f));
         var play = HudKit.FaceButton(rect, PlayCaption, 96f, HudColors.Green, HudColors.GreenEdge, 60f, 14f);
 
