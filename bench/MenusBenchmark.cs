@@ -81,12 +81,6 @@ public sealed class MenusBenchmark : IBenchmark
     private static void Measure(BenchReport report, HeadlessGame game, int frames, string figure)
     {
         game.LogCapture.Clear();
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        long started = Stopwatch.GetTimestamp();
-        game.Step(frames);
-        var elapsed = Stopwatch.GetElapsedTime(started);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        report.Add(figure, elapsed.TotalMicroseconds / frames, "us/frame");
-        report.Add(figure + ": allocated", (double)bytes / frames, "bytes/frame");
+        FrameMeasure.Run(report, game, frames, figure);
     }
 }

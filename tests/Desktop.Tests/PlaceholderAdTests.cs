@@ -74,6 +74,33 @@ public sealed class PlaceholderAdTests : IDisposable
     }
 
     [Fact]
+    public void EscapeDoesWhatTheCloseButtonDoesAndNothingBeforeAnInterstitialMayClose()
+    {
+        var ads = Ads();
+        int closed = 0;
+        ads.ShowInterstitial(() => closed++);
+        game.Step();
+        game.Input.Tap(UINavigation.Cancel);
+        game.Step(2);
+        Assert.Equal(0, closed);
+        Assert.NotNull(ads.Showing);
+
+        game.StepSeconds(PlaceholderAdvertising.InterstitialSeconds);
+        game.Input.Tap(UINavigation.Cancel);
+        game.Step(2);
+        Assert.Equal(1, closed);
+
+        var answers = new List<bool>();
+        ads.ShowRewarded(answers.Add);
+        game.Step();
+        game.Input.Tap(UINavigation.Cancel);
+        game.Step(2);
+        Assert.Equal([false], answers);
+        Assert.Null(ads.Showing);
+        Assert.False(game.Engine.Time.IsHeld);
+    }
+
+    [Fact]
     public void WithNoAdReadyOrOneShowingTheAnswerComesAtOnce()
     {
         var none = Ads(ready: false);

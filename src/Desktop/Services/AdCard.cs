@@ -10,7 +10,7 @@ namespace Skillora.Desktop.Services;
 /// The desktop's stand-in for an advertisement: a full-screen card that says plainly it is a placeholder, with a
 /// countdown in real time (game time stands still while it is up) and a close button. A rewarded card pays only
 /// when closed after its countdown; closing it early is a failure. An interstitial card can be closed once its
-/// countdown has run. The answer is given once, as the card closes.
+/// countdown has run. The answer is given once, as the card closes. Escape or a pad's B press its button.
 /// </summary>
 internal sealed class AdCard : Behaviour
 {
@@ -118,6 +118,7 @@ internal sealed class AdCard : Behaviour
         card.hint = hint;
         card.close = modal.AddButton("Close", "", ModalCard.Red, ModalCard.RedEdge, 520f);
         card.close.OnClick.AddListener(card.Close);
+        HudKit.ClosesOnCancel(root, card.close);
         return card;
     }
 

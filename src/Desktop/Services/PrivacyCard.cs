@@ -4,7 +4,7 @@ using Skillora.Platform.Core;
 
 namespace Skillora.Desktop.Services;
 
-/// <summary>The privacy and settings pop-up: what the game keeps about the player (nothing leaves the computer), and a close button.</summary>
+/// <summary>The privacy and settings pop-up: what the game keeps about the player (nothing leaves the computer), and a close button (Escape or a pad's B too).</summary>
 internal static class PrivacyCard
 {
     public const string Title = "Privacy";
@@ -19,7 +19,9 @@ internal static class PrivacyCard
         var root = modal.Canvas.SceneObject;
         root.MarkSurvivesSceneChange();
         root.AddBehaviour<ClockHold>();
-        modal.AddButton("Close", "CLOSE", ModalCard.Green, ModalCard.GreenEdge, 360f).OnClick.AddListener(() => engine.Destroy(root));
+        var close = modal.AddButton("Close", "CLOSE", ModalCard.Green, ModalCard.GreenEdge, 360f);
+        close.OnClick.AddListener(() => engine.Destroy(root));
+        HudKit.ClosesOnCancel(root, close);
         return root;
     }
 }

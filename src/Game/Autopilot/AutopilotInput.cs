@@ -24,6 +24,8 @@ public sealed class AutopilotInput(IInputSource devices, AutopilotPlayer autopil
     {
         ArgumentNullException.ThrowIfNull(input);
         ArgumentNullException.ThrowIfNull(engine);
+        // The autopilot's own key press of last frame ends first, so it is never taken for the person's.
+        autopilot.LetGo(input);
         devices.Sample(input, engine);
         bool toggle = input.GetButton(ToggleButton);
         bool toggled = toggle && !toggleHeld;

@@ -3,6 +3,7 @@ using Skillora.Platform.Core;
 using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Input;
 using Skillora.Platform.Physics;
+using Skillora.Platform.UI;
 
 namespace Marrowind.Skillora.Autopilot;
 
@@ -21,6 +22,7 @@ public sealed class AutopilotPlayer
     public const float PushSeconds = 1f;
 
     private readonly RouteFollower route = new();
+    private readonly ButtonTapper keys = new();
     private readonly List<(Vector2 Min, Vector2 Max)> keepOutOf = [];
     private RestaurantView? view;
     private ErrandPlanner? planner;
@@ -38,6 +40,9 @@ public sealed class AutopilotPlayer
 
     /// <summary>Forgets the errand under way, so the next frame chooses afresh from the scene.</summary>
     public void Reset() => errand = null;
+
+    /// <summary>Lets go of the key it pressed last frame; called before the devices are read.</summary>
+    public void LetGo(InputState input) => keys.LetGo(input);
 
     /// <summary>Writes this frame's stick and pointer; does nothing outside a restaurant or while the game stands still.</summary>
     public void Drive(InputState input, Engine engine)
@@ -57,6 +62,13 @@ public sealed class AutopilotPlayer
         if (dt <= 0f || GamePlayHandler.instance is { IsTourRunning: true })
         {
             SetStick(input, Vector2.Zero);
+            return;
+        }
+        // A card it did not open for an errand (an offer it walked onto) is closed the way a player would: Escape.
+        if (errand?.WhileStanding is null && engine.TryGetSystem<UINavigation>(out var navigation) && navigation!.IsPanelOpen)
+        {
+            SetStick(input, Vector2.Zero);
+            keys.Tap(input, UINavigation.Cancel);
             return;
         }
         if (errand is null || errand.Done(errand) || errand.Seconds > errand.MaxSeconds)

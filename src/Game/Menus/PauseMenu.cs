@@ -8,7 +8,8 @@ namespace Marrowind.Skillora;
 /// The pause card. On a main screen, Cancel (Escape, a pad's B) with no other panel open, or Pause (a pad's Start),
 /// opens it, and the game's time stands still behind it (it holds the clock). Resume, Cancel or Pause again close
 /// it; Quit asks the host to end the game the way its window's close button does, so the pause and quit steps
-/// (and every save tied to them) run first.
+/// (and every save tied to them) run first. Settings opens the card's own settings panel over it, the game still
+/// standing; closing that panel (its cross, Cancel) comes back to the card, and Pause resumes from either.
 /// </summary>
 public sealed class PauseMenu : Behaviour
 {
@@ -18,7 +19,12 @@ public sealed class PauseMenu : Behaviour
     /// <summary>The card's root, hidden while the game runs; it carries the <see cref="ClosablePanel"/> that Cancel closes.</summary>
     public SceneObject? card;
 
+    /// <summary>The settings panel the card opens over itself; hidden while the card is closed.</summary>
+    public SceneObject? settings;
+
     public bool IsOpen => card is { IsDestroyed: false, ActiveSelf: true };
+
+    public bool IsSettingsOpen => settings is { IsDestroyed: false, ActiveSelf: true };
 
     protected override bool UpdatesWhileHeld => true;
 
@@ -37,9 +43,29 @@ public sealed class PauseMenu : Behaviour
 
     public void Resume()
     {
+        CloseSettings();
         if (card is { IsDestroyed: false })
             card.SetActive(false);
         Time.Release(this);
+    }
+
+    /// <summary>Opens the settings over the card; only while the card is open.</summary>
+    public void OpenSettings()
+    {
+        if (settings is not { IsDestroyed: false })
+        {
+            Log.Warning($"{nameof(PauseMenu)} '{Name}' has no {nameof(settings)} panel to open.");
+            return;
+        }
+        if (IsOpen)
+            settings.SetActive(true);
+    }
+
+    /// <summary>Hides the settings; the card under them is still there.</summary>
+    public void CloseSettings()
+    {
+        if (settings is { IsDestroyed: false })
+            settings.SetActive(false);
     }
 
     /// <summary>Ends the game through the host's own closing path.</summary>

@@ -11,6 +11,8 @@ namespace Skillora.Platform.Input;
 /// +Vertical; releasing hides it. While the stick is idle, held arrow or WASD keys (named buttons from the desktop)
 /// give the direction, normalised to the unit circle. When neither drives, the axes are set to 0 once and are then
 /// left to whatever else sets them (a test script, a gamepad).
+/// <para>While a card covers the game (a <see cref="ClosablePanel"/> is open) the axes are held at rest, whatever
+/// set them: nothing walks behind the card. A drag begun before the card opened carries on once it closes.</para>
 /// Get it with <c>engine.GetSystem&lt;FloatingJoystick&gt;()</c>.
 /// </summary>
 public sealed class FloatingJoystick : EngineSystem
@@ -78,8 +80,11 @@ public sealed class FloatingJoystick : EngineSystem
                 Held(input, UpKeys) - Held(input, DownKeys)));
         }
 
+        bool covered = Engine.TryGetSystem<UINavigation>(out var navigation) && navigation!.IsPanelOpen;
+        if (covered)
+            value = Vector2.Zero;
         bool drives = IsActive || value != Vector2.Zero;
-        if (drives || droveLastFrame)
+        if (drives || droveLastFrame || covered)
         {
             input.SetAxis(InputState.Horizontal, value.X);
             input.SetAxis(InputState.Vertical, value.Y);

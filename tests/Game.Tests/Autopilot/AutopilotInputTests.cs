@@ -59,6 +59,21 @@ public sealed class AutopilotInputTests : IDisposable
         Assert.True(Flat(player.Position - stood) > 0.5f, $"the player stayed at {player.Position}");
     }
 
+    [Fact]
+    public void AnOfferItWalkedOntoIsClosedWithEscapeAndItPlaysOn()
+    {
+        session.PlayFor(1);
+        UIHandler.instance!.OpenPlayerMovementPanel();
+        var offer = UIHandler.instance.PlayerMovementPanel!;
+        session.PlayFor(0.2);
+        Assert.False(offer.ActiveSelf);
+        Assert.True(session.Input.IsDriving);
+        var player = session.View.Player.Transform;
+        var at = player.Position;
+        session.PlayFor(1);
+        Assert.True(Flat(player.Position - at) > 0.5f, $"the player stayed at {player.Position}");
+    }
+
     private static float Flat(System.Numerics.Vector3 v) => new System.Numerics.Vector2(v.X, v.Z).Length();
 
     [Fact]

@@ -102,7 +102,7 @@ public sealed class MainMenuTests : IDisposable
     {
         menu.Open();
         menu.OpenThrough(menu.BarButton("SettingsButton"));
-        var settings = menu.Find<SettingPanelHandler>();
+        var settings = menu.Menu.SettingPanel!.GetBehaviour<SettingPanelHandler>()!;
         var toggle = settings.VibrationKnobOn!.Transform.Parent!.SceneObject.GetBehaviour<Button>()!;
         Assert.False(menu.Profile.isVibrate);
         Assert.Equal((false, true), (settings.VibrationKnobOn.ActiveSelf, settings.VibrationKnobOff!.ActiveSelf));
@@ -119,6 +119,35 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void TheUiScaleRowStepsTheScaleShowsItStopsAtItsEndsAndFollowsTheKeys()
+    {
+        menu.Open();
+        menu.OpenThrough(menu.BarButton("SettingsButton"));
+        var row = menu.Menu.SettingPanel!.GetBehaviourInChildren<UiScaleSteps>()!;
+        var setting = menu.Engine.GetSystem<UiScaleSetting>();
+        var panel = menu.Menu.SettingPanel!.GetBehaviour<Canvas>()!;
+        Assert.Equal("100%", row.percentLabel!.Text);
+
+        menu.Click(row.larger!);
+        Assert.Equal(110, setting.Percent);
+        Assert.Equal("110%", row.percentLabel.Text);
+        Assert.Equal(1.1f, panel.ScaleFactor, 4);
+        Assert.Equal(110, menu.Engine.Preferences.GetInt(UiScaleSetting.PreferenceKey));
+
+        for (int i = 0; i < 7; i++)
+            menu.Click(row.smaller!);
+        Assert.Equal(UiScaleSetting.MinPercent, setting.Percent);
+        Assert.Equal("50%", row.percentLabel.Text);
+        Assert.False(row.smaller!.Interactable);
+        Assert.True(row.larger!.Interactable);
+
+        menu.Game.Input.Tap(MenuButtons.UiScaleUp);
+        menu.Game.Step(2);
+        Assert.Equal("60%", row.percentLabel.Text);
+        Assert.True(row.smaller.Interactable);
+    }
+
+    [Fact]
     public void TheMusicSliderChangesTheProfileAndTheMusicFollowsAtTheNextMenuStart()
     {
         menu.Open();
@@ -127,7 +156,7 @@ public sealed class MainMenuTests : IDisposable
         menu.Game.StepSeconds(2f);
         float playing = restaurantMusic.Volume;
         menu.OpenThrough(menu.BarButton("SettingsButton"));
-        var slider = menu.Find<SettingPanelHandler>().MusicSlider!;
+        var slider = menu.Menu.SettingPanel!.GetBehaviour<SettingPanelHandler>()!.MusicSlider!;
 
         // Press at a quarter of the track.
         var track = slider.Rect.ScreenBounds;
@@ -138,7 +167,7 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(1f, sound.MusicSource.Volume);
         Assert.Equal(playing, restaurantMusic.Volume);
 
-        menu.Click(menu.Find<SettingPanelHandler>().SceneObject.GetBehavioursInChildren<Button>().Single(b => b.Name == "CloseCross"));
+        menu.Click(menu.Menu.SettingPanel!.GetBehaviour<SettingPanelHandler>()!.SceneObject.GetBehavioursInChildren<Button>().Single(b => b.Name == "CloseCross"));
         Assert.True(MainCanvas.Enabled);
         menu.Click(menu.BarButton("PlayButton"));
         menu.Game.StepSeconds(2f);

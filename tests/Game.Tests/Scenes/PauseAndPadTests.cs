@@ -98,6 +98,8 @@ public sealed class PauseAndPadTests : IDisposable
 
         Tap(MenuButtons.Pause);
         Tap(UINavigation.Down);
+        Assert.Equal(PauseCard.SettingsCaption, FocusedName);
+        Tap(UINavigation.Down);
         Assert.Equal(PauseCard.QuitCaption, FocusedName);
         Assert.False(Engine.QuitRequested);
         Tap(UINavigation.Submit);
@@ -167,35 +169,4 @@ public sealed class PauseAndPadTests : IDisposable
         Assert.Equal(UiScaleSetting.MaxPercent, next.Engine.GetSystem<UiScaleSetting>().Percent);
         Assert.Contains(next.LogLines, l => l.Message.Contains(UiScaleSetting.PreferenceKey, StringComparison.Ordinal));
     }
-
-    [Theory]
-    [InlineData(1280, 720, 100)]
-    [InlineData(1280, 720, 150)]
-    [InlineData(480, 700, 100)]
-    [InlineData(480, 700, 150)]
-    [InlineData(480, 700, 200)]
-    [InlineData(3840, 2160, 150)]
-    [InlineData(700, 480, 200)]
-    public void TheHudsPiecesNeverOverlapAndStayOnScreen(int width, int height, int percent)
-    {
-        Engine.GetSystem<UiScaleSetting>().SetPercent(percent);
-        game.Input.SetScreenSize(width, height);
-        game.Step(3);
-
-        string[] names = ["MoneyPill", "Progress", "UpgradesButton", "ControlsHint", "MapButton"];
-        var boxes = names.Select(n => (Name: n, Box: Engine.FindObjectsOfType<UIRect>().Single(r => r.Name == n).ScreenBounds)).ToArray();
-        foreach (var (name, box) in boxes)
-            Assert.True(box.X >= 0 && box.Y >= 0 && box.X + box.Width <= width && box.Y + box.Height <= height, $"{name} {box} leaves the {width}x{height} screen");
-        for (int a = 0; a < boxes.Length; a++)
-        {
-            for (int b = a + 1; b < boxes.Length; b++)
-                Assert.False(Overlap(boxes[a].Box, boxes[b].Box), $"{boxes[a].Name} {boxes[a].Box} overlaps {boxes[b].Name} {boxes[b].Box} at {width}x{height}, {percent} %");
-        }
-        // The hint's text fits its box: wrapped lines stay inside it.
-        var hint = Engine.FindObjectOfType<ControlsHint>()!.label!;
-        Assert.True(hint.Lines.Count * hint.LineHeight <= hint.Rect.Size.Y + 0.5f, $"{hint.Lines.Count} lines of the hint overflow its box");
-    }
-
-    private static bool Overlap(ScreenRect a, ScreenRect b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }

@@ -7,8 +7,8 @@ using Skillora.Platform.UI;
 namespace Marrowind.Skillora.Content;
 
 /// <summary>
-/// The restaurant map on the restaurant's screen: a MAP button on the left edge, half-way down (clear of the
-/// corner pieces and of the bars along the top and bottom), opens a card with one tile per registered restaurant:
+/// The restaurant map on the restaurant's screen: a MAP button at the top of the left rail (the screen's layout
+/// puts it under the money counter, above the menu's buttons) opens a card with one tile per registered restaurant:
 /// its picture, its name and whether it is open. Escape, a pad's B or the cross closes it.
 /// </summary>
 public static class MapScreen
@@ -40,7 +40,7 @@ public static class MapScreen
         ArgumentNullException.ThrowIfNull(canvas);
         var (map, pop) = BuildMap(Canvas.CreateOverlay(engine, "Map", SortOrder), RestaurantScenes.Count(engine.Scenes));
         var opener = canvas.AddChild("MapButton");
-        opener.Place(new Vector2(0f, 0.5f), new Vector2(150f, 156f), new Vector2(HudLayout.Margin, 0f));
+        opener.Place(Vector2.Zero, new Vector2(150f, 156f), new Vector2(HudLayout.Margin, 160f));
         var face = HudKit.Shadowed(opener, HudColors.Blue, HudColors.BlueEdge, 36f, 10f);
         var button = opener.SceneObject.AddBehaviour<Button>();
         button.TargetGraphic = face;

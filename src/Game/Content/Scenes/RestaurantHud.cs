@@ -14,11 +14,12 @@ public sealed class RestaurantHud
     private static readonly Vector4 BarColor = Rgba.FromHex("#FFF6E8F2");
     private static readonly Vector4 TextColor = Rgba.FromHex("#4A3426");
 
-    private RestaurantHud(Canvas canvas, Canvas controls, RoomPanels rooms, Label moneyLabel, Label gemLabel, ScreenFader fader, ParticleBurst confetti)
+    private RestaurantHud(Canvas canvas, Canvas controls, RoomPanels rooms, HudLayout layout, Label moneyLabel, Label gemLabel, ScreenFader fader, ParticleBurst confetti)
     {
         Canvas = canvas;
         Controls = controls;
         Rooms = rooms;
+        Layout = layout;
         MoneyLabel = moneyLabel;
         GemLabel = gemLabel;
         Fader = fader;
@@ -32,6 +33,9 @@ public sealed class RestaurantHud
 
     /// <summary>The office's and the staff room's cards.</summary>
     public RoomPanels Rooms { get; }
+
+    /// <summary>Keeps the screen's pieces apart; the screens built later (the menu bar, the boosts) add theirs to it.</summary>
+    public HudLayout Layout { get; }
 
     public Label MoneyLabel { get; }
 
@@ -60,10 +64,11 @@ public sealed class RestaurantHud
         layout.topCenter = progress;
         layout.topRight = gemLabel.Rect.Transform.Parent!.SceneObject.GetBehaviour<UIRect>();
         layout.bottomCenter = hint.SceneObject.GetBehaviour<UIRect>();
+        layout.bottomCenterText = hint.label;
         layout.bottomRight = rooms.Shortcut;
-        layout.middleLeft = map;
+        layout.leftRail.Add(map);
         var fader = FaderScreen.Build(engine);
-        return new RestaurantHud(canvas, controls, rooms, moneyLabel, gemLabel, fader, confetti);
+        return new RestaurantHud(canvas, controls, rooms, layout, moneyLabel, gemLabel, fader, confetti);
     }
 
     /// <summary>A rounded pill with an icon and a counter, pinned at a corner of the screen.</summary>

@@ -43,7 +43,8 @@ public sealed record RoomPanels(RoomScreens Screens, RoomCard Office, RoomCard S
     public static RoomPanels Build(Engine engine, Canvas controls)
     {
         ArgumentNullException.ThrowIfNull(controls);
-        var canvas = Canvas.CreateOverlay(engine, "Rooms", sortOrder: 5);
+        // With the other cards, above the menu bar and the map button, so nothing of the screen shows through or takes its clicks.
+        var canvas = Canvas.CreateOverlay(engine, "Rooms", MenuKit.PanelSortOrder);
         var screens = canvas.SceneObject.AddBehaviour<RoomScreens>();
 
         var shade = canvas.AddChild(ScreenName);

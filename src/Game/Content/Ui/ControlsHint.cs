@@ -48,6 +48,10 @@ public sealed class ControlsHint : Behaviour
         text.Rect.Stretch();
         text.OutlineColor = Rgba.FromHex("#4A3426");
         text.OutlineWidth = 3f;
+        // Where the screen's layout gives it less room than designed, it wraps and then shrinks to fit its box.
+        text.AutoSize = true;
+        text.MinFontSize = 14f;
+        text.MaxFontSize = 38f;
         var hint = rect.SceneObject.AddBehaviour<ControlsHint>();
         hint.label = text;
         return hint;

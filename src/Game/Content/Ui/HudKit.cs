@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skillora.Platform.Core;
 using Skillora.Platform.UI;
 
 namespace Marrowind.Skillora.Content;
@@ -68,6 +69,17 @@ public static class HudKit
         var edge = body.SceneObject.GetBehaviour<Image>()!;
         rect.SceneObject.AddBehaviour<ButtonFeedback>().Bind(button, face, edge, label, body);
         return button;
+    }
+
+    /// <summary>
+    /// Cancel (Escape, a pad's B) presses <paramref name="close"/> while the card on <paramref name="root"/> is the
+    /// one on top: the card closes exactly as its own button closes it, and not while that button is off.
+    /// </summary>
+    public static ClosablePanel ClosesOnCancel(SceneObject root, Button close)
+    {
+        var panel = root.GetBehaviour<ClosablePanel>() ?? root.AddBehaviour<ClosablePanel>();
+        panel.OnClose.AddListener(close.Submit);
+        return panel;
     }
 
     /// <summary>The red round cross in a card's top-right corner; returns its button.</summary>

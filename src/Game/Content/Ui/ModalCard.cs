@@ -6,7 +6,7 @@ namespace Marrowind.Skillora.Content;
 
 /// <summary>
 /// A card over a dimmed screen that takes every touch: a title, a body text and buttons along its bottom edge,
-/// on an overlay canvas of its own drawn above the game's screens.
+/// on an overlay canvas of its own drawn above the game's screens. The card shrinks to fit a small window.
 /// </summary>
 public sealed class ModalCard
 {
@@ -46,6 +46,7 @@ public sealed class ModalCard
 
         var card = shade.AddChild("Card");
         card.Place(new Vector2(0.5f, 0.5f), size);
+        card.SceneObject.AddBehaviour<FitInParent>();
         HudKit.Shadowed(card, Face, Edge, 48f, 14f);
         var titleLabel = HudKit.Text(card, "Title", title, 60f, Ink, bold: true);
         titleLabel.Rect.Place(new Vector2(0.5f, 0f), new Vector2(size.X - 80f, 90f), new Vector2(0f, 34f));

@@ -5,15 +5,16 @@ using Skillora.Platform.UI;
 namespace Marrowind.Skillora.Content;
 
 /// <summary>
-/// The pause card over every scene: a dimmed screen with a card of big buttons, one under the other (Resume, then
-/// Quit). It lives for the whole run, on its own canvas above every screen, the fader included, so a fade that
-/// stands still behind it does not darken it.
+/// The pause card over every scene: a dimmed screen with a card of big buttons, one under the other (Resume,
+/// Settings, Quit). It lives for the whole run, on its own canvas above every screen, the fader included, so a fade
+/// that stands still behind it does not darken it; so does its own settings panel, which opens over it, in any scene.
 /// </summary>
 public static class PauseCard
 {
     public const int SortOrder = 110;
     public const string Title = "PAUSED";
     public const string ResumeCaption = "RESUME";
+    public const string SettingsCaption = "SETTINGS";
     public const string QuitCaption = "QUIT";
 
     private const float CardWidth = 720f;
@@ -35,10 +36,14 @@ public static class PauseCard
         shade.SceneObject.AddBehaviour<Image>().Color = new Vector4(0.12f, 0.07f, 0.03f, 0.55f);
         menu.card = shade.SceneObject;
 
-        // A settings entry slots in between the two once the settings panel exists.
+        var settings = SettingsPanelBuilder.Build(engine, menu.CloseSettings, SortOrder + 1).Root;
+        settings.MarkSurvivesSceneChange();
+        menu.settings = settings;
+
         var entries = new (string Caption, Vector4 Face, Vector4 Edge, Action Run)[]
         {
             (ResumeCaption, HudColors.Green, HudColors.GreenEdge, menu.Resume),
+            (SettingsCaption, HudColors.Blue, HudColors.BlueEdge, menu.OpenSettings),
             (QuitCaption, HudColors.Red, HudColors.RedEdge, menu.Quit),
         };
         var card = shade.AddChild("Card");

@@ -38,6 +38,20 @@ public sealed class UINavigation : EngineSystem
     /// <summary>The open panels, the most recently opened last.</summary>
     public IReadOnlyList<ClosablePanel> OpenPanels => openPanels;
 
+    /// <summary>A <see cref="ClosablePanel"/> is open: a card covers the game.</summary>
+    public bool IsPanelOpen
+    {
+        get
+        {
+            for (int i = 0; i < openPanels.Count; i++)
+            {
+                if (!openPanels[i].IsDestroyed && openPanels[i].IsActiveAndEnabled)
+                    return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>True in a frame in which Cancel closed a panel, so nothing else answers the same press.</summary>
     public bool CancelConsumed { get; private set; }
 

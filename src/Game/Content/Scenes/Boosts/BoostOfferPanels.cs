@@ -7,7 +7,8 @@ namespace Marrowind.Skillora.Content;
 
 /// <summary>
 /// The four boost offers: a card over the dimmed restaurant with the boost's name, picture and what it does for how
-/// long, a "watch ad" button, a "50 gems" button under the gem balance, and a close button.
+/// long, a "watch ad" button, a "50 gems" button under the gem balance, and a close button (Escape or a pad's B
+/// press it too).
 /// </summary>
 public static class BoostOfferPanels
 {
@@ -66,6 +67,7 @@ public static class BoostOfferPanels
         closeRect.Place(new Vector2(1f, 0f), new Vector2(84f, 84f), new Vector2(-24f, 24f));
         var closeButton = HudKit.RaisedButton(closeRect, "X", ModalCard.Red, ModalCard.RedEdge, 44f, radius: 42f, drop: 8f);
         closeButton.OnClick.AddListener(close);
+        HudKit.ClosesOnCancel(card.Canvas.SceneObject, closeButton);
 
         var watchButton = card.AddButton("WatchAd", WatchAdCaption, ModalCard.Green, ModalCard.GreenEdge, ButtonWidth, -ButtonGap);
         AddButtonIcon(watchButton, BoostIcons.Play, Rgba.White);

@@ -28,12 +28,12 @@ public static class BoostsBuilder
         screens.PlayerMovementPanel = offers[RewardedType.PlayerMovement];
         screens.PlayerProfitPanel = offers[RewardedType.PlayerIncome];
         screens.TrashEmployeePanel = offers[RewardedType.TrashEmployee];
-        screens.InterstitialPanel = InterstitialNotice.Build(engine);
-        RunningBoostsHud.Build(secondary);
+        screens.InterstitialPanel = InterstitialNotice.Build(engine, hud.Layout);
+        RunningBoostsHud.Build(secondary, hud.Layout);
 
         play.ThePlayer = player;
         (play.PickUps, play.PickUpLocation) = PickUpBuilder.Build(engine, layout.PickUpSpots);
-        GuidedTourBuilder.Build(engine, play, screens, secondary, manager.unlockables);
+        GuidedTourBuilder.Build(engine, play, screens, secondary, manager.unlockables, hud.Layout);
         DestinationArrowBuilder.Build(engine, player, manager.unlockableBuyer);
         TrashRobotBuilder.Build(engine, layout.RobotDock, layout.RobotDockYaw);
     }

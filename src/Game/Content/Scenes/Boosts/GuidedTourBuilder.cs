@@ -28,8 +28,9 @@ public static class GuidedTourBuilder
     /// <summary>Per tour, how its viewpoint is turned about the vertical (degrees) and how far it stands from what it shows.</summary>
     private static readonly (float Yaw, float Distance)[] TourViews = [(30f, 10f), (15f, 14f), (20f, 10f), (45f, 10f)];
 
-    public static void Build(Engine engine, GamePlayHandler play, UIHandler screens, Canvas secondary, IReadOnlyList<Unlockable> saleOrder)
+    public static void Build(Engine engine, GamePlayHandler play, UIHandler screens, Canvas secondary, IReadOnlyList<Unlockable> saleOrder, HudLayout layout)
     {
+        ArgumentNullException.ThrowIfNull(layout);
         if (engine.FindObjectOfType<CameraController>()?.GetBehaviour<Camera>() is not { } playerCamera)
         {
             Log.Warning($"{nameof(GuidedTourBuilder)}: the scene has no player's camera with a {nameof(CameraController)}; it gets no guided tours.");
@@ -56,7 +57,7 @@ public static class GuidedTourBuilder
         play.Cam1StartTimeToStay = play.Cam2StartTimeToStay = play.Cam3StartTimeToStay = play.Cam4StartTimeToStay = HoldSeconds;
         play.Cam1StartAnimationTime = play.Cam2StartAnimationTime = play.Cam3StartAnimationTime = play.Cam4StartAnimationTime = GlideSeconds;
 
-        (screens.CutCamPanel, screens.CutCamTxt) = BuildPanel(secondary);
+        (screens.CutCamPanel, screens.CutCamTxt) = BuildPanel(secondary, layout);
     }
 
     /// <summary>What a tour at <paramref name="count"/> looks at: the worker of a staffed station, else the element with its pay pad.</summary>
@@ -79,8 +80,8 @@ public static class GuidedTourBuilder
         return view.Transform;
     }
 
-    // Film bars at the top and bottom; the tour's sentence sits in the bottom one.
-    private static (SceneObject Panel, Label Text) BuildPanel(Canvas secondary)
+    // Film bars at the top and bottom; the tour's sentence sits in the bottom one, shrunk to fit a narrow screen.
+    private static (SceneObject Panel, Label Text) BuildPanel(Canvas secondary, HudLayout layout)
     {
         var panel = secondary.AddChild("TourPanel");
         panel.Stretch();
@@ -99,6 +100,11 @@ public static class GuidedTourBuilder
         text.OutlineColor = Rgba.FromHex("#3A2A20");
         text.OutlineWidth = 3f;
         text.Alignment = TextAlignment.MiddleCenter;
+        text.AutoSize = true;
+        text.MinFontSize = 20f;
+        text.MaxFontSize = 56f;
+        // The running boosts stay clear of the bars.
+        (layout.topBar, layout.bottomBar) = (top.Rect, bottom.Rect);
         panel.SceneObject.SetActive(false);
         return (panel.SceneObject, text);
     }

@@ -4,7 +4,7 @@ using Skillora.Platform.UI;
 
 namespace Marrowind.Skillora.Content;
 
-/// <summary>The notice before an interstitial: a banner under the top bar, "an advertisement is coming", with a countdown.</summary>
+/// <summary>The notice before an interstitial: a banner under the top bar (under the running boosts, if any), "an advertisement is coming", with a countdown.</summary>
 public static class InterstitialNotice
 {
     public const string Text = "an advertisement is coming";
@@ -12,12 +12,14 @@ public static class InterstitialNotice
 
     private static readonly Vector4 BannerColor = Rgba.FromHex("#3A2A20E8");
 
-    /// <summary>Builds the hidden notice on a canvas of its own; returns the panel to show.</summary>
-    public static SceneObject Build(Engine engine)
+    /// <summary>Builds the hidden notice on a canvas of its own, placed by the screen's layout; returns the panel to show.</summary>
+    public static SceneObject Build(Engine engine, HudLayout layout)
     {
+        ArgumentNullException.ThrowIfNull(layout);
         var canvas = Canvas.CreateOverlay(engine, "InterstitialNotice", SortOrder);
         var banner = canvas.AddChild("Notice");
         banner.Place(new Vector2(0.5f, 0f), new Vector2(860f, 110f), new Vector2(0f, 134f));
+        layout.notice = banner;
         HudKit.Panel(banner, "Back", BannerColor, 55f).Rect.Stretch();
         var text = HudKit.Text(banner, "Text", Text, 46f, Rgba.White, bold: true);
         text.Rect.Stretch(40f, 0f, 130f, 0f);

@@ -4,24 +4,27 @@ using Skillora.Platform.UI;
 
 namespace Marrowind.Skillora.Content;
 
-/// <summary>The running boosts on the screen: under the money counter, one chip per boost that runs, with its picture and the time left.</summary>
+/// <summary>
+/// The running boosts on the screen: one chip per boost that runs, with its picture and the time left. The screen's
+/// layout puts them in a row (or a grid) under the progress pill.
+/// </summary>
 public static class RunningBoostsHud
 {
     public static readonly Vector2 ChipSize = new(250f, 92f);
-    public const float ChipGap = 14f;
-
-    /// <summary>Where the first chip sits below the top-left corner.</summary>
-    public static readonly Vector2 FirstChipOffset = new(32f, 146f);
 
     private static readonly Vector4 ChipColor = Rgba.FromHex("#FFF6E8F2");
 
-    public static RunningBoostsDisplay Build(Canvas canvas)
+    public static RunningBoostsDisplay Build(Canvas canvas, HudLayout layout)
     {
+        ArgumentNullException.ThrowIfNull(layout);
         var column = canvas.AddChild("RunningBoosts");
         column.Stretch();
         var chips = new RunningBoostsDisplay.Chip[BoostLook.All.Count];
         for (int i = 0; i < chips.Length; i++)
+        {
             chips[i] = BuildChip(column, BoostLook.All[i]);
+            layout.chips.Add(chips[i].Rect);
+        }
         var display = column.SceneObject.AddBehaviour<RunningBoostsDisplay>();
         display.chips = chips;
         return display;
@@ -30,7 +33,7 @@ public static class RunningBoostsHud
     private static RunningBoostsDisplay.Chip BuildChip(UIRect column, BoostLook look)
     {
         var chip = column.AddChild("Running" + look.Boost);
-        chip.Place(Vector2.Zero, ChipSize, FirstChipOffset);
+        chip.Place(Vector2.Zero, ChipSize);
         HudKit.Panel(chip, "Back", ChipColor, ChipSize.Y * 0.5f).Rect.Stretch();
         var badge = HudKit.Panel(chip, "Badge", look.Color, 36f);
         badge.Rect.Place(new Vector2(0f, 0.5f), new Vector2(72f, 72f), new Vector2(10f, 0f));
@@ -46,7 +49,7 @@ public static class RunningBoostsHud
     }
 }
 
-/// <summary>Shows a chip while its boost runs, packed from the top in boost order, with the time left as "1:59".</summary>
+/// <summary>Shows a chip while its boost runs, with the time left as "1:59"; the screen's layout packs the chips shown in boost order.</summary>
 public sealed class RunningBoostsDisplay : Behaviour
 {
     public sealed record Chip(PickUpRewardedTrigger.RewardedType Boost, UIRect Rect, Label TimeLeft)
@@ -59,7 +62,6 @@ public sealed class RunningBoostsDisplay : Behaviour
     protected override void OnUpdate()
     {
         var handler = GamePlayHandler.instance;
-        int row = 0;
         foreach (var chip in chips)
         {
             float left = handler?.TimeLeft(chip.Boost) ?? 0f;
@@ -71,9 +73,6 @@ public sealed class RunningBoostsDisplay : Behaviour
                 chip.ShownSeconds = -1;
                 continue;
             }
-            var offset = RunningBoostsHud.FirstChipOffset + new Vector2(0f, row++ * (RunningBoostsHud.ChipSize.Y + RunningBoostsHud.ChipGap));
-            if (chip.Rect.AnchoredPosition != offset)
-                chip.Rect.AnchoredPosition = offset;
             // The text changes once a second, so it is made once a second.
             int seconds = BoostRuns.WholeSeconds(left);
             if (seconds == chip.ShownSeconds)

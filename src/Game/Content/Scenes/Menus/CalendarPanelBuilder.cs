@@ -24,7 +24,11 @@ public static class CalendarPanelBuilder
         var calendar = panel.Root.AddBehaviour<DailyRewardPanel>();
         calendar.WindowCanvas = panel.Canvas;
         var counters = MenuKit.Counters(panel.Card);
-        MenuKit.CloseButton(panel.Card, calendar.OnCloseBtnClick);
+        MenuKit.CloseButton(panel, calendar.OnCloseBtnClick);
+        // The calendar shows by its canvas, so Cancel reaches it only while the canvas is drawn.
+        var follow = panel.Root.AddBehaviour<ClosableWhileDrawn>();
+        follow.canvas = panel.Canvas;
+        follow.panel = panel.Root.GetBehaviour<ClosablePanel>();
         var subtitle = MenuKit.Line(panel.Card, "Subtitle", Subtitle, 34f, new Vector2(0.5f, 0f), new Vector2(1400f, 60f), new Vector2(0f, 130f));
         subtitle.Color = ModalCard.Ink with { W = 0.75f };
 

@@ -18,7 +18,7 @@ public static class DailyOfferPanelsBuilder
     {
         var panel = Offer(engine, "DailyRewardPanelCustom", BonusTitle, BonusText, DailyRewardCustomPanelHandler.BonusMoney);
         var handler = panel.Root.AddBehaviour<DailyRewardCustomPanelHandler>();
-        MenuKit.CloseButton(panel.Card, menu.DismissDailyRewardCustomPanel);
+        MenuKit.CloseButton(panel, menu.DismissDailyRewardCustomPanel);
         MenuKit.Button(panel.Card, "Claim", "CLAIM", ModalCard.Green, ModalCard.GreenEdge, new Vector2(0.5f, 1f), new Vector2(380f, ModalCard.ButtonHeight), new Vector2(0f, -48f), handler.OnClaimBtnClick);
         panel.Root.SetActive(false);
         return panel;
@@ -27,7 +27,7 @@ public static class DailyOfferPanelsBuilder
     public static MenuKit.Panel BuildAdOffer(Engine engine, MainMenuHandler menu)
     {
         var panel = Offer(engine, "DailyRewardedAdPanel", AdTitle, AdText, MainMenuHandler.RewardedOfferMoney);
-        MenuKit.CloseButton(panel.Card, menu.CloseDailyRewardedAdPanel);
+        MenuKit.CloseButton(panel, menu.CloseDailyRewardedAdPanel);
         MenuKit.Button(panel.Card, "WatchAd", "WATCH AD", MenuKit.Blue, MenuKit.BlueEdge, new Vector2(0.5f, 1f), new Vector2(420f, ModalCard.ButtonHeight), new Vector2(0f, -48f), menu.OnShowRewarded);
         panel.Root.SetActive(false);
         return panel;

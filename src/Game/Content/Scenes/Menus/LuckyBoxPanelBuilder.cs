@@ -24,7 +24,7 @@ public static class LuckyBoxPanelBuilder
         var handler = panel.Root.AddBehaviour<LuckyBoxPanelHandler>();
         var card = panel.Card;
         var counters = MenuKit.Counters(card);
-        MenuKit.CloseButton(card, menu.CloseLuckyBoxPanel);
+        MenuKit.CloseButton(panel, menu.CloseLuckyBoxPanel);
         handler.CoinSprite = Icons.Coin;
         handler.GemSprite = Icons.Gem;
         handler.KeysImgs = BuildKeys(card);

@@ -17,7 +17,7 @@ public static class MainMenuBuilder
         if (engine.FindObjectOfType<UIHandler>() is { } screens)
             screens.MainCanvas ??= hud.Canvas;
 
-        var bar = MenuBarBuilder.Build(engine, menu);
+        var bar = MenuBarBuilder.Build(engine, menu, hud.Layout);
         menu.MainPanel = bar.Panel;
         menu.DailyRewardBtn = bar.Calendar;
         menu.DailyRewardCustomBtn = bar.DailyBonus;

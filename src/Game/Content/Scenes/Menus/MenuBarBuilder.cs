@@ -7,15 +7,13 @@ namespace Marrowind.Skillora.Content;
 /// <summary>
 /// The main menu's button bar: two columns of round buttons down the sides of the screen, below the counters. Left:
 /// play, settings, shop and the daily calendar; right: the spin wheel, the lucky box, the daily bonus and the free
-/// cash offer. A button that cannot be used now is shown faded.
+/// cash offer. A button that cannot be used now is shown faded. The screen's layout places the columns, as the
+/// rails under the counters.
 /// </summary>
 public static class MenuBarBuilder
 {
     public const int SortOrder = 10;
     public const float ButtonSize = 124f;
-    public const float Spacing = 168f;
-    public const float Top = 160f;
-    public const float Margin = 40f;
 
     public sealed record Bar(SceneObject Panel, Button Calendar, Button DailyBonus, Button AdOffer);
 
@@ -37,24 +35,26 @@ public static class MenuBarBuilder
         new("AdOfferButton", "FREE CASH", MenuIcons.AdOffer, "#3B8FD9", "#2A67A0", m => m.OpenDailyRewardedAdPanel()),
     ];
 
-    public static Bar Build(Engine engine, MainMenuHandler menu)
+    public static Bar Build(Engine engine, MainMenuHandler menu, HudLayout layout)
     {
+        ArgumentNullException.ThrowIfNull(layout);
         var canvas = Canvas.CreateOverlay(engine, "MainMenuBar", SortOrder);
         var panel = canvas.AddChild("MainPanel");
         panel.Stretch();
         var buttons = new Dictionary<string, Button>(StringComparer.Ordinal);
-        for (int i = 0; i < Left.Length; i++)
-            buttons[Left[i].Name] = BuildButton(panel, Left[i], new Vector2(0f, 0f), new Vector2(Margin, Top + i * Spacing), menu);
-        for (int i = 0; i < Right.Length; i++)
-            buttons[Right[i].Name] = BuildButton(panel, Right[i], new Vector2(1f, 0f), new Vector2(-Margin, Top + i * Spacing), menu);
+        foreach (var entry in Left)
+            buttons[entry.Name] = BuildButton(panel, entry, new Vector2(0f, 0f), menu, layout.leftRail);
+        foreach (var entry in Right)
+            buttons[entry.Name] = BuildButton(panel, entry, new Vector2(1f, 0f), menu, layout.rightRail);
         panel.SceneObject.SetActive(false);
         return new Bar(panel.SceneObject, buttons["CalendarButton"], buttons["BonusButton"], buttons["AdOfferButton"]);
     }
 
-    private static Button BuildButton(UIRect panel, Entry entry, Vector2 corner, Vector2 offset, MainMenuHandler menu)
+    private static Button BuildButton(UIRect panel, Entry entry, Vector2 corner, MainMenuHandler menu, List<UIRect> rail)
     {
         var slot = panel.AddChild(entry.Name);
-        slot.Place(corner, new Vector2(ButtonSize + 40f, ButtonSize + 40f), offset);
+        slot.Place(corner, new Vector2(ButtonSize + 40f, ButtonSize + 40f));
+        rail.Add(slot);
 
         var round = slot.AddChild("Face");
         round.Place(new Vector2(0.5f, 0f), new Vector2(ButtonSize, ButtonSize));

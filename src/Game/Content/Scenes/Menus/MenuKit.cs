@@ -34,23 +34,29 @@ public static class MenuKit
         var backdrop = canvas.AddChild("Backdrop");
         backdrop.Stretch();
         backdrop.SceneObject.AddBehaviour<Image>().Color = ModalCard.Shade;
-        var card = backdrop.AddChild("Card");
+        // The card pops in with its holder and shrinks, on its own, to fit a narrow window or a large UI scale.
+        var pop = backdrop.AddChild("Pop");
+        pop.Stretch();
+        pop.SceneObject.AddBehaviour<PanelPopIn>();
+        var card = pop.AddChild("Card");
         card.Place(new Vector2(0.5f, 0.5f), cardSize);
+        card.SceneObject.AddBehaviour<FitInParent>();
         HudKit.Shadowed(card, ModalCard.Face, ModalCard.Edge, 48f, 14f);
-        card.SceneObject.AddBehaviour<PanelPopIn>();
         var heading = HudKit.Text(card, "Title", title, 60f, ModalCard.Ink, bold: true);
         heading.Rect.Place(new Vector2(0.5f, 0f), new Vector2(cardSize.X - 560f, 90f), new Vector2(0f, 30f));
         return new Panel(canvas, backdrop, card);
     }
 
-    /// <summary>The red cross in the card's top-right corner.</summary>
-    public static Button CloseButton(UIRect card, Action onClick)
+    /// <summary>The red cross in the card's top-right corner; Cancel (Escape, a pad's B) presses it while the panel is on top.</summary>
+    public static Button CloseButton(Panel panel, Action onClick)
     {
-        var close = card.AddChild("CloseCross");
+        ArgumentNullException.ThrowIfNull(panel);
+        var close = panel.Card.AddChild("CloseCross");
         close.Place(new Vector2(1f, 0f), new Vector2(CloseSize, CloseSize), new Vector2(-24f, 24f));
         var button = HudKit.RaisedButton(close, "X", ModalCard.Red, ModalCard.RedEdge, 44f, radius: 42f, drop: 8f);
         FadesWhenOff(button, button.SceneObject);
         Clicks(button, onClick);
+        HudKit.ClosesOnCancel(panel.Root, button);
         return button;
     }
 

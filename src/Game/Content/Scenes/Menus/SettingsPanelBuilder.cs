@@ -5,28 +5,34 @@ using Skillora.Platform.UI;
 namespace Marrowind.Skillora.Content;
 
 /// <summary>
-/// The settings screen: a slider each for the sound effects and the music, the vibration switch, the privacy
-/// button and a line saying when new volumes take effect. The rows leave a free place above the privacy button.
+/// The settings screen: a slider each for the sound effects and the music, the vibration switch, the UI scale in
+/// steps, the privacy button and a line saying when new volumes take effect.
 /// </summary>
 public static class SettingsPanelBuilder
 {
     public const string Title = "SETTINGS";
     public const string VolumeNote = "New volumes are used from the next start of the restaurant (PLAY).";
+    public const string UiScaleTitle = "UI scale";
     public const float RowTop = 150f;
     public const float RowStep = 118f;
 
-    public static MenuKit.Panel Build(Engine engine)
+    /// <summary>
+    /// Builds the hidden panel. Its cross runs <paramref name="close"/>, or by default the menu's close (the panel
+    /// hides and the restaurant's main controls come back).
+    /// </summary>
+    public static MenuKit.Panel Build(Engine engine, Action? close = null, int sortOrder = MenuKit.PanelSortOrder)
     {
-        var panel = MenuKit.FullScreen(engine, "SettingPanel", new Vector2(1040f, 900f), Title);
+        var panel = MenuKit.FullScreen(engine, "SettingPanel", new Vector2(1040f, 900f), Title, sortOrder);
         var handler = panel.Root.AddBehaviour<SettingPanelHandler>();
         var card = panel.Card;
-        MenuKit.CloseButton(card, handler.CloseSettingPanel);
+        MenuKit.CloseButton(panel, close ?? handler.CloseSettingPanel);
 
         handler.SoundSlider = VolumeRow(card, "Sound", "Sound", 0);
         handler.SoundSlider.OnValueChanged.AddListener(_ => handler.SetSound());
         handler.MusicSlider = VolumeRow(card, "Music", "Music", 1);
         handler.MusicSlider.OnValueChanged.AddListener(_ => handler.SetMusic());
         (handler.VibrationKnobOn, handler.VibrationKnobOff) = VibrationRow(card, 2, handler.SetVibration);
+        UiScaleRow(card, 3);
 
         var note = MenuKit.Line(card, "VolumeNote", VolumeNote, 30f, new Vector2(0.5f, 1f), new Vector2(900f, 50f), new Vector2(0f, -190f));
         note.Color = ModalCard.Ink with { W = 0.7f };
@@ -84,6 +90,16 @@ public static class SettingsPanelBuilder
         var on = Face(switchRect, "KnobOn", ModalCard.Green, "ON", knobRight: true);
         var off = Face(switchRect, "KnobOff", MenuKit.Grey, "OFF", knobRight: false);
         return (on, off);
+    }
+
+    private static void UiScaleRow(UIRect card, int index)
+    {
+        var row = Row(card, "UiScale", UiScaleTitle, index);
+        var steps = row.SceneObject.AddBehaviour<UiScaleSteps>();
+        var size = new Vector2(96f, 80f);
+        steps.smaller = MenuKit.Button(row, "Smaller", "-", MenuKit.Orange, MenuKit.OrangeEdge, new Vector2(1f, 0.5f), size, new Vector2(-346f, 0f), steps.Smaller, 52f);
+        steps.larger = MenuKit.Button(row, "Larger", "+", MenuKit.Orange, MenuKit.OrangeEdge, new Vector2(1f, 0.5f), size, new Vector2(-40f, 0f), steps.Larger, 52f);
+        steps.percentLabel = MenuKit.Line(row, "Percent", UiScaleSteps.Format(UiScaleSetting.DefaultPercent), 44f, new Vector2(1f, 0.5f), new Vector2(190f, 80f), new Vector2(-146f, 0f), bold: true);
     }
 
     private static SceneObject Face(UIRect switchRect, string name, Vector4 color, string caption, bool knobRight)

@@ -24,7 +24,7 @@ public static class ShopPanelBuilder
     {
         var panel = MenuKit.FullScreen(engine, "ShopPanel", new Vector2(1500f, 900f), Title);
         var handler = panel.Root.AddBehaviour<ShopPanelHandler>();
-        MenuKit.CloseButton(panel.Card, handler.CloseBtnClick);
+        MenuKit.CloseButton(panel, handler.CloseBtnClick);
         MenuKit.Counters(panel.Card);
         for (int i = 0; i < Packs.Length; i++)
         {

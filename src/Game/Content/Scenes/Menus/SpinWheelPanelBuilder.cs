@@ -53,7 +53,7 @@ public static class SpinWheelPanelBuilder
         wheel.RewardedButton = MenuKit.Button(card, "RewardedButton", "AD SPIN", MenuKit.Blue, MenuKit.BlueEdge, new Vector2(1f, 0f), new Vector2(460f, 130f), new Vector2(-120f, 580f), wheel.SpinThroughReward, 50f);
         var hint = MenuKit.Line(card, "AdHint", "Watch an ad for one more spin", 30f, new Vector2(1f, 0f), new Vector2(560f, 50f), new Vector2(-70f, 720f));
         hint.Color = ModalCard.Ink with { W = 0.7f };
-        wheel.CloseBtn = MenuKit.CloseButton(card, handler.OnCloseBtnClick);
+        wheel.CloseBtn = MenuKit.CloseButton(panel, handler.OnCloseBtnClick);
         handler.FlyIns = MenuKit.FlyInLayer(panel, counters);
         panel.Root.SetActive(false);
         return panel;
