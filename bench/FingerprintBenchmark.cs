@@ -49,7 +49,6 @@ public sealed class FingerprintBenchmark : IBenchmark
             Fold(ref hash, game.Engine);
         }
         report.Add($"{label}: placement hash", hash.Value % 1_000_000_007, "");
-        report.Add($"{label}: money at the end", RestaurantManager.Instance!.GetMoney(), "");
     }
 
     private static void Fold(ref Fnv hash, Engine engine)
