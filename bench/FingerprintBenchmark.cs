@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Runtime.InteropServices;
 using Marrowind.Skillora;
 using Marrowind.Skillora.Content;
 using Skillora.Platform.Core;
@@ -73,30 +73,11 @@ public sealed class FingerprintBenchmark : IBenchmark
             Fold(ref hash, transform.GetChild(i), ref objects);
     }
 
-    private static void Fold(ref Fnv hash, Matrix4x4 m)
+    // Every float of a matrix, bit for bit.
+    private static void Fold<T>(ref Fnv hash, T matrix) where T : unmanaged
     {
-        hash.Add(BitConverter.SingleToInt32Bits(m.M11));
-        hash.Add(BitConverter.SingleToInt32Bits(m.M12));
-        hash.Add(BitConverter.SingleToInt32Bits(m.M13));
-        hash.Add(BitConverter.SingleToInt32Bits(m.M21));
-        hash.Add(BitConverter.SingleToInt32Bits(m.M22));
-        hash.Add(BitConverter.SingleToInt32Bits(m.M23));
-        hash.Add(BitConverter.SingleToInt32Bits(m.M31));
-        hash.Add(BitConverter.SingleToInt32Bits(m.M32));
-        hash.Add(BitConverter.SingleToInt32Bits(m.M33));
-        hash.Add(BitConverter.SingleToInt32Bits(m.M41));
-        hash.Add(BitConverter.SingleToInt32Bits(m.M42));
-        hash.Add(BitConverter.SingleToInt32Bits(m.M43));
-    }
-
-    private static void Fold(ref Fnv hash, Matrix3x2 m)
-    {
-        hash.Add(BitConverter.SingleToInt32Bits(m.M11));
-        hash.Add(BitConverter.SingleToInt32Bits(m.M12));
-        hash.Add(BitConverter.SingleToInt32Bits(m.M21));
-        hash.Add(BitConverter.SingleToInt32Bits(m.M22));
-        hash.Add(BitConverter.SingleToInt32Bits(m.M31));
-        hash.Add(BitConverter.SingleToInt32Bits(m.M32));
+        foreach (int word in MemoryMarshal.Cast<T, int>(MemoryMarshal.CreateReadOnlySpan(ref matrix, 1)))
+            hash.Add(word);
     }
 
     // FNV-1a over 32-bit words: the same in every process, unlike the runtime's seeded hash.
