@@ -116,7 +116,7 @@ public sealed class RestaurantBenchmark : IBenchmark
     }
 
     // The record hires up to the upgrade's top level; a larger staff is hired on top, at the first spawn point.
-    private static void HireExtra(Engine engine, int extra)
+    internal static void HireExtra(Engine engine, int extra)
     {
         var point = RestaurantManager.Instance!.employeePoint0!;
         for (int i = 0; i < extra; i++)
@@ -130,7 +130,7 @@ public sealed class RestaurantBenchmark : IBenchmark
     }
 
     /// <summary>A customer with nowhere to be: walks from one random spot of the dining room and the lines to the next.</summary>
-    private sealed class Wanderer : Behaviour
+    internal sealed class Wanderer : Behaviour
     {
         private readonly List<Vector3> spots = [];
         private NavAgent agent = null!;

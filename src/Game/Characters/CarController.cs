@@ -123,7 +123,7 @@ public sealed class CarController : Behaviour
             Misuse.Warn(this, nameof(FillOrder), package is null ? "without a package" : "on a car owed nothing");
             return false;
         }
-        PooledFlight.Land(package, Transform.Position + Vector3.UnitY * PackageRise, PackageJumpPower, PackageJumpDuration, null);
+        PooledFlight.Land(package, Transform.Position + Vector3.UnitY * PackageRise, PackageJumpPower, PackageJumpDuration);
         OrderCount--;
         if (OrderCount == 0)
             OIS?.HideInfo();

@@ -62,7 +62,7 @@ public class ObjectStack : Interactable
         }
         objects.Push(obj);
         var landing = Transform.Position + Vector3.UnitY * (stackOffset * (Count - 1));
-        obj.Transform.Jump(landing, WobblingStack.JumpPower, 1, WobblingStack.JumpDuration);
+        obj.Transform.Fly(landing, WobblingStack.JumpPower, WobblingStack.JumpDuration, null);
     }
 
     /// <summary>Takes the top item off, stopping its jump where it is. Check <see cref="Count"/> first: an empty stack warns and gives null.</summary>

@@ -12,7 +12,7 @@ namespace Marrowind.Skillora;
 /// the pool <see cref="PackageType"/>, which jumps onto <see cref="packagePile"/>. A full pile pauses packing with
 /// the timer running; an empty stack or no worker pauses it without losing the portions already boxed.
 /// </summary>
-public sealed class PackingTable : Workstation
+public sealed class PackingTable : Workstation, IFlightLanding
 {
     public const int maxFoodInPackage = 4;
     public const float JumpPower = 5f;
@@ -87,9 +87,9 @@ public sealed class PackingTable : Workstation
         SendPortion(food, packageBox!.Transform.GetChild(packingProgress));
     }
 
-    // Apart from HandlePacking, so that its closure is made per portion, not every frame.
-    private void SendPortion(Transform food, Transform slot) =>
-        food.Jump(slot.Position, JumpPower, 1, PortionJumpDuration).OnComplete(() => PortionLanded(food));
+    private void SendPortion(Transform food, Transform slot) => food.Fly(slot.Position, JumpPower, PortionJumpDuration, this);
+
+    void IFlightLanding.OnLanded(Transform item) => PortionLanded(item);
 
     private void PortionLanded(Transform food)
     {

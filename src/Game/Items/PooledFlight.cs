@@ -23,11 +23,21 @@ public static class PooledFlight
     }
 
     /// <summary>
-    /// Jumps an item to <paramref name="to"/>; on landing it goes back to the pool, then <paramref name="landed"/> runs.
-    /// Without a pool in the scene the item is hidden where it lands, with a warning.
+    /// Jumps an item to <paramref name="to"/>; on landing it goes back to the pool, then <paramref name="landing"/>'s
+    /// action runs. Without a pool in the scene the item is hidden where it lands, with a warning.
     /// </summary>
-    public static JumpTween Land(Transform item, Vector3 to, float power, float duration, Action? landed) =>
-        item.Jump(to, power, 1, duration).OnComplete(() =>
+    public static void Land(Transform item, Vector3 to, float power, float duration, Landing? landing = null) =>
+        item.Fly(to, power, duration, landing ?? Landing.Plain);
+
+    /// <summary>
+    /// What a landing does after the item went back to the pool; made once and kept by its user, so a flight makes
+    /// no closure.
+    /// </summary>
+    public sealed class Landing(Action? then) : IFlightLanding
+    {
+        internal static readonly Landing Plain = new(null);
+
+        public void OnLanded(Transform item)
         {
             if (PoolManager.Instance is { } pool)
                 pool.ReturnObject(item.SceneObject);
@@ -36,6 +46,7 @@ public static class PooledFlight
                 Log.Warning($"No {nameof(PoolManager)} in the scene to take back '{item.SceneObject.Name}'; it is hidden.");
                 item.SceneObject.SetActive(false);
             }
-            landed?.Invoke();
-        });
+            then?.Invoke();
+        }
+    }
 }

@@ -42,7 +42,7 @@ public sealed class TrashBin : Interactable
         if (item is null)
             return;
         AudioManager.Instance?.PlaySFX(AudioID.Trash, false);
-        PooledFlight.Land(item, Transform.TransformPoint(throwOffset), PlayerThrowPower, ThrowDuration, PlayBinSound);
+        PooledFlight.Land(item, Transform.TransformPoint(throwOffset), PlayerThrowPower, ThrowDuration, BinLanding);
     }
 
     /// <summary>Throws the top landed item of an employee's stack into the bin; the caller checks that its <see cref="WobblingStack.Count"/> is above 0.</summary>
@@ -53,8 +53,10 @@ public sealed class TrashBin : Interactable
             Misuse.Warn(this, nameof(ThrowToBin), stack is null ? "without a stack" : "with nothing landed on the stack");
             return;
         }
-        PooledFlight.Land(item, Transform.Position + new Vector3(0f, EmployeeThrowRise, 0f), PlayerThrowPower, ThrowDuration, null);
+        PooledFlight.Land(item, Transform.Position + new Vector3(0f, EmployeeThrowRise, 0f), PlayerThrowPower, ThrowDuration);
     }
+
+    private static readonly PooledFlight.Landing BinLanding = new(PlayBinSound);
 
     private static void PlayBinSound() => AudioManager.Instance?.PlaySFX(AudioID.Bin, false);
 }

@@ -16,7 +16,7 @@ namespace Marrowind.Skillora;
 /// one is taken off, items still flying included, so every item that lands is of the tray's kind.
 /// The stack does not own its items.
 /// </summary>
-public sealed class WobblingStack : Behaviour
+public sealed class WobblingStack : Behaviour, IFlightLanding
 {
     public const float JumpPower = 5f;
     public const float JumpDuration = 0.3f;
@@ -69,7 +69,7 @@ public sealed class WobblingStack : Behaviour
             tray?.SetActive(true);
         height++;
         var landing = Transform.Position + Vector3.UnitY * (height * stackOffset);
-        child.Jump(landing, JumpPower, 1, JumpDuration).OnComplete(() => Land(child));
+        child.Fly(landing, JumpPower, JumpDuration, this);
         return true;
     }
 
@@ -89,6 +89,8 @@ public sealed class WobblingStack : Behaviour
             StackType = StackType.None;
         return top;
     }
+
+    void IFlightLanding.OnLanded(Transform item) => Land(item);
 
     // An item landing on a tray emptied while it flew shows the tray again.
     private void Land(Transform item)

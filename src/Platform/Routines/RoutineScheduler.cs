@@ -6,10 +6,14 @@ namespace Skillora.Platform.Routines;
 /// <summary>A running routine; stop it, or yield it from another routine to wait for its end.</summary>
 public sealed class RoutineHandle : IAwaitable
 {
+    // The iterator running now; the ones it was nested in wait below it, in a stack made only for nesting.
+    private IEnumerator? current;
+    private Stack<IEnumerator>? outer;
+
     internal RoutineHandle(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
-        Stack.Push(body);
+        current = body;
     }
 
     public Behaviour Owner { get; }
@@ -18,7 +22,20 @@ public sealed class RoutineHandle : IAwaitable
 
     public bool IsDone => !IsRunning;
 
-    internal Stack<IEnumerator> Stack { get; } = new();
+    internal IEnumerator? Current => current;
+
+    internal void Enter(IEnumerator nested)
+    {
+        (outer ??= new Stack<IEnumerator>()).Push(current!);
+        current = nested;
+    }
+
+    /// <summary>The running iterator ended: its caller goes on, or, at the outermost, nothing is left (false).</summary>
+    internal bool Leave()
+    {
+        current = outer is { Count: > 0 } ? outer.Pop() : null;
+        return current is not null;
+    }
 
     internal object? Waiting { get; set; }
 
@@ -122,11 +139,10 @@ public sealed class RoutineScheduler
     {
         while (r.IsRunning)
         {
-            var top = r.Stack.Peek();
+            var top = r.Current!;
             if (!top.MoveNext())
             {
-                r.Stack.Pop();
-                if (r.Stack.Count == 0)
+                if (!r.Leave())
                 {
                     r.IsRunning = false;
                     return;
@@ -136,7 +152,7 @@ public sealed class RoutineScheduler
             var yielded = top.Current;
             if (yielded is IEnumerator nested)
             {
-                r.Stack.Push(nested);
+                r.Enter(nested);
                 continue;
             }
             r.Waiting = yielded;

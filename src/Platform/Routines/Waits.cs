@@ -13,7 +13,21 @@ public interface IAwaitable
 /// </summary>
 public static class Wait
 {
-    public static WaitSeconds Seconds(float seconds) => new(seconds);
+    // Waits are immutable, so the few durations a game keeps asking for are made once: a small table by the bits of
+    // the duration, where an entry is replaced when another duration lands on its slot. An entry is read once into
+    // a local and checked there, so engines on other threads may share the table.
+    private static readonly WaitSeconds?[] recentSeconds = new WaitSeconds?[64];
+
+    public static WaitSeconds Seconds(float seconds)
+    {
+        var table = recentSeconds;
+        int bits = BitConverter.SingleToInt32Bits(seconds);
+        int slot = (int)(((uint)bits * 2654435761u) >> 26);
+        var wait = table[slot];
+        if (wait is null || BitConverter.SingleToInt32Bits(wait.Duration) != bits)
+            table[slot] = wait = new WaitSeconds(seconds);
+        return wait;
+    }
 
     public static WaitCondition Until(Func<bool> condition) => new(condition, true);
 

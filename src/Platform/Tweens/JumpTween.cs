@@ -10,32 +10,57 @@ namespace Skillora.Platform.Tweens;
 /// </summary>
 public sealed class JumpTween : Tween
 {
-    private readonly Transform transform;
+    private Transform transform;
     private Vector3 start;
+    // A pooled flight's landing listener, and the one completion delegate that calls it, made once per tween.
+    private IFlightLanding? landing;
+    private Action? land;
 
     internal JumpTween(Transform transform, Vector3 destination, float power, int jumps, float duration, bool snapping)
         : base(duration, transform.SceneObject)
+    {
+        this.transform = transform;
+        Set(destination, power, jumps, snapping);
+    }
+
+    /// <summary>The landing point in world space; set it while the jump runs to chase a moving goal.</summary>
+    public Vector3 Destination { get; set; }
+
+    public float Power { get; private set; }
+
+    public int Jumps { get; private set; }
+
+    /// <summary>Round every written position to whole units.</summary>
+    public bool Snapping { get; private set; }
+
+    /// <summary>Readies a pooled jump for another flight, exactly as the constructor readies a new one.</summary>
+    internal void Reuse(Transform item, Vector3 destination, float power, float duration, IFlightLanding? listener)
+    {
+        Begin(duration, item.SceneObject);
+        transform = item;
+        start = default;
+        Set(destination, power, jumps: 1, snapping: false);
+        landing = listener;
+        if (listener is not null)
+            CompleteAction = land ??= Land;
+    }
+
+    /// <summary>Drops what the last flight held, so a pooled jump keeps no item or listener alive.</summary>
+    internal void Release() => landing = null;
+
+    private void Set(Vector3 destination, float power, int jumps, bool snapping)
     {
         if (jumps < 1)
             throw new ArgumentOutOfRangeException(nameof(jumps), jumps, "A jump needs at least one hop.");
         if (!float.IsFinite(power))
             throw new ArgumentOutOfRangeException(nameof(power), power, "Jump power must be finite.");
-        this.transform = transform;
         Destination = destination;
         Power = power;
         Jumps = jumps;
         Snapping = snapping;
     }
 
-    /// <summary>The landing point in world space; set it while the jump runs to chase a moving goal.</summary>
-    public Vector3 Destination { get; set; }
-
-    public float Power { get; }
-
-    public int Jumps { get; }
-
-    /// <summary>Round every written position to whole units.</summary>
-    public bool Snapping { get; }
+    private void Land() => landing?.OnLanded(transform);
 
     private protected override void Capture() => start = transform.Position;
 
@@ -50,4 +75,10 @@ public sealed class JumpTween : Tween
             position = new Vector3(MathF.Round(position.X), MathF.Round(position.Y), MathF.Round(position.Z));
         transform.Position = position;
     }
+}
+
+/// <summary>Hears that an item sent with <see cref="TransformTweens.Fly"/> has landed.</summary>
+public interface IFlightLanding
+{
+    void OnLanded(Transform item);
 }

@@ -46,6 +46,14 @@ public static class TransformTweens
     public static JumpTween Jump(this Transform transform, Vector3 destination, float power, int jumps, float duration, bool snapping = false) =>
         System(transform).Add(new JumpTween(transform, destination, power, jumps, duration, snapping));
 
+    /// <summary>
+    /// A single hop to a world point, like <see cref="Jump"/>, for items sent many times a minute: no handle is given
+    /// out, so the tween comes from the system's pool and goes back once done. When it lands,
+    /// <paramref name="landing"/> hears it; destroying the item or killing its tweens ends the flight unheard.
+    /// </summary>
+    public static void Fly(this Transform transform, Vector3 destination, float power, float duration, IFlightLanding? landing) =>
+        System(transform).Fly(transform, destination, power, duration, landing);
+
     public static PunchTween PunchScale(this Transform transform, Vector3 strength, float duration, int vibrato = 10, float elasticity = 1f) =>
         System(transform).Add(new PunchTween(transform, strength, duration, vibrato, elasticity));
 

@@ -27,16 +27,7 @@ public abstract class Tween : IAwaitable
     private bool captured;
     private SceneObject? targetObject;
 
-    private protected Tween(float duration, SceneObject? owner)
-    {
-        if (!(duration >= 0f) || float.IsInfinity(duration))
-            throw new ArgumentOutOfRangeException(nameof(duration), duration, "Tween duration must be zero or a positive finite number of seconds.");
-        if (owner is not null && (owner.IsDestroyed || owner.IsDestroyPending))
-            throw new InvalidOperationException($"Cannot tween destroyed object '{owner.Name}'.");
-        Duration = duration;
-        Owner = owner;
-        Target = owner?.Transform;
-    }
+    private protected Tween(float duration, SceneObject? owner) => Begin(duration, owner);
 
     private enum State
     {
@@ -84,7 +75,10 @@ public abstract class Tween : IAwaitable
     internal Action? UpdateAction { get; set; }
 
     /// <summary>The scene object this tween writes to, if any; its destruction kills the tween.</summary>
-    internal SceneObject? Owner { get; }
+    internal SceneObject? Owner { get; private set; }
+
+    /// <summary>Taken from the system's pool: no handle of it was given out, so once done it goes back there.</summary>
+    internal bool Recycled { get; set; }
 
     /// <summary>
     /// Stops the tween. With <paramref name="complete"/> it first jumps to its end value (an endless loop to the end
@@ -178,6 +172,33 @@ public abstract class Tween : IAwaitable
         state = State.Playing;
         started = false;
         position = 0.0;
+    }
+
+    /// <summary>
+    /// Puts the tween in the state its constructor leaves it in: playing, undelayed, one cycle, no actions. A pooled
+    /// tween starts every new use here, so it behaves exactly as a new one.
+    /// </summary>
+    private protected void Begin(float duration, SceneObject? owner)
+    {
+        if (!(duration >= 0f) || float.IsInfinity(duration))
+            throw new ArgumentOutOfRangeException(nameof(duration), duration, "Tween duration must be zero or a positive finite number of seconds.");
+        if (owner is not null && (owner.IsDestroyed || owner.IsDestroyPending))
+            throw new InvalidOperationException($"Cannot tween destroyed object '{owner.Name}'.");
+        state = State.Playing;
+        position = 0.0;
+        started = false;
+        captured = false;
+        targetObject = null;
+        Duration = duration;
+        Owner = owner;
+        Target = owner?.Transform;
+        Delay = 0f;
+        Ease = default;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        Sequence = null;
+        CompleteAction = null;
+        UpdateAction = null;
     }
 
     /// <summary>Reads the start value; called once, when the delay has passed.</summary>

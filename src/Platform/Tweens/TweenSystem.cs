@@ -14,6 +14,7 @@ public sealed class TweenSystem : EngineSystem
 {
     private readonly List<Tween> running = [];
     private readonly List<Tween> added = [];
+    private readonly Stack<JumpTween> flights = new();
     private int iterating;
 
     /// <summary>
@@ -63,6 +64,14 @@ public sealed class TweenSystem : EngineSystem
     /// <summary>Kills every tween, running their completion actions when <paramref name="complete"/>. Returns how many were killed.</summary>
     public int KillAll(bool complete = false) => KillMatching(null, complete);
 
+    internal void Fly(Transform item, Vector3 destination, float power, float duration, IFlightLanding? landing)
+    {
+        var jump = flights.Count > 0 ? flights.Pop() : new JumpTween(item, destination, power, 1, duration, snapping: false);
+        jump.Reuse(item, destination, power, duration, landing);
+        jump.Recycled = true;
+        Add(jump);
+    }
+
     internal T Add<T>(T tween) where T : Tween
     {
         tween.Ease = DefaultEase;
@@ -89,7 +98,29 @@ public sealed class TweenSystem : EngineSystem
         {
             iterating--;
         }
-        running.RemoveAll(static t => !t.IsActive || t.Sequence is not null);
+        Compact();
+    }
+
+    // Drops the tweens that are done or were placed in a sequence, keeping the order of the rest; finished pooled
+    // flights go back to the pool, now that no list holds them.
+    private void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var tween = running[i];
+            if (tween.IsActive && tween.Sequence is null)
+            {
+                running[kept++] = tween;
+                continue;
+            }
+            if (tween.Recycled && tween is JumpTween jump)
+            {
+                jump.Release();
+                flights.Push(jump);
+            }
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     protected internal override void ObjectDestroyed(SceneObject sceneObject)

@@ -43,6 +43,26 @@ public sealed class DecorationTests
     }
 
     [Fact]
+    public void AHiddenMovingObjectStandsStillAndStartsOverWhenShown()
+    {
+        using var game = new HeadlessGame(frameTime: 1f / 60f);
+        var burger = game.Engine.CreateObject("Burger", new Vector3(0f, 1f, 0f));
+        burger.AddBehaviour<MovingObject>();
+        game.Step();
+        game.StepSeconds(0.25f);
+        burger.SetActive(false);
+        var stopped = burger.Transform.LocalPosition;
+        game.StepSeconds(1f);
+        Assert.Equal(stopped, burger.Transform.LocalPosition);
+
+        burger.SetActive(true);
+        game.Step();
+        var shown = burger.Transform.LocalPosition;
+        Assert.Equal((0f, 1f), (shown.X, shown.Y));
+        Assert.InRange(shown.Z, MovingObject.EndZ / 30f - 1e-5f, MovingObject.EndZ / 30f + 1e-5f); // one frame into a new slide
+    }
+
+    [Fact]
     public void TheThirdTravellingSiblingStartsTwoSecondsAfterItsFirstFrameAndComesBackToItsStart()
     {
         using var game = new HeadlessGame();

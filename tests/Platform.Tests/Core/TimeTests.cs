@@ -37,6 +37,15 @@ public sealed class TimeTests : IDisposable
             yield return Seconds(0.25f);
             Log.Add("outer-end");
         }
+
+        public IEnumerator Deep()
+        {
+            yield return Outer();
+            Log.Add($"deep-middle@{Engine.Time.FrameCount}");
+            yield return Seconds(0.1f);
+            yield return null;
+            Log.Add($"deep-end@{Engine.Time.FrameCount}");
+        }
     }
 
     private Waiter MakeWaiter() => game.Engine.CreateObject("w").AddBehaviour<Waiter>();
@@ -109,6 +118,30 @@ public sealed class TimeTests : IDisposable
         game.Step();
         Assert.Equal(["outer-begin", "flag@3", "waited@3", "outer-end"], w.Log);
         Assert.True(outer.IsDone);
+    }
+
+    [Fact]
+    public void ARoutineNestedTwoDeepResumesEachCallerWhereItLeftOff()
+    {
+        var w = MakeWaiter();
+        var deep = w.StartRoutine(w.Deep());
+        game.Step(10);
+        Assert.Equal(["outer-begin", "waited@3", "outer-end", "deep-middle@3", "waited@4", "deep-end@5"], w.Log);
+        Assert.True(deep.IsDone);
+    }
+
+    // Waits of the same length are shared; every wait must still be of the length asked for, whatever shares its slot.
+    [Fact]
+    public void EveryWaitLastsWhatWasAskedEvenAmongManyLengths()
+    {
+        for (int round = 0; round < 3; round++)
+        {
+            for (int i = 0; i < 500; i++)
+            {
+                float seconds = i * 0.01f;
+                Assert.Equal(seconds, Wait.Seconds(seconds).Duration);
+            }
+        }
     }
 
     [Fact]
