@@ -6,7 +6,8 @@ namespace Skillora.Desktop.Rendering;
 /// The GPU copies of meshes, keyed by <see cref="MeshData"/> identity: a mesh is uploaded the first time it is drawn
 /// and again only when its <see cref="MeshData.Version"/> has changed. A mesh nothing has drawn for
 /// <see cref="UnusedFrames"/> frames is freed (it comes back on its next draw), so meshes of a scene that is gone do
-/// not stay on the GPU, and their data can be collected.
+/// not stay on the GPU, and their data can be collected. Each mesh that casts a shadow also gets a coarse copy for the
+/// shadow pass (<see cref="ShadowProxy"/>), made on its first shadow and kept in step with the mesh.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
@@ -15,6 +16,7 @@ internal sealed class GpuMeshCache : IDisposable
     private readonly Dictionary<MeshData, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshData> unused = [];
     private readonly IndexedGeometry scratch = new();
+    private readonly ShadowProxy proxy = new();
     private long frame;
 
     public int Count => entries.Count;
@@ -22,7 +24,26 @@ internal sealed class GpuMeshCache : IDisposable
     public int Uploads { get; private set; }
 
     /// <summary>The uploaded mesh, or null for a mesh with no triangles.</summary>
-    public GpuMesh? Get(MeshData data)
+    public GpuMesh? Get(MeshData data) => Current(data).Mesh;
+
+    /// <summary>What the shadow pass draws for <paramref name="data"/>: its coarse copy, or the mesh itself when a copy
+    /// would not fit 16-bit indices. Null for a mesh with no triangles.</summary>
+    public GpuMesh? GetShadow(MeshData data)
+    {
+        var entry = Current(data);
+        if (entry.Mesh is null)
+            return null;
+        if (entry.Shadow is null)
+        {
+            if (!scratch.HasRoomFor(data))
+                return entry.Mesh;
+            proxy.Build(data, scratch);
+            entry.Shadow = GpuMesh.Upload(scratch) ?? entry.Mesh;
+        }
+        return entry.Shadow;
+    }
+
+    private Entry Current(MeshData data)
     {
         if (!entries.TryGetValue(data, out var entry))
         {
@@ -32,11 +53,11 @@ internal sealed class GpuMeshCache : IDisposable
         entry.LastUsed = frame;
         if (entry.Version != data.Version)
         {
-            entry.Mesh?.Dispose();
+            entry.Free();
             entry.Mesh = Upload(data);
             entry.Version = data.Version;
         }
-        return entry.Mesh;
+        return entry;
     }
 
     /// <summary>Once per frame: frees what has not been drawn for a while, looking every few seconds.</summary>
@@ -52,7 +73,7 @@ internal sealed class GpuMeshCache : IDisposable
         }
         foreach (var data in unused)
         {
-            entries[data].Mesh?.Dispose();
+            entries[data].Free();
             entries.Remove(data);
         }
         unused.Clear();
@@ -61,7 +82,7 @@ internal sealed class GpuMeshCache : IDisposable
     public void Dispose()
     {
         foreach (var entry in entries.Values)
-            entry.Mesh?.Dispose();
+            entry.Free();
         entries.Clear();
     }
 
@@ -86,7 +107,17 @@ internal sealed class GpuMeshCache : IDisposable
     private sealed class Entry
     {
         public GpuMesh? Mesh;
+        public GpuMesh? Shadow;
         public int Version = -1;
         public long LastUsed;
+
+        public void Free()
+        {
+            if (!ReferenceEquals(Shadow, Mesh))
+                Shadow?.Dispose();
+            Mesh?.Dispose();
+            Mesh = null;
+            Shadow = null;
+        }
     }
 }

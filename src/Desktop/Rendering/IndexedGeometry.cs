@@ -114,6 +114,17 @@ internal sealed class IndexedGeometry
         }
     }
 
+    /// <summary>Appends one triangle for a depth-only pass: corners without normal or colour, shared by every face that meets there.</summary>
+    public void AppendDepthTriangle(Vector3 a, Vector3 b, Vector3 c)
+    {
+        if (VertexCount + 3 > MaxVertices)
+            throw new InvalidOperationException($"A triangle does not fit: {VertexCount} + 3 vertices exceed {MaxVertices}.");
+        EnsureIndexCapacity(IndexCount + 3);
+        indices[IndexCount++] = Corner(a, Vector3.Zero, default, Matrix4x4.Identity, true);
+        indices[IndexCount++] = Corner(b, Vector3.Zero, default, Matrix4x4.Identity, true);
+        indices[IndexCount++] = Corner(c, Vector3.Zero, default, Matrix4x4.Identity, true);
+    }
+
     /// <summary>The matrix that turns normals for <paramref name="world"/>: the inverse transpose, exact under non-uniform scale.</summary>
     public static Matrix4x4 NormalMatrix(in Matrix4x4 world)
     {

@@ -20,7 +20,7 @@ public sealed record SceneRendererOptions
 /// to far, then the transparent pass sorted farthest first with depth writes off. Every copy of a mesh in a pass is
 /// one instanced draw, and what has stopped changing is drawn from merged batches (<see cref="StaticBatcher"/>).
 /// Objects outside the view are skipped; a shadow caster is drawn only when it lies in the sun's box and its shadow
-/// can fall into the view, and small parts cast none. Call between BeginDrawing and the UI; raylib is left in its
+/// can fall into the view, from a coarse copy of its mesh (<see cref="ShadowProxy"/>), and small parts cast none. Call between BeginDrawing and the UI; raylib is left in its
 /// 2D state.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -143,8 +143,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 else
                     opaque.Add(mesh, instance, depth);
             }
-            if (casts)
-                casters.Add(mesh, instance, 0f);
+            if (casts && meshes.GetShadow(tracked.Mesh) is { } caster)
+                casters.Add(caster, instance, 0f);
         }
         var chunks = batcher.Chunks;
         for (int i = 0; i < chunks.Count; i++)

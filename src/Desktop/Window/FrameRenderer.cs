@@ -17,13 +17,15 @@ internal sealed class FrameRenderer : IDisposable
     private readonly UiRenderer ui;
     private bool drawUi = true;
 
-    public FrameRenderer(SceneRendererOptions options)
+    /// <param name="fonts">Fonts already read (see <see cref="UiFonts.LoadInBackground"/>); read here when null.</param>
+    public FrameRenderer(SceneRendererOptions options, UiFonts? fonts = null)
     {
         Scene = new SceneRenderer(options);
-        regular = UiFont.LoadInter("SemiBold", out string? problem);
-        bold = UiFont.LoadInter("Bold", out string? boldProblem);
-        if (problem is not null || boldProblem is not null)
-            Log.Warning($"UI font: {problem ?? boldProblem}; using {regular.Description}.");
+        fonts ??= UiFonts.Load();
+        if (fonts.Problem is not null)
+            Log.Warning(fonts.Problem);
+        regular = fonts.Regular;
+        bold = fonts.Bold;
         ui = new UiRenderer(regular, bold);
     }
 

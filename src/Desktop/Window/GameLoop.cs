@@ -5,6 +5,7 @@ using Skillora.Desktop.Bench;
 using Skillora.Desktop.Diagnostics;
 using Skillora.Desktop.Input;
 using Skillora.Desktop.Services;
+using Skillora.Desktop.Ui;
 using Skillora.Platform.Core;
 using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Input;
@@ -28,6 +29,8 @@ internal sealed class GameLoop
     /// <returns>The process exit code: 0, or 3 for a blank screenshot.</returns>
     public int Run()
     {
+        // The fonts are read on a worker while the sound and the window open.
+        var fonts = UiFonts.LoadInBackground();
         var engine = new Engine(new EngineOptions { Seed = options.Seed ?? Environment.TickCount });
         // Sound first: whether anything can be heard decides how the clips are made, and making them runs on a
         // worker thread while the window opens.
@@ -35,7 +38,7 @@ internal sealed class GameLoop
         using var audio = new AudioOutput(engine.Audio);
         GameSetup.PrepareSounds(audio.IsPlaying, Path.Combine(engine.Storage.PersistentDataPath, "cache", "sounds"));
         using var window = new GameWindow(options.Width, options.Height, options.VerticalSync && engine.Time.VerticalSync, options.Msaa, engine.Time.TargetFrameRate);
-        using var frame = new FrameRenderer(options.RendererOptions);
+        using var frame = new FrameRenderer(options.RendererOptions, fonts.GetAwaiter().GetResult());
         using var services = DesktopServices.Install(engine, options);
         if (audio.Warning is not null)
             Log.Warning(audio.Warning);
