@@ -13,19 +13,25 @@ namespace Skillora.Game.Tests.Autopilot;
 /// </summary>
 public sealed class AutopilotFinishesTests(ITestOutputHelper output)
 {
-    public static TheoryData<string, string[], double, double, double, double> Restaurants => new()
+    public static TheoryData<string, string[], double, double> Restaurants => new()
     {
-        // Restaurant, the records it starts from (finished restaurants), the window of game minutes to finish in, and
-        // the longest wait with nothing affordable allowed in the game's first minutes.
-        { Restaurant01Scene.Name, [], 40, 90, 90, 30 },
-        // The map opens the second restaurant once the first is finished; it takes longer, its waits may be longer.
-        { Restaurant02Scene.Name, [Restaurant01Scene.Name], 45, 120, 180, 120 },
+        // Restaurant, the records it starts from (finished restaurants) and the window of game minutes to finish in.
+        { Restaurant01Scene.Name, [], 40, 90 },
+        // The map opens the second restaurant once the first is finished; it takes longer.
+        { Restaurant02Scene.Name, [Restaurant01Scene.Name], 45, 120 },
     };
+
+    /// <summary>No wait with nothing affordable longer than this in the first half hour of any restaurant...</summary>
+    private const double LongestEarlyWaitSeconds = 90;
+    private const double EarlyMinutes = 30;
+
+    /// <summary>...nor longer than this at any time.</summary>
+    private const double LongestWaitSeconds = 180;
 
     [Theory]
     [MemberData(nameof(Restaurants))]
     public void TheAutopilotFinishesTheRestaurantInTimeWithBalancedBooks(
-        string restaurant, string[] finished, double fromMinutes, double toMinutes, double longestWaitSeconds, double waitsWithinMinutes)
+        string restaurant, string[] finished, double fromMinutes, double toMinutes)
     {
         var records = finished.Select(name => new RestaurantData(name, 0) { IsUnlocked = true }).ToArray();
         using var session = AutoplaySession.Start(restaurant, seed: 3, records);
@@ -49,8 +55,9 @@ public sealed class AutopilotFinishesTests(ITestOutputHelper output)
         Assert.True(session.IsFinished, $"{restaurant} not finished after {toMinutes} minutes: {session.Manager.unlockCount} of {session.Manager.unlockables.Count} bought");
         Assert.InRange(session.Time / 60, fromMinutes, toMinutes);
         Assert.True(recorder.FirstSale < 60, $"the first sale came at {recorder.FirstSale} s");
-        double longestWait = recorder.LongestUnaffordableBefore(waitsWithinMinutes * 60);
-        Assert.True(longestWait <= longestWaitSeconds, $"a wait of {longestWait:0} s with nothing affordable in the first {waitsWithinMinutes} minutes");
+        double earlyWait = recorder.LongestUnaffordableBefore(EarlyMinutes * 60);
+        Assert.True(earlyWait <= LongestEarlyWaitSeconds, $"a wait of {earlyWait:0} s with nothing affordable in the first {EarlyMinutes} minutes");
+        Assert.True(recorder.LongestUnaffordable <= LongestWaitSeconds, $"a wait of {recorder.LongestUnaffordable:0} s with nothing affordable");
         Assert.Null(firstImbalance);
         Assert.True(session.Manager.CheckLedger().IsBalanced, session.Manager.CheckLedger().ToString());
         Assert.DoesNotContain(session.Game.LogLines, line => line.Level >= LogLevel.Warning);

@@ -19,7 +19,8 @@ public static class Restaurant02Scene
     /// <summary>Low enough that the starting money buys the first five entries, so both counters earn from the first minute.</summary>
     public const int BaseUnlockPrice = 60;
 
-    public const int UnlockGrowth = 70;
+    /// <summary>Each entry dearer by this much: slow enough that no wait in the first half hour runs past a minute and a half.</summary>
+    public const int UnlockGrowth = 65;
 
     /// <summary>Price of an upgrade's first level; the levels fill the waits between dearer elements.</summary>
     public const int UpgradeBasePrice = 120;
