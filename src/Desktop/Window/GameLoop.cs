@@ -38,11 +38,9 @@ internal sealed class GameLoop
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         using var audio = new AudioOutput(engine.Audio);
         GameSetup.PrepareSounds(audio.IsPlaying, Path.Combine(engine.Storage.PersistentDataPath, "cache", "sounds"));
-        engine.InputSource = InputDevices();
-        engine.Input.SetScreenSize(new(options.Width, options.Height));
         bool verticalSync = options.VerticalSync && engine.Time.VerticalSync;
         int frameRate = engine.Time.TargetFrameRate;
-        // The scenes are registered and the first one built on a worker while the window opens: neither draws, and
+        // The input, the scenes and the first scene are made on a worker while the window opens: none of it draws, and
         // text is measured with the font's own metrics. Only raylib's fallback font needs the window to measure.
         var setup = Task.Run(async () =>
         {
@@ -98,9 +96,11 @@ internal sealed class GameLoop
         return devices;
     }
 
-    /// <summary>The services, the scenes and the first scene built, measuring text with <paramref name="font"/>.</summary>
+    /// <summary>The input, the services, the scenes and the first scene built, measuring text with <paramref name="font"/>.</summary>
     private DesktopServices StartGame(Engine engine, UiFont font)
     {
+        engine.InputSource = InputDevices();
+        engine.Input.SetScreenSize(new(options.Width, options.Height));
         engine.GetSystem<UISystem>().TextMeasurer = font;
         var services = DesktopServices.Install(engine, options);
         var start = GameSetup.Register(engine);
