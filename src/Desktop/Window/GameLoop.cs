@@ -9,6 +9,7 @@ using Skillora.Desktop.Ui;
 using Skillora.Platform.Core;
 using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Input;
+using Skillora.Platform.UI;
 
 namespace Skillora.Desktop.Window;
 
@@ -37,28 +38,23 @@ internal sealed class GameLoop
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         using var audio = new AudioOutput(engine.Audio);
         GameSetup.PrepareSounds(audio.IsPlaying, Path.Combine(engine.Storage.PersistentDataPath, "cache", "sounds"));
-        using var window = new GameWindow(options.Width, options.Height, options.VerticalSync && engine.Time.VerticalSync, options.Msaa, engine.Time.TargetFrameRate);
+        bool verticalSync = options.VerticalSync && engine.Time.VerticalSync;
+        int frameRate = engine.Time.TargetFrameRate;
+        // The input, the scenes and the first scene are made on a worker while the window opens: none of it draws, and
+        // text is measured with the font's own metrics. Only raylib's fallback font needs the window to measure.
+        var setup = Task.Run(async () =>
+        {
+            var read = await fonts.ConfigureAwait(false);
+            return read.Regular.IsFallback ? null : StartGame(engine, read.Regular);
+        });
+        using var window = new GameWindow(options.Width, options.Height, verticalSync, options.Msaa, frameRate);
         using var frame = new FrameRenderer(options.RendererOptions, fonts.GetAwaiter().GetResult());
-        using var services = DesktopServices.Install(engine, options);
+        using var services = setup.GetAwaiter().GetResult() ?? StartGame(engine, frame.Font);
         if (audio.Warning is not null)
             Log.Warning(audio.Warning);
         Log.Info($"Skillora: {window.Width}x{window.Height}, {frame.Description}, audio {(audio.IsPlaying ? "streaming" : "off")}.");
-
-        IInputSource devices = new DesktopInput(new RaylibDevices());
-        if (options.HoldScript is { } held)
-            devices = new HeldButtonScript(devices, HeldButtonScript.Parse(held));
-        if (options.WalkScript is { } walk)
-            devices = GameSetup.WalkReplay(devices, walk);
-        if (options.Autoplay)
-            devices = GameSetup.Autoplay(devices);
-        engine.InputSource = devices;
         engine.Input.SetScreenSize(new(window.Width, window.Height));
         frame.Attach(engine);
-        var start = GameSetup.Register(engine);
-        string firstScene = options.Scene ?? start.FirstScene;
-        if (!engine.Scenes.Exists(firstScene))
-            throw new ArgumentException($"There is no scene named '{firstScene}'; registered: {string.Join(", ", engine.Scenes.All.Select(s => s.Name))}.");
-        engine.Scenes.LoadNow(firstScene);
 
         int? limit = options.FrameLimit;
         var stats = limit is { } n ? new FrameStats(n) : null;
@@ -85,5 +81,36 @@ internal sealed class GameLoop
                 exitCode = ExitCodes.BlankScreenshot;
         }
         return exitCode;
+    }
+
+    /// <summary>Replayed or autoplayed input on top of the keyboard, mouse and pads; nothing here reads them yet.</summary>
+    private IInputSource InputDevices()
+    {
+        IInputSource devices = new DesktopInput(new RaylibDevices());
+        if (options.HoldScript is { } held)
+            devices = new HeldButtonScript(devices, HeldButtonScript.Parse(held));
+        if (options.WalkScript is { } walk)
+            devices = GameSetup.WalkReplay(devices, walk);
+        if (options.Autoplay)
+            devices = GameSetup.Autoplay(devices);
+        return devices;
+    }
+
+    /// <summary>The input, the services, the scenes and the first scene built, measuring text with <paramref name="font"/>.</summary>
+    private DesktopServices StartGame(Engine engine, UiFont font)
+    {
+        engine.InputSource = InputDevices();
+        engine.Input.SetScreenSize(new(options.Width, options.Height));
+        engine.GetSystem<UISystem>().TextMeasurer = font;
+        var services = DesktopServices.Install(engine, options);
+        var start = GameSetup.Register(engine);
+        string firstScene = options.Scene ?? start.FirstScene;
+        if (!engine.Scenes.Exists(firstScene))
+        {
+            services.Dispose();
+            throw new ArgumentException($"There is no scene named '{firstScene}'; registered: {string.Join(", ", engine.Scenes.All.Select(s => s.Name))}.");
+        }
+        engine.Scenes.LoadNow(firstScene);
+        return services;
     }
 }
