@@ -21,25 +21,17 @@ public sealed class HudBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        var console = Log.ConsoleLevel;
-        Log.ConsoleLevel = LogLevel.Error;
+        using var quiet = new ConsoleLevel(LogLevel.Error);
         using var game = new HeadlessGame(seed: 4);
-        try
-        {
-            GameSetup.Register(game.Engine);
-            game.Engine.Scenes.Register(SceneName, 901, BuildHudOnly);
-            game.Engine.Scenes.LoadNow(SceneName);
-            game.Step(60);
-            MainMenuHandler.instance!.MainPanel!.SetActive(true);
-            game.Step(60);
+        GameSetup.Register(game.Engine);
+        game.Engine.Scenes.Register(SceneName, 901, BuildHudOnly);
+        game.Engine.Scenes.LoadNow(SceneName);
+        game.Step(60);
+        MainMenuHandler.instance!.MainPanel!.SetActive(true);
+        game.Step(60);
 
-            Measure(report, game, Frames, "frame, every piece shown", resize: false);
-            Measure(report, game, Frames, "frame, window reshaped every frame", resize: true);
-        }
-        finally
-        {
-            Log.ConsoleLevel = console;
-        }
+        Measure(report, game, Frames, "frame, every piece shown", resize: false);
+        Measure(report, game, Frames, "frame, window reshaped every frame", resize: true);
     }
 
     private static void BuildHudOnly(Engine engine)

@@ -23,50 +23,42 @@ public sealed class MenusBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        var console = Log.ConsoleLevel;
-        Log.ConsoleLevel = LogLevel.Error;
+        using var quiet = new ConsoleLevel(LogLevel.Error);
         using var game = new HeadlessGame(seed: 4);
-        try
+        GameSetup.Register(game.Engine);
+        game.Engine.Scenes.Register(SceneName, 900, BuildMenuOnly);
+        game.Engine.Scenes.LoadNow(StartupScene.Name);
+        game.Step();
+        game.Engine.Scenes.Load(SceneName);
+        game.Step(120);
+        var menu = MainMenuHandler.instance!;
+        Measure(report, game, BarFrames, "frame, menu built, bar hidden");
+        menu.MainPanel!.SetActive(true);
+        game.Step();
+
+        Measure(report, game, BarFrames, "frame, menu bar up, no panel");
+
+        long opened = Stopwatch.GetTimestamp();
+        menu.OpenSpinWheelPanel();
+        game.Step();
+        report.Add("first opening of the spin wheel (one frame)", Stopwatch.GetElapsedTime(opened).TotalMicroseconds, "us");
+        game.StepSeconds(SpinWheelManager.GateDelay + 0.1f);
+        var wheel = game.Engine.FindObjectOfType<SpinWheelManager>()!;
+        wheel.TurnWheel(3);
+        Measure(report, game, SpinFrames, "frame, spin wheel turning");
+        game.StepSeconds(1f);
+        menu.SpinWheelPanel!.SetActive(false);
+
+        menu.OpenLuckyBoxPanel();
+        game.Step();
+        var box = game.Engine.FindObjectOfType<LuckyBoxPanelHandler>()!;
+        for (int crate = 0; crate < box.CrateImgs.Length; crate++)
         {
-            GameSetup.Register(game.Engine);
-            game.Engine.Scenes.Register(SceneName, 900, BuildMenuOnly);
-            game.Engine.Scenes.LoadNow(StartupScene.Name);
-            game.Step();
-            game.Engine.Scenes.Load(SceneName);
-            game.Step(120);
-            var menu = MainMenuHandler.instance!;
-            Measure(report, game, BarFrames, "frame, menu built, bar hidden");
-            menu.MainPanel!.SetActive(true);
-            game.Step();
-
-            Measure(report, game, BarFrames, "frame, menu bar up, no panel");
-
-            long opened = Stopwatch.GetTimestamp();
-            menu.OpenSpinWheelPanel();
-            game.Step();
-            report.Add("first opening of the spin wheel (one frame)", Stopwatch.GetElapsedTime(opened).TotalMicroseconds, "us");
-            game.StepSeconds(SpinWheelManager.GateDelay + 0.1f);
-            var wheel = game.Engine.FindObjectOfType<SpinWheelManager>()!;
-            wheel.TurnWheel(3);
-            Measure(report, game, SpinFrames, "frame, spin wheel turning");
-            game.StepSeconds(1f);
-            menu.SpinWheelPanel!.SetActive(false);
-
-            menu.OpenLuckyBoxPanel();
-            game.Step();
-            var box = game.Engine.FindObjectOfType<LuckyBoxPanelHandler>()!;
-            for (int crate = 0; crate < box.CrateImgs.Length; crate++)
-            {
-                if (crate == LuckyBoxPanelHandler.Keys)
-                    box.OnRewardVideoSuccess();
-                box.OnCrateClick(crate);
-            }
-            Measure(report, game, DissolveFrames, $"frame, {box.CrateImgs.Length} crates dissolving");
+            if (crate == LuckyBoxPanelHandler.Keys)
+                box.OnRewardVideoSuccess();
+            box.OnCrateClick(crate);
         }
-        finally
-        {
-            Log.ConsoleLevel = console;
-        }
+        Measure(report, game, DissolveFrames, $"frame, {box.CrateImgs.Length} crates dissolving");
     }
 
     // An empty restaurant manager: the screen's progress bar reads it; nothing is on sale.

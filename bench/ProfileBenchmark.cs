@@ -16,39 +16,31 @@ public sealed class ProfileBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        var console = Log.ConsoleLevel;
-        Log.ConsoleLevel = LogLevel.Warning;
+        using var quiet = new ConsoleLevel(LogLevel.Warning);
         using var game = new HeadlessGame();
-        try
-        {
-            GameSetup.Register(game.Engine);
-            game.Engine.Scenes.LoadNow(StartupScene.Name);
-            game.Step();
-            var store = PersistentDataManager.instance!;
+        GameSetup.Register(game.Engine);
+        game.Engine.Scenes.LoadNow(StartupScene.Name);
+        game.Step();
+        var store = PersistentDataManager.instance!;
+        store.SaveGameData();
+        // The capture keeps every line; clear it so the figures measure the work, not a growing list.
+        game.LogCapture.Clear();
+
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < Rounds; i++)
             store.SaveGameData();
-            // The capture keeps every line; clear it so the figures measure the work, not a growing list.
-            game.LogCapture.Clear();
+        report.Add("profile save (text into the store)", clock.Elapsed.TotalMicroseconds / Rounds, "us");
+        game.LogCapture.Clear();
 
-            var clock = Stopwatch.StartNew();
-            for (int i = 0; i < Rounds; i++)
-                store.SaveGameData();
-            report.Add("profile save (text into the store)", clock.Elapsed.TotalMicroseconds / Rounds, "us");
-            game.LogCapture.Clear();
+        clock.Restart();
+        for (int i = 0; i < Rounds; i++)
+            store.LoadGameData();
+        report.Add("profile load (parse and apply)", clock.Elapsed.TotalMicroseconds / Rounds, "us");
+        game.LogCapture.Clear();
 
-            clock.Restart();
-            for (int i = 0; i < Rounds; i++)
-                store.LoadGameData();
-            report.Add("profile load (parse and apply)", clock.Elapsed.TotalMicroseconds / Rounds, "us");
-            game.LogCapture.Clear();
-
-            clock.Restart();
-            for (int i = 0; i < Flushes; i++)
-                game.Engine.Preferences.Save();
-            report.Add("preference store flush (atomic, to disk)", clock.Elapsed.TotalMicroseconds / Flushes, "us");
-        }
-        finally
-        {
-            Log.ConsoleLevel = console;
-        }
+        clock.Restart();
+        for (int i = 0; i < Flushes; i++)
+            game.Engine.Preferences.Save();
+        report.Add("preference store flush (atomic, to disk)", clock.Elapsed.TotalMicroseconds / Flushes, "us");
     }
 }

@@ -19,8 +19,7 @@ public sealed class UIBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        var previousLevel = Log.ConsoleLevel;
-        Log.ConsoleLevel = LogLevel.Error;
+        using var quiet = new ConsoleLevel(LogLevel.Error);
         double baseline;
         using (var empty = new HeadlessGame())
             baseline = AllocatedPerFrame(empty, out _);
@@ -64,7 +63,6 @@ public sealed class UIBenchmark : IBenchmark
         report.Add("allocated per frame, empty engine", baseline, "bytes");
         report.Add("allocated per frame by the UI, steady state", allocated - baseline, "bytes");
         report.Add("clicks routed", clicks, "clicks");
-        Log.ConsoleLevel = previousLevel;
     }
 
     private static double AllocatedPerFrame(HeadlessGame game, out double microsecondsPerFrame)
