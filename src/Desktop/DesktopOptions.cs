@@ -1,4 +1,6 @@
 using System.Globalization;
+using Marrowind.Skillora;
+using Skillora.Desktop.Input;
 
 namespace Skillora.Desktop;
 
@@ -104,8 +106,8 @@ public sealed record DesktopOptions
                 "--frames" => options with { Frames = PositiveInt(option, Value()) },
                 "--screenshot" => options with { Screenshot = Value() },
                 "--scene" => options with { Scene = Value() },
-                "--hold" => options with { HoldScript = Value() },
-                "--walk" => options with { WalkScript = Value() },
+                "--hold" => options with { HoldScript = Script(option, Value(), s => HeldButtonScript.Parse(s)) },
+                "--walk" => options with { WalkScript = Script(option, Value(), GameSetup.CheckWalkScript) },
                 "--fixed-step" => options with { FixedStep = true },
                 "--autoplay" => options with { Autoplay = true },
                 "--seed" => options with { Seed = Int(option, Value()) },
@@ -153,6 +155,20 @@ public sealed record DesktopOptions
         return size is >= 256 and <= 8192 && (size & (size - 1)) == 0
             ? size
             : throw new ArgumentException($"{option} takes a power of two from 256 to 8192, got {size}.");
+    }
+
+    /// <summary>A replay script checked as it is read, so a typo stops the run before the window opens.</summary>
+    private static string Script(string option, string script, Action<string> check)
+    {
+        try
+        {
+            check(script);
+            return script;
+        }
+        catch (FormatException e)
+        {
+            throw new ArgumentException($"{option}: {e.Message}", e);
+        }
     }
 
     private static int PositiveInt(string option, string value)

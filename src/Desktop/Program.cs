@@ -30,7 +30,15 @@ public static class Program
             return new RenderBenchmark(options).Run();
         if (options.BareWindow)
             return StartupYardstick.RunBareWindow(options);
-        return new GameLoop(options).Run();
+        try
+        {
+            return new GameLoop(options).Run();
+        }
+        catch (UnknownSceneException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.BadArguments;
+        }
     }
 
     private static int CheckPng(string path)

@@ -89,6 +89,9 @@ public static class GameSetup
     /// </summary>
     public static IInputSource WalkReplay(IInputSource devices, string script) => new WalkScript(devices, WalkScript.Parse(script));
 
+    /// <summary>Reads a walk script as <see cref="WalkReplay"/> would; throws <see cref="FormatException"/> naming a bad step.</summary>
+    public static void CheckWalkScript(string script) => WalkScript.Parse(script);
+
     /// <summary>
     /// The render benchmark's scene: Restaurant01 fully bought and busy, saved into and loaded from the game's own
     /// data folder and run until its lines fill. Returns what it holds, for the report; call

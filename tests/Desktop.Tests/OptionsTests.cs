@@ -35,6 +35,9 @@ public sealed class OptionsTests
     [InlineData("--shadow-size 1000", "--shadow-size takes a power of two")]
     [InlineData("--check-png a.png --bench-render", "--check-png runs on its own")]
     [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
+    [InlineData("--walk wait:soon", "--walk: Walk step 'wait:soon' needs positive seconds")]
+    [InlineData("--walk ;", "--walk: The walk script has no steps")]
+    [InlineData("--hold Up", "--hold: Step 'Up' of the button script needs the form")]
     [InlineData("--bench-render cubes", "--bench-render takes \"restaurant\" or \"shapes\"")]
     public void MistakesNameTheOption(string line, string message)
     {

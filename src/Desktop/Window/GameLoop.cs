@@ -28,6 +28,7 @@ internal sealed class GameLoop
     public GameLoop(DesktopOptions options) => this.options = options;
 
     /// <returns>The process exit code: 0, or 3 for a blank screenshot.</returns>
+    /// <exception cref="UnknownSceneException"><c>--scene</c> names no registered scene.</exception>
     public int Run()
     {
         // The fonts are read on a worker while the sound and the window open.
@@ -108,7 +109,7 @@ internal sealed class GameLoop
         if (!engine.Scenes.Exists(firstScene))
         {
             services.Dispose();
-            throw new ArgumentException($"There is no scene named '{firstScene}'; registered: {string.Join(", ", engine.Scenes.All.Select(s => s.Name))}.");
+            throw new UnknownSceneException($"--scene: there is no scene named '{firstScene}'; registered: {string.Join(", ", engine.Scenes.All.Select(s => s.Name))}.");
         }
         engine.Scenes.LoadNow(firstScene);
         return services;
