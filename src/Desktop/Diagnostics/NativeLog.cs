@@ -55,7 +55,8 @@ internal static unsafe class NativeLog
     {
         string message = Logging.GetLogMessage(new IntPtr(format), new IntPtr(args));
         var type = (TraceLogLevel)level;
-        if (opening)
+        // The sound device may open on another thread meanwhile; its failures are no window's.
+        if (opening && !message.StartsWith("AUDIO:", StringComparison.Ordinal))
         {
             if (message.Contains("Failed to initialize", StringComparison.Ordinal))
                 Stop(ExplainWindowFailure(message, lastError), ExitCodes.NoWindow);
