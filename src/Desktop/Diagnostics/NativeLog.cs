@@ -50,15 +50,21 @@ internal static unsafe class NativeLog
             : $"The game window could not be opened: it needs OpenGL 3.3, or OpenGL ES 2 with --gles-fallback (the window library said: {said}).";
     }
 
+    /// <summary>
+    /// Whether a message logged while the window opens means it cannot. The sound device may be opening on another
+    /// thread meanwhile, and its failures are no window's.
+    /// </summary>
+    public static bool EndsOpening(string message) =>
+        message.Contains("Failed to initialize", StringComparison.Ordinal) && !message.StartsWith("AUDIO:", StringComparison.Ordinal);
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnMessage(int level, sbyte* format, sbyte* args)
     {
         string message = Logging.GetLogMessage(new IntPtr(format), new IntPtr(args));
         var type = (TraceLogLevel)level;
-        // The sound device may open on another thread meanwhile; its failures are no window's.
-        if (opening && !message.StartsWith("AUDIO:", StringComparison.Ordinal))
+        if (opening)
         {
-            if (message.Contains("Failed to initialize", StringComparison.Ordinal))
+            if (EndsOpening(message))
                 Stop(ExplainWindowFailure(message, lastError), ExitCodes.NoWindow);
             if (message.StartsWith("GLFW: Error", StringComparison.Ordinal))
                 lastError = message;
