@@ -1,5 +1,6 @@
 using Skillora.Desktop.Bench;
 using Skillora.Desktop.Diagnostics;
+using Skillora.Desktop.Memory;
 using Skillora.Desktop.Window;
 
 namespace Skillora.Desktop;
@@ -26,10 +27,12 @@ public static class Program
         }
         if (options.CheckPng is { } path)
             return CheckPng(path);
-        if (options.BenchRender)
-            return new RenderBenchmark(options).Run();
         if (options.BareWindow)
             return StartupYardstick.RunBareWindow(options);
+        // Before the window and the GL driver make their first large blocks.
+        NativeHeap.TryFixMappingThreshold();
+        if (options.BenchRender)
+            return new RenderBenchmark(options).Run();
         try
         {
             return new GameLoop(options).Run();

@@ -44,4 +44,12 @@ public sealed class NoDisplayTests
             Directory.Delete(data, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("GLFW: Failed to initialize GLFW", true)]
+    [InlineData("Failed to initialize Graphics Device", true)]
+    [InlineData("AUDIO: Failed to initialize playback device", false)]
+    [InlineData("GLFW: Error: 65550 Description: X11: Failed to open display", false)]
+    public void OnlyTheWindowsOwnFailureEndsTheOpening(string message, bool ends) =>
+        Assert.Equal(ends, Diagnostics.NativeLog.EndsOpening(message));
 }

@@ -41,7 +41,7 @@ internal sealed class RenderBenchmark
         try
         {
             string scene = Build(game);
-            Console.WriteLine($"Render benchmark: {scene}, {window.Width}x{window.Height}, {frame.Description}, MSAA {(options.Msaa ? "on" : "off")}");
+            Console.WriteLine($"Render benchmark: {scene}, {window.Width}x{window.Height}, {frame.SceneDescription}, {frame.Description}, MSAA {(options.Msaa ? "on" : "off")}");
             Measure(game, frame, window);
         }
         finally

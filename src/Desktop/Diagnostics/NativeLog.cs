@@ -50,6 +50,13 @@ internal static unsafe class NativeLog
             : $"The game window could not be opened: it needs OpenGL 3.3, or OpenGL ES 2 with --gles-fallback (the window library said: {said}).";
     }
 
+    /// <summary>
+    /// Whether a message logged while the window opens means it cannot. The sound device may be opening on another
+    /// thread meanwhile, and its failures are no window's.
+    /// </summary>
+    public static bool EndsOpening(string message) =>
+        message.Contains("Failed to initialize", StringComparison.Ordinal) && !message.StartsWith("AUDIO:", StringComparison.Ordinal);
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnMessage(int level, sbyte* format, sbyte* args)
     {
@@ -57,7 +64,7 @@ internal static unsafe class NativeLog
         var type = (TraceLogLevel)level;
         if (opening)
         {
-            if (message.Contains("Failed to initialize", StringComparison.Ordinal))
+            if (EndsOpening(message))
                 Stop(ExplainWindowFailure(message, lastError), ExitCodes.NoWindow);
             if (message.StartsWith("GLFW: Error", StringComparison.Ordinal))
                 lastError = message;

@@ -18,6 +18,9 @@ internal static unsafe class DepthCompare
     private const int MinFilter = 0x2801;
     private const int MagFilter = 0x2800;
     private const int Linear = 0x2601;
+    private const int DepthComponent = 0x1902;
+    private const int DepthComponent16 = 0x81A5;
+    private const int UnsignedShort = 0x1403;
 
     /// <summary>Sets compare mode and bilinear filtering on <paramref name="textureId"/>; false when OpenGL could not be reached.</summary>
     public static bool TryEnable(uint textureId)
@@ -33,21 +36,41 @@ internal static unsafe class DepthCompare
         return true;
     }
 
+    /// <summary>
+    /// Gives <paramref name="textureId"/> 16-bit depth storage of <paramref name="size"/> squared: half the memory of the
+    /// 24- or 32-bit storage raylib picks, and steps far finer than the shadow's bias. Call before it is attached to a
+    /// framebuffer. False when OpenGL could not be reached, and the texture keeps the storage it had.
+    /// </summary>
+    public static bool TryStore16Bit(uint textureId, int size)
+    {
+        if (!TryLoad(out var bind, out _) || !TryExport("glTexImage2D", out var image))
+            return false;
+        var texImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)image;
+        bind(Texture2D, textureId);
+        texImage2D(Texture2D, 0, DepthComponent16, size, size, 0, DepthComponent, UnsignedShort, null);
+        bind(Texture2D, 0);
+        return true;
+    }
+
     private static bool TryLoad(out delegate* unmanaged<int, uint, void> bind, out delegate* unmanaged<int, int, int, void> parameter)
     {
         bind = null;
         parameter = null;
+        if (!TryExport("glBindTexture", out var b) || !TryExport("glTexParameteri", out var p))
+            return false;
+        bind = (delegate* unmanaged<int, uint, void>)b;
+        parameter = (delegate* unmanaged<int, int, int, void>)p;
+        return true;
+    }
+
+    private static bool TryExport(string function, out IntPtr address)
+    {
         foreach (string name in LibraryNames())
         {
-            if (!NativeLibrary.TryLoad(name, out var library))
-                continue;
-            if (NativeLibrary.TryGetExport(library, "glBindTexture", out var b) && NativeLibrary.TryGetExport(library, "glTexParameteri", out var p))
-            {
-                bind = (delegate* unmanaged<int, uint, void>)b;
-                parameter = (delegate* unmanaged<int, int, int, void>)p;
+            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, function, out address))
                 return true;
-            }
         }
+        address = IntPtr.Zero;
         return false;
     }
 

@@ -16,6 +16,7 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.EnableFramebuffer(fbo);
         // A texture rather than a renderbuffer, so the lit pass can sample it.
         uint depth = Rlgl.LoadTextureDepth(size, size, false);
+        DepthCompare.TryStore16Bit(depth, size);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         bool complete = Rlgl.FramebufferComplete(fbo);
         Rlgl.DisableFramebuffer();
@@ -26,7 +27,7 @@ internal sealed class ShadowMap : IDisposable
             Id = fbo,
             // BeginTextureMode takes its viewport from the colour texture's size, even with no colour attachment.
             Texture = new Texture2D { Id = 0, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-            Depth = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 },
+            Depth = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR16 },
         };
     }
 

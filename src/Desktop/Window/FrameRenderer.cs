@@ -12,15 +12,17 @@ internal sealed class FrameRenderer : IDisposable
 {
     private static readonly Color NoCameraBackground = new(255, 196, 140, 255);
 
+    private readonly SceneRendererOptions sceneOptions;
     private readonly UiFont regular;
     private readonly UiFont bold;
     private readonly UiRenderer ui;
+    private SceneRenderer? scene;
     private bool drawUi = true;
 
     /// <param name="fonts">Fonts already read (see <see cref="UiFonts.LoadInBackground"/>); read here when null.</param>
     public FrameRenderer(SceneRendererOptions options, UiFonts? fonts = null)
     {
-        Scene = new SceneRenderer(options);
+        sceneOptions = options;
         fonts ??= UiFonts.Load();
         if (fonts.Problem is not null)
             Log.Warning(fonts.Problem);
@@ -29,13 +31,20 @@ internal sealed class FrameRenderer : IDisposable
         ui = new UiRenderer(regular, bold);
     }
 
-    public SceneRenderer Scene { get; }
+    /// <summary>
+    /// The 3D renderer, made the first time a camera draws: its shadow map and shaders take a while to make, and the
+    /// start-up and loading screens draw none of it.
+    /// </summary>
+    public SceneRenderer Scene => scene ?? CreateScene();
 
     public UiRenderer Ui => ui;
 
     public UiFont Font => regular;
 
-    public string Description => $"{Scene.ShaderDialect}, shadow map {Scene.ShadowMapSize}x{Scene.ShadowMapSize}, font {regular.Description}";
+    public string Description => $"font {regular.Description}";
+
+    /// <summary>The 3D renderer's shaders and shadow map; makes the renderer when no camera has drawn yet.</summary>
+    public string SceneDescription => $"{Scene.ShaderDialect}, shadow map {Scene.ShadowMapSize}x{Scene.ShadowMapSize}";
 
     /// <summary>Off leaves the UI out, for benchmarking the 3D pass on its own.</summary>
     public bool DrawUi
@@ -63,6 +72,13 @@ internal sealed class FrameRenderer : IDisposable
         ui.Dispose();
         regular.Dispose();
         bold.Dispose();
-        Scene.Dispose();
+        scene?.Dispose();
+    }
+
+    private SceneRenderer CreateScene()
+    {
+        scene = new SceneRenderer(sceneOptions);
+        Log.Info($"3D renderer: {SceneDescription}.");
+        return scene;
     }
 }

@@ -34,21 +34,28 @@ internal sealed class GameLoop
         // The fonts are read on a worker while the sound and the window open.
         var fonts = UiFonts.LoadInBackground();
         var engine = new Engine(new EngineOptions { Seed = options.Seed ?? Environment.TickCount });
-        // Sound first: whether anything can be heard decides how the clips are made, and making them runs on a
-        // worker thread while the window opens.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        using var audio = new AudioOutput(engine.Audio);
-        GameSetup.PrepareSounds(audio.IsPlaying, Path.Combine(engine.Storage.PersistentDataPath, "cache", "sounds"));
+        // The sound device opens on a worker while the window opens. Whether anything can be heard decides how the
+        // clips are made, and making them runs on a worker too.
+        var sound = Task.Run(() =>
+        {
+            var output = new AudioOutput(engine.Audio);
+            GameSetup.PrepareSounds(output.IsPlaying, Path.Combine(engine.Storage.PersistentDataPath, "cache", "sounds"));
+            return output;
+        });
         bool verticalSync = options.VerticalSync && engine.Time.VerticalSync;
         int frameRate = engine.Time.TargetFrameRate;
-        // The input, the scenes and the first scene are made on a worker while the window opens: none of it draws, and
-        // text is measured with the font's own metrics. Only raylib's fallback font needs the window to measure.
+        // The input, the scenes and the first scene are made on a worker while the window opens, once the sound has set
+        // up the mixer: none of it draws, and text is measured with the font's own metrics. Only raylib's fallback font
+        // needs the window to measure.
         var setup = Task.Run(async () =>
         {
+            await sound.ConfigureAwait(false);
             var read = await fonts.ConfigureAwait(false);
             return read.Regular.IsFallback ? null : StartGame(engine, read.Regular);
         });
         using var window = new GameWindow(options.Width, options.Height, verticalSync, options.Msaa, frameRate);
+        using var audio = sound.GetAwaiter().GetResult();
         using var frame = new FrameRenderer(options.RendererOptions, fonts.GetAwaiter().GetResult());
         using var services = setup.GetAwaiter().GetResult() ?? StartGame(engine, frame.Font);
         if (audio.Warning is not null)
@@ -103,6 +110,8 @@ internal sealed class GameLoop
         engine.InputSource = InputDevices();
         engine.Input.SetScreenSize(new(options.Width, options.Height));
         engine.GetSystem<UISystem>().TextMeasurer = font;
+        // The first frame's managers read the preference file; reading it here keeps that off the first frame.
+        _ = engine.Preferences;
         var services = DesktopServices.Install(engine, options);
         var start = GameSetup.Register(engine);
         string firstScene = options.Scene ?? start.FirstScene;
