@@ -15,8 +15,10 @@ namespace Marrowind.Skillora;
 /// A walk-in guest. Its counter lines it up (<see cref="UpdateQueue"/>), and at the head of the line it orders 1 to
 /// <see cref="maxOrder"/> items of one kind, takes them onto its tray (<see cref="FillOrder"/>), walks to the seat it
 /// is given (<see cref="AssignSeat"/>), puts the food on the table and sits; its table then makes it eat
-/// (<see cref="TriggerEat"/>) and leave (<see cref="FinishEating"/>), and it is destroyed at the exit. Doors open in
-/// front of it, found by a short ray against the "Entrance" layer and by their trigger zones.
+/// (<see cref="TriggerEat"/>) and leave (<see cref="FinishEating"/>). At the exit it goes back, hidden, to the
+/// counter that sent it (<see cref="ReturnTo"/>), which sends it again later as a new visitor; one with nowhere to go
+/// back to is destroyed there. Doors open in front of it, found by a short ray against the "Entrance" layer and by
+/// their trigger zones.
 /// Needs a <see cref="NavAgent"/> on its own object.
 /// </summary>
 public sealed class CustomerController : Behaviour
@@ -56,6 +58,7 @@ public sealed class CustomerController : Behaviour
     private NavAgent agent = null!;
     private int entranceLayer;
     private float IK_Weight;
+    private WaitCondition arrival = null!;
 
     /// <summary>The kind of food wanted; the counter sets it with each queue place.</summary>
     public StackType MyFoodType;
@@ -64,6 +67,12 @@ public sealed class CustomerController : Behaviour
 
     /// <summary>Where the customer leaves the restaurant; the counter sets it right after making the customer.</summary>
     public Vector3 ExitPoint { get; set; }
+
+    /// <summary>Where the customer goes back at the exit to be sent again; without one it is destroyed there.</summary>
+    public ReturningCustomers? ReturnTo { get; set; }
+
+    /// <summary>Which visit this is: 0 for the first, one more each time the customer is sent again.</summary>
+    public int Visit { get; private set; }
 
     /// <summary>The order has been placed.</summary>
     public bool HasOrder { get; private set; }
@@ -108,6 +117,7 @@ public sealed class CustomerController : Behaviour
             return;
         }
         agent = navigation!;
+        arrival = Wait.Until(HasArrived);
         int layer = Engine.Layers.NameToLayer(EntranceLayerName);
         if (layer < 0)
             Log.Warning($"No layer named {EntranceLayerName}: customer '{Name}' finds no doors ahead.");
@@ -115,6 +125,27 @@ public sealed class CustomerController : Behaviour
     }
 
     protected override void OnStart() => StartRoutine(CheckEntrance());
+
+    // Shown again at the spawn point as a visitor just made: nothing of the last visit is left (the order, the
+    // bubble, the pose, the path); the model and its look stay.
+    internal void ComeBack(Vector3 position, Quaternion rotation)
+    {
+        MyFoodType = default;
+        placedOrder = false;
+        HasOrder = false;
+        OrderCount = 0;
+        ReadyToEat = false;
+        IK_Weight = 0f;
+        ExitPoint = default;
+        Visit++;
+        agent.IsStopped = false;
+        agent.StopOnArrival = false;
+        animator!.Restart();
+        Bubble.Clear();
+        Transform.SetPositionAndRotation(position, rotation);
+        SceneObject.SetActive(true);
+        StartRoutine(CheckEntrance());
+    }
 
     protected override void OnUpdate()
     {
@@ -235,7 +266,7 @@ public sealed class CustomerController : Behaviour
 
     private IEnumerator PlaceOrder()
     {
-        yield return Wait.Until(HasArrived);
+        yield return arrival;
         OrderCount = Random.Range(1, maxOrder + 1);
         HasOrder = true;
         Bubble.ShowInfo(MyFoodType, OrderCount);
@@ -247,7 +278,7 @@ public sealed class CustomerController : Behaviour
         // Seated from the moment it reaches the chair: nobody walking past pushes the diner off it.
         agent.StopOnArrival = true;
         agent.SetDestination(seat.Position);
-        yield return Wait.Until(HasArrived);
+        yield return arrival;
         agent.StopOnArrival = false;
         while (Rotations.Angle(Transform.Forward, seat.Forward) > 0.1f)
         {
@@ -274,8 +305,12 @@ public sealed class CustomerController : Behaviour
     private IEnumerator WalkToExit()
     {
         StartRoutine(CheckEntrance());
-        yield return Wait.Until(HasArrived);
-        Engine.Destroy(SceneObject);
+        yield return arrival;
+        // Only an empty-handed customer goes back: nothing it carried may come along to its next visit.
+        if (ReturnTo is { } counter && Tray.Height == 0)
+            counter.TakeBack(this);
+        else
+            Engine.Destroy(SceneObject);
     }
 
     // The index of the one shown, or -1, with a warning, for an empty list.

@@ -108,6 +108,9 @@ public sealed class Seating : Unlockable
             food.SetPositionAndRotation(tableTop.Position + Vector3.UnitY * (foodStackOffset * (foods.Count - 1)), Quaternion.Identity);
     }
 
+    // Made once: a meal waits on the same condition every time.
+    private WaitCondition? everyoneReady;
+
     private bool EveryoneReady()
     {
         foreach (var diner in customers)
@@ -120,7 +123,7 @@ public sealed class Seating : Unlockable
 
     private IEnumerator BeginEating()
     {
-        yield return Wait.Until(EveryoneReady);
+        yield return everyoneReady ??= Wait.Until(EveryoneReady);
         for (int i = 0; i < customers.Count; i++)
         {
             customers[i].TriggerEat();
