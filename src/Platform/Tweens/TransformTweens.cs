@@ -54,6 +54,14 @@ public static class TransformTweens
     public static void Fly(this Transform transform, Vector3 destination, float power, float duration, IFlightLanding? landing) =>
         System(transform).Fly(transform, destination, power, duration, landing);
 
+    /// <summary>
+    /// Turns to a local rotation, the short way round, with <paramref name="ease"/> or the default easing. No handle is
+    /// given out, so the tween comes from the system's pool and goes back once done; killing the transform's tweens
+    /// stops it.
+    /// </summary>
+    public static void TurnLocalTo(this Transform transform, Quaternion localRotation, float duration, Ease? ease = null) =>
+        System(transform).Turn(transform, localRotation, duration, ease);
+
     public static PunchTween PunchScale(this Transform transform, Vector3 strength, float duration, int vibrato = 10, float elasticity = 1f) =>
         System(transform).Add(new PunchTween(transform, strength, duration, vibrato, elasticity));
 

@@ -15,6 +15,7 @@ public sealed class TweenSystem : EngineSystem
     private readonly List<Tween> running = [];
     private readonly List<Tween> added = [];
     private readonly Stack<JumpTween> flights = new();
+    private readonly Stack<RotationTween> turns = new();
     private int iterating;
 
     /// <summary>
@@ -72,6 +73,22 @@ public sealed class TweenSystem : EngineSystem
         Add(jump);
     }
 
+    internal void Turn(Transform transform, Quaternion localRotation, float duration, Ease? ease)
+    {
+        RotationTween turn;
+        if (turns.Count > 0)
+        {
+            turn = turns.Pop();
+            turn.ReuseToLocal(transform, localRotation, duration);
+        }
+        else
+            turn = RotationTween.To(transform, localRotation, local: true, duration);
+        turn.Recycled = true;
+        Add(turn);
+        if (ease is { } chosen)
+            turn.Ease = chosen;
+    }
+
     internal T Add<T>(T tween) where T : Tween
     {
         tween.Ease = DefaultEase;
@@ -119,6 +136,8 @@ public sealed class TweenSystem : EngineSystem
                 jump.Release();
                 flights.Push(jump);
             }
+            else if (tween.Recycled && tween is RotationTween turn)
+                turns.Push(turn);
         }
         running.RemoveRange(kept, running.Count - kept);
     }
