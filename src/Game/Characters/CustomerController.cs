@@ -21,7 +21,7 @@ namespace Marrowind.Skillora;
 /// their trigger zones.
 /// Needs a <see cref="NavAgent"/> on its own object.
 /// </summary>
-public sealed class CustomerController : Behaviour
+public sealed class CustomerController : Behaviour, IReturningVisitor
 {
     public const string EntranceLayerName = "Entrance";
     public const float MovingSpeedSquared = 0.1f;
@@ -59,6 +59,9 @@ public sealed class CustomerController : Behaviour
     private int entranceLayer;
     private float IK_Weight;
     private WaitCondition arrival = null!;
+    // One look-out for doors at a time, with its doors kept for the next.
+    private readonly List<Door> doorsAhead = [];
+    private bool lookingForDoors;
 
     /// <summary>The kind of food wanted; the counter sets it with each queue place.</summary>
     public StackType MyFoodType;
@@ -69,7 +72,7 @@ public sealed class CustomerController : Behaviour
     public Vector3 ExitPoint { get; set; }
 
     /// <summary>Where the customer goes back at the exit to be sent again; without one it is destroyed there.</summary>
-    public ReturningCustomers? ReturnTo { get; set; }
+    public ReturningVisitors<CustomerController>? ReturnTo { get; set; }
 
     /// <summary>Which visit this is: 0 for the first, one more each time the customer is sent again.</summary>
     public int Visit { get; private set; }
@@ -124,11 +127,11 @@ public sealed class CustomerController : Behaviour
         entranceLayer = layer < 0 ? 0 : 1 << layer;
     }
 
-    protected override void OnStart() => StartRoutine(CheckEntrance());
+    protected override void OnStart() => LookForDoors();
 
     // Shown again at the spawn point as a visitor just made: nothing of the last visit is left (the order, the
     // bubble, the pose, the path); the model and its look stay.
-    internal void ComeBack(Vector3 position, Quaternion rotation)
+    void IReturningVisitor.ComeBack(Vector3 position, Quaternion rotation)
     {
         MyFoodType = default;
         placedOrder = false;
@@ -142,9 +145,10 @@ public sealed class CustomerController : Behaviour
         agent.StopOnArrival = false;
         animator!.Restart();
         Bubble.Clear();
+        lookingForDoors = false;
         Transform.SetPositionAndRotation(position, rotation);
         SceneObject.SetActive(true);
-        StartRoutine(CheckEntrance());
+        LookForDoors();
     }
 
     protected override void OnUpdate()
@@ -183,7 +187,7 @@ public sealed class CustomerController : Behaviour
         MyFoodType = foodtype;
         agent.SetDestination(queuePoint.Position);
         if (isFirst)
-            StartRoutine(PlaceOrder());
+            RunRoutine(PlaceOrder());
     }
 
     /// <summary>
@@ -218,7 +222,7 @@ public sealed class CustomerController : Behaviour
             return;
         }
         Bubble.HideInfo();
-        StartRoutine(WalkToSeat(seat));
+        RunRoutine(WalkToSeat(seat));
     }
 
     public void ShowNoSeatTxt() => OIS?.ShowNoSeatInfo();
@@ -237,12 +241,21 @@ public sealed class CustomerController : Behaviour
         agent.IsStopped = false;
         agent.SetDestination(ExitPoint);
         animator!.SetTrigger(CharacterControllers.Leave);
-        StartRoutine(WalkToExit());
+        RunRoutine(WalkToExit());
     }
 
     // Routines
 
     private bool HasArrived() => Arrival.HasArrived(agent);
+
+    // A look-out still running from the way in (it never met a door) serves the way out too.
+    private void LookForDoors()
+    {
+        if (lookingForDoors)
+            return;
+        lookingForDoors = true;
+        RunRoutine(CheckEntrance());
+    }
 
     private IEnumerator CheckEntrance()
     {
@@ -252,12 +265,15 @@ public sealed class CustomerController : Behaviour
             var origin = Transform.Position + Vector3.UnitY;
             if (physics.Raycast(origin, Transform.Forward, out var hit, 0.5f, entranceLayer, hitTriggers: true))
             {
-                var doors = hit.SceneObject.GetBehavioursInChildren<Door>();
+                var doors = doorsAhead;
+                hit.SceneObject.GetBehavioursInChildren(doors);
                 foreach (var door in doors)
                     door.OpenDoor(Transform);
                 yield return Wait.Seconds(1f);
                 foreach (var door in doors)
                     door.CloseDoor();
+                doors.Clear();
+                lookingForDoors = false;
                 yield break;
             }
             yield return null;
@@ -304,7 +320,7 @@ public sealed class CustomerController : Behaviour
 
     private IEnumerator WalkToExit()
     {
-        StartRoutine(CheckEntrance());
+        LookForDoors();
         yield return arrival;
         // Only an empty-handed customer goes back: nothing it carried may come along to its next visit.
         if (ReturnTo is { } counter && Tray.Height == 0)

@@ -40,7 +40,7 @@ public sealed class CounterTable : Workstation
     public MoneyPile? moneyPile;
 
     private readonly Queue<CustomerController> customers = new();
-    private readonly ReturningCustomers returning = new();
+    private readonly ReturningVisitors<CustomerController> returning = new();
     private List<Seating> seatings = [];
     private float spawnInterval;
 

@@ -90,7 +90,7 @@ public sealed class Seating : Unlockable
         }
         customers.Add(customer);
         if (customers.Count >= seats.Count)
-            StartRoutine(BeginEating());
+            RunRoutine(BeginEating());
         return seats[customers.Count - 1];
     }
 
@@ -127,7 +127,11 @@ public sealed class Seating : Unlockable
         for (int i = 0; i < customers.Count; i++)
         {
             customers[i].TriggerEat();
-            yield return Wait.Seconds(Random.Range(0.1f, 0.3f));
+            // A pause of a random length, counted here: a wait object of every length drawn would be made anew.
+            double resumeAt = Engine.Time.Time + Random.Range(0.1f, 0.3f);
+            do
+                yield return null;
+            while (Engine.Time.Time < resumeAt - Clock.Epsilon);
         }
 
         var pool = PoolManager.For(this);

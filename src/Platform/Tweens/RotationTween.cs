@@ -38,14 +38,14 @@ public sealed class RotationTween : Tween
 
     public RotationMode Mode { get; private set; }
 
-    /// <summary>Readies a pooled turn for another local turn, exactly as <see cref="To"/> readies a new one.</summary>
-    internal void ReuseToLocal(Transform target, Quaternion localRotation, float duration)
+    /// <summary>Readies a pooled turn for another turn to a rotation, exactly as <see cref="To"/> readies a new one.</summary>
+    internal void ReuseTo(Transform target, Quaternion rotation, bool local, float duration)
     {
-        CheckTarget(localRotation);
+        CheckTarget(rotation);
         Begin(duration, target.SceneObject);
         transform = target;
-        Mode = RotationMode.ToLocal;
-        end = Quaternion.Normalize(localRotation);
+        Mode = local ? RotationMode.ToLocal : RotationMode.ToWorld;
+        end = Quaternion.Normalize(rotation);
         eulerDegrees = Vector3.Zero;
         start = default;
     }

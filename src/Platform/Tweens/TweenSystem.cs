@@ -16,6 +16,7 @@ public sealed class TweenSystem : EngineSystem
     private readonly List<Tween> added = [];
     private readonly Stack<JumpTween> flights = new();
     private readonly Stack<RotationTween> turns = new();
+    private readonly Stack<TransformTween> moves = new();
     private int iterating;
 
     /// <summary>
@@ -73,20 +74,39 @@ public sealed class TweenSystem : EngineSystem
         Add(jump);
     }
 
-    internal void Turn(Transform transform, Quaternion localRotation, float duration, Ease? ease)
+    internal void Turn(Transform transform, Quaternion rotation, bool local, float duration, Ease? ease)
     {
         RotationTween turn;
         if (turns.Count > 0)
         {
             turn = turns.Pop();
-            turn.ReuseToLocal(transform, localRotation, duration);
+            turn.ReuseTo(transform, rotation, local, duration);
         }
         else
-            turn = RotationTween.To(transform, localRotation, local: true, duration);
-        turn.Recycled = true;
-        Add(turn);
+            turn = RotationTween.To(transform, rotation, local, duration);
+        AddPooled(turn, ease, null);
+    }
+
+    internal void Glide(Transform transform, Vector3 worldPosition, float duration, Ease? ease, Action? then)
+    {
+        TransformTween move;
+        if (moves.Count > 0)
+        {
+            move = moves.Pop();
+            move.ReuseAsMove(transform, worldPosition, duration);
+        }
+        else
+            move = new TransformTween(transform, TransformChannel.Position, worldPosition, Vector3.One, duration);
+        AddPooled(move, ease, then);
+    }
+
+    private void AddPooled(Tween tween, Ease? ease, Action? then)
+    {
+        tween.Recycled = true;
+        Add(tween);
         if (ease is { } chosen)
-            turn.Ease = chosen;
+            tween.Ease = chosen;
+        tween.CompleteAction = then;
     }
 
     internal T Add<T>(T tween) where T : Tween
@@ -138,6 +158,11 @@ public sealed class TweenSystem : EngineSystem
             }
             else if (tween.Recycled && tween is RotationTween turn)
                 turns.Push(turn);
+            else if (tween.Recycled && tween is TransformTween move)
+            {
+                move.CompleteAction = null;
+                moves.Push(move);
+            }
         }
         running.RemoveRange(kept, running.Count - kept);
     }

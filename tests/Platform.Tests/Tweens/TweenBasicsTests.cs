@@ -396,6 +396,39 @@ public sealed class TweenBasicsTests : IDisposable
         Assert.Equal(stoppedAt, turned.LocalRotation);
     }
 
+    // A pooled glide moves as a move with a handle and runs its action once on arrival; killed, its action never
+    // runs, and the next glide on its pooled tween has its own end, easing and action.
+    [Fact]
+    public void APooledGlideMovesAsAMoveRunsItsActionOnceOnArrivalAndAKilledOneNever()
+    {
+        var goal = new Vector3(3f, 0f, 4f);
+        var glided = MakeObject("glided");
+        var moved = MakeObject("moved");
+        int arrivals = 0;
+        void Arrived() => arrivals++;
+        glided.GlideTo(goal, 0.5f, Ease.Linear, Arrived);
+        var move = moved.MoveTo(goal, 0.5f).SetEase(Ease.Linear);
+        for (int frame = 1; frame <= 40; frame++)
+        {
+            game.Step();
+            Assert.Equal(moved.Position, glided.Position);
+            Assert.Equal(move.IsComplete ? 1 : 0, arrivals);
+        }
+
+        int killedArrivals = 0;
+        glided.GlideTo(Vector3.Zero, 1f, Ease.Linear, () => killedArrivals++);
+        game.Step(5);
+        Assert.Equal(1, game.Engine.Tweens().KillTweensOf(glided));
+        var next = MakeObject("next");
+        var reference = MakeObject("reference");
+        next.GlideTo(goal, 0.5f, then: Arrived);
+        reference.MoveTo(goal, 0.5f);
+        game.Step(40);
+        Assert.Equal(reference.Position, next.Position);
+        Assert.Equal(0, killedArrivals);
+        Assert.Equal(2, arrivals);
+    }
+
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) <= tolerance;
