@@ -19,7 +19,10 @@ namespace Skillora.Bench;
 public sealed class RestaurantBenchmark : IBenchmark
 {
     private const float FrameTime = 1f / 60f;
-    private const int WarmupFrames = 150 * 60;
+
+    // Ten game minutes: the lines have filled and the first customers have eaten, left and come in again, so the
+    // measured frames are the steady ones.
+    private const int WarmupFrames = 600 * 60;
     private const int BlockFrames = 120;
     private const int Blocks = 25;
 

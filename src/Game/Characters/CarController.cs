@@ -10,9 +10,10 @@ namespace Marrowind.Skillora;
 /// A drive-through guest. Its counter hands it the lane (<see cref="Init"/>); it drives in straight tweened legs from
 /// the lane's entrance point by point toward the window and stops at the point of its place in line. At point 0 it
 /// orders 1 to <see cref="maxOrder"/> − 1 packages, takes them one by one (<see cref="FillOrder"/>) and drives off
-/// when told (<see cref="Leave"/>), destroying itself at the exit. Cars never use navigation.
+/// when told (<see cref="Leave"/>). At the exit it goes back, hidden, to the window that sent it (<see cref="ReturnTo"/>),
+/// which sends it again later; one with nowhere to go back to is destroyed there. Cars never use navigation.
 /// </summary>
-public sealed class CarController : Behaviour
+public sealed class CarController : Behaviour, IReturningVisitor
 {
     public const float PackageRise = 3f;
     public const float PackageJumpPower = 5f;
@@ -49,6 +50,10 @@ public sealed class CarController : Behaviour
     public StackType MyFoodType;
 
     private Action? arrivedAtWaypoint;
+    private Action? leftLane;
+
+    /// <summary>Where the car goes back at the exit to be sent again; without one it is destroyed there.</summary>
+    public ReturningVisitors<CarController>? ReturnTo { get; set; }
 
     /// <summary>The car's place in line, 0 at the window.</summary>
     public int QueueNumber => queueNumber;
@@ -63,6 +68,23 @@ public sealed class CarController : Behaviour
     {
         Misuse.IsSet(OIS, this, nameof(OIS));
         arrivedAtWaypoint = OnWaypointReached;
+        leftLane = OnLeftLane;
+    }
+
+    // Shown again at the lane's spawn point as a car just made: no order, no bubble, no lane until Init.
+    void IReturningVisitor.ComeBack(Vector3 position, Quaternion rotation)
+    {
+        Engine.Tweens().KillTweensOf(Transform);
+        HasOrder = false;
+        OrderCount = 0;
+        MyFoodType = default;
+        exitPoint = null;
+        queueNumber = 0;
+        currentWaypointIndex = 0;
+        waypoints.Clear();
+        OIS?.Clear();
+        Transform.SetPositionAndRotation(position, rotation);
+        SceneObject.SetActive(true);
     }
 
     protected override void OnUpdate()
@@ -80,13 +102,12 @@ public sealed class CarController : Behaviour
             Misuse.Warn(this, nameof(Init), waypoints is null ? "without a lane" : "without an exit point");
             return;
         }
-        var points = waypoints.GetPoints();
+        var points = waypoints.GetPoints(this.waypoints);
         if (queueNumber < 0 || queueNumber >= points.Count)
         {
             Misuse.Warn(this, $"{nameof(Init)} at place {queueNumber}", $"is off the lane '{waypoints.Name}', which has {points.Count} points");
             return;
         }
-        this.waypoints = points;
         this.exitPoint = exitPoint;
         this.queueNumber = queueNumber;
         MyFoodType = stackType;
@@ -142,7 +163,15 @@ public sealed class CarController : Behaviour
         }
         // A car is told to leave only when standing served at the window; stopping a leg here keeps it from ever being stuck.
         Engine.Tweens().KillTweensOf(Transform);
-        Move(exit.Position, () => Engine.Destroy(SceneObject));
+        Move(exit.Position, leftLane!);
+    }
+
+    private void OnLeftLane()
+    {
+        if (ReturnTo is { } window)
+            window.TakeBack(this);
+        else
+            Engine.Destroy(SceneObject);
     }
 
     private void MoveToNextWayPoint() => Move(waypoints[currentWaypointIndex], arrivedAtWaypoint!);
@@ -170,10 +199,9 @@ public sealed class CarController : Behaviour
         var goal = new Vector2(direction.X, direction.Z).LengthSquared() > 1e-8f
             ? Rotations.LookRotation(direction, Vector3.UnitY)
             : Transform.Rotation;
-        var sequence = tweens.Sequence()
-            .Append(Transform.MoveTo(targetPoint, distance / movingSpeed).SetEase(Ease.Linear))
-            .Join(Transform.RotateTo(goal, distance / turningSpeed).SetEase(Ease.Linear));
-        sequence.OnComplete(onComplete);
+        // The turn is the shorter, and is set going first, so it has ended when the move's arrival starts the next leg.
+        Transform.TurnTo(goal, distance / turningSpeed, Ease.Linear);
+        Transform.GlideTo(targetPoint, distance / movingSpeed, Ease.Linear, onComplete);
     }
 
     private void PlaceOrder()

@@ -15,11 +15,13 @@ namespace Marrowind.Skillora;
 /// A walk-in guest. Its counter lines it up (<see cref="UpdateQueue"/>), and at the head of the line it orders 1 to
 /// <see cref="maxOrder"/> items of one kind, takes them onto its tray (<see cref="FillOrder"/>), walks to the seat it
 /// is given (<see cref="AssignSeat"/>), puts the food on the table and sits; its table then makes it eat
-/// (<see cref="TriggerEat"/>) and leave (<see cref="FinishEating"/>), and it is destroyed at the exit. Doors open in
-/// front of it, found by a short ray against the "Entrance" layer and by their trigger zones.
+/// (<see cref="TriggerEat"/>) and leave (<see cref="FinishEating"/>). At the exit it goes back, hidden, to the
+/// counter that sent it (<see cref="ReturnTo"/>), which sends it again later as a new visitor; one with nowhere to go
+/// back to is destroyed there. Doors open in front of it, found by a short ray against the "Entrance" layer and by
+/// their trigger zones.
 /// Needs a <see cref="NavAgent"/> on its own object.
 /// </summary>
-public sealed class CustomerController : Behaviour
+public sealed class CustomerController : Behaviour, IReturningVisitor
 {
     public const string EntranceLayerName = "Entrance";
     public const float MovingSpeedSquared = 0.1f;
@@ -56,6 +58,10 @@ public sealed class CustomerController : Behaviour
     private NavAgent agent = null!;
     private int entranceLayer;
     private float IK_Weight;
+    private WaitCondition arrival = null!;
+    // One look-out for doors at a time, with its doors kept for the next.
+    private readonly List<Door> doorsAhead = [];
+    private bool lookingForDoors;
 
     /// <summary>The kind of food wanted; the counter sets it with each queue place.</summary>
     public StackType MyFoodType;
@@ -64,6 +70,12 @@ public sealed class CustomerController : Behaviour
 
     /// <summary>Where the customer leaves the restaurant; the counter sets it right after making the customer.</summary>
     public Vector3 ExitPoint { get; set; }
+
+    /// <summary>Where the customer goes back at the exit to be sent again; without one it is destroyed there.</summary>
+    public ReturningVisitors<CustomerController>? ReturnTo { get; set; }
+
+    /// <summary>Which visit this is: 0 for the first, one more each time the customer is sent again.</summary>
+    public int Visit { get; private set; }
 
     /// <summary>The order has been placed.</summary>
     public bool HasOrder { get; private set; }
@@ -108,13 +120,36 @@ public sealed class CustomerController : Behaviour
             return;
         }
         agent = navigation!;
+        arrival = Wait.Until(HasArrived);
         int layer = Engine.Layers.NameToLayer(EntranceLayerName);
         if (layer < 0)
             Log.Warning($"No layer named {EntranceLayerName}: customer '{Name}' finds no doors ahead.");
         entranceLayer = layer < 0 ? 0 : 1 << layer;
     }
 
-    protected override void OnStart() => StartRoutine(CheckEntrance());
+    protected override void OnStart() => LookForDoors();
+
+    // Shown again at the spawn point as a visitor just made: nothing of the last visit is left (the order, the
+    // bubble, the pose, the path); the model and its look stay.
+    void IReturningVisitor.ComeBack(Vector3 position, Quaternion rotation)
+    {
+        MyFoodType = default;
+        placedOrder = false;
+        HasOrder = false;
+        OrderCount = 0;
+        ReadyToEat = false;
+        IK_Weight = 0f;
+        ExitPoint = default;
+        Visit++;
+        agent.IsStopped = false;
+        agent.StopOnArrival = false;
+        animator!.Restart();
+        Bubble.Clear();
+        lookingForDoors = false;
+        Transform.SetPositionAndRotation(position, rotation);
+        SceneObject.SetActive(true);
+        LookForDoors();
+    }
 
     protected override void OnUpdate()
     {
@@ -152,7 +187,7 @@ public sealed class CustomerController : Behaviour
         MyFoodType = foodtype;
         agent.SetDestination(queuePoint.Position);
         if (isFirst)
-            StartRoutine(PlaceOrder());
+            RunRoutine(PlaceOrder());
     }
 
     /// <summary>
@@ -187,7 +222,7 @@ public sealed class CustomerController : Behaviour
             return;
         }
         Bubble.HideInfo();
-        StartRoutine(WalkToSeat(seat));
+        RunRoutine(WalkToSeat(seat));
     }
 
     public void ShowNoSeatTxt() => OIS?.ShowNoSeatInfo();
@@ -206,12 +241,21 @@ public sealed class CustomerController : Behaviour
         agent.IsStopped = false;
         agent.SetDestination(ExitPoint);
         animator!.SetTrigger(CharacterControllers.Leave);
-        StartRoutine(WalkToExit());
+        RunRoutine(WalkToExit());
     }
 
     // Routines
 
     private bool HasArrived() => Arrival.HasArrived(agent);
+
+    // A look-out still running from the way in (it never met a door) serves the way out too.
+    private void LookForDoors()
+    {
+        if (lookingForDoors)
+            return;
+        lookingForDoors = true;
+        RunRoutine(CheckEntrance());
+    }
 
     private IEnumerator CheckEntrance()
     {
@@ -221,12 +265,15 @@ public sealed class CustomerController : Behaviour
             var origin = Transform.Position + Vector3.UnitY;
             if (physics.Raycast(origin, Transform.Forward, out var hit, 0.5f, entranceLayer, hitTriggers: true))
             {
-                var doors = hit.SceneObject.GetBehavioursInChildren<Door>();
+                var doors = doorsAhead;
+                hit.SceneObject.GetBehavioursInChildren(doors);
                 foreach (var door in doors)
                     door.OpenDoor(Transform);
                 yield return Wait.Seconds(1f);
                 foreach (var door in doors)
                     door.CloseDoor();
+                doors.Clear();
+                lookingForDoors = false;
                 yield break;
             }
             yield return null;
@@ -235,7 +282,7 @@ public sealed class CustomerController : Behaviour
 
     private IEnumerator PlaceOrder()
     {
-        yield return Wait.Until(HasArrived);
+        yield return arrival;
         OrderCount = Random.Range(1, maxOrder + 1);
         HasOrder = true;
         Bubble.ShowInfo(MyFoodType, OrderCount);
@@ -247,7 +294,7 @@ public sealed class CustomerController : Behaviour
         // Seated from the moment it reaches the chair: nobody walking past pushes the diner off it.
         agent.StopOnArrival = true;
         agent.SetDestination(seat.Position);
-        yield return Wait.Until(HasArrived);
+        yield return arrival;
         agent.StopOnArrival = false;
         while (Rotations.Angle(Transform.Forward, seat.Forward) > 0.1f)
         {
@@ -273,9 +320,13 @@ public sealed class CustomerController : Behaviour
 
     private IEnumerator WalkToExit()
     {
-        StartRoutine(CheckEntrance());
-        yield return Wait.Until(HasArrived);
-        Engine.Destroy(SceneObject);
+        LookForDoors();
+        yield return arrival;
+        // Only an empty-handed customer goes back: nothing it carried may come along to its next visit.
+        if (ReturnTo is { } counter && Tray.Height == 0)
+            counter.TakeBack(this);
+        else
+            Engine.Destroy(SceneObject);
     }
 
     // The index of the one shown, or -1, with a warning, for an empty list.

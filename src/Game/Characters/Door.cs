@@ -42,7 +42,7 @@ public sealed class Door : Interactable
         // A close still bouncing would fight the swing. The swing ends at the open angle from the closed rest,
         // wherever the leaf is now: adding to a half-closed leaf would turn it through the wall.
         Engine.Tweens().KillTweensOf(leaf);
-        leaf.LocalRotateTo(Rotations.Euler(openAngle * sign), openDuration);
+        leaf.TurnLocalTo(Rotations.Euler(openAngle * sign), openDuration);
     }
 
     public void CloseDoor()
@@ -51,7 +51,7 @@ public sealed class Door : Interactable
             return;
         var leaf = doorTransform;
         Engine.Tweens().KillTweensOf(leaf);
-        leaf.LocalRotateTo(Quaternion.Identity, closeDuration).SetEase(Ease.OutBounce);
+        leaf.TurnLocalTo(Quaternion.Identity, closeDuration, Ease.OutBounce);
         alreadyopen = false;
     }
 

@@ -295,7 +295,7 @@ public sealed class EmployeeController : Behaviour, IFootstepListener
     private void StartJob(IEnumerator job)
     {
         recalled = false;
-        StartRoutine(job);
+        RunRoutine(job);
     }
 
     private void ReleaseClaim(int places)

@@ -106,6 +106,24 @@ public sealed class OrderInfoStat : Behaviour
 
     public void HideInfo() => SceneObject.SetActive(false);
 
+    /// <summary>Back to how the bubble is made: hidden, no icon, no message, the count's small white shape.</summary>
+    public void Clear()
+    {
+        HideIcons();
+        if (OtherTxt is not null)
+        {
+            OtherTxt.Text = "";
+            OtherTxt.SceneObject.SetActive(false);
+        }
+        if (OrderCountTxt is not null)
+        {
+            OrderCountTxt.Text = "";
+            OrderCountTxt.SceneObject.SetActive(true);
+        }
+        Shape(CountSize, Rgba.White);
+        SceneObject.SetActive(false);
+    }
+
     /// <summary>Turns the bubble back to its fixed world orientation, whichever way its owner faces; owners call it every frame.</summary>
     public void HoldWorldRotation()
     {

@@ -40,6 +40,7 @@ public sealed class CounterTable : Workstation
     public MoneyPile? moneyPile;
 
     private readonly Queue<CustomerController> customers = new();
+    private readonly ReturningVisitors<CustomerController> returning = new();
     private List<Seating> seatings = [];
     private float spawnInterval;
 
@@ -144,16 +145,25 @@ public sealed class CounterTable : Workstation
 
     private void SpawnCustomer()
     {
+        var customer = returning.SendAgain(spawnPoint!.Position, spawnPoint.Rotation) ?? MakeCustomer();
+        if (customer is null)
+            return;
+        customer.ExitPoint = despawnPoint!.Position;
+        customers.Enqueue(customer);
+        AssignQueuePoint(customer, customers.Count - 1);
+    }
+
+    private CustomerController? MakeCustomer()
+    {
         var root = Engine.Instantiate(customerPrefab!, spawnPoint!.Position, spawnPoint.Rotation);
         if (root.GetBehaviour<CustomerController>() is not { } customer)
         {
             Engine.Destroy(root);
             Misuse.Disable(this, $"has a {nameof(customerPrefab)} '{customerPrefab!.Name}' that makes no {nameof(CustomerController)}");
-            return;
+            return null;
         }
-        customer.ExitPoint = despawnPoint!.Position;
-        customers.Enqueue(customer);
-        AssignQueuePoint(customer, customers.Count - 1);
+        customer.ReturnTo = returning;
+        return customer;
     }
 
     private void AssignQueuePoint(CustomerController customer, int index)

@@ -43,6 +43,8 @@ public sealed class DriveThruCounter : Workstation
     public MoneyPile? moneyPile;
 
     private readonly Queue<CarController> cars = new();
+    // Cars seen off, by the model they were made from.
+    private ReturningVisitors<CarController>[] returning = [];
     private float spawnInterval;
 
     /// <summary>Seconds between two serving steps.</summary>
@@ -112,17 +114,30 @@ public sealed class DriveThruCounter : Workstation
 
     private void SpawnCar()
     {
-        var template = carPrefabs[Random.Range(0, carPrefabs.Count)];
+        int model = Random.Range(0, carPrefabs.Count);
+        if (returning.Length != carPrefabs.Count)
+            returning = [.. carPrefabs.Select(_ => new ReturningVisitors<CarController>())];
+        var spawn = spawnPoint!;
+        var car = returning[model].SendAgain(spawn.Position, spawn.Rotation) ?? MakeCar(model);
+        if (car is null)
+            return;
+        cars.Enqueue(car);
+        car.Init(queuePoints!, despawnPoint!, cars.Count - 1, packageStack!.StackType);
+    }
+
+    private CarController? MakeCar(int model)
+    {
+        var template = carPrefabs[model];
         var spawn = spawnPoint!;
         var root = Engine.Instantiate(template, spawn.Position, spawn.Rotation);
         if (root.GetBehaviour<CarController>() is not { } car)
         {
             Engine.Destroy(root);
             Misuse.Disable(this, $"has a {nameof(carPrefabs)} entry '{template.Name}' that makes no {nameof(CarController)}");
-            return;
+            return null;
         }
-        cars.Enqueue(car);
-        car.Init(queuePoints!, despawnPoint!, cars.Count - 1, packageStack!.StackType);
+        car.ReturnTo = returning[model];
+        return car;
     }
 
     private void HandlePackageServing()
@@ -142,7 +157,7 @@ public sealed class DriveThruCounter : Workstation
                 stack.AddToStack(package.SceneObject);
         }
         if (car.OrderCount == 0 && !isFinishingService)
-            StartRoutine(FinishServing());
+            RunRoutine(FinishServing());
     }
 
     private IEnumerator FinishServing()

@@ -49,13 +49,13 @@ public sealed class MoneyPile : ObjectPile
         source ??= MoneyLedger.SourceOf(this);
         RestaurantManager.Instance?.Ledger.Deposit(source.Value, value);
         if (!isCollectingMoney && player is not null)
-            StartRoutine(CollectMoney());
+            RunRoutine(CollectMoney());
     }
 
     // Money piles keep the scene's layer height instead of taking a kind's.
     protected override void OnStart() { }
 
-    protected override void OnPlayerEnter() => StartRoutine(CollectMoney());
+    protected override void OnPlayerEnter() => RunRoutine(CollectMoney());
 
     // A hidden pile's routine is gone; the next visit starts a new one.
     protected override void OnDisable() => isCollectingMoney = false;

@@ -102,7 +102,7 @@ public sealed class PackingTable : Workstation, IFlightLanding
         if (packingProgress < maxFoodInPackage)
             return;
         packingProgress = 0;
-        StartRoutine(FinishPacking());
+        RunRoutine(FinishPacking());
     }
 
     private IEnumerator FinishPacking()

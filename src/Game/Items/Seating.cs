@@ -90,7 +90,7 @@ public sealed class Seating : Unlockable
         }
         customers.Add(customer);
         if (customers.Count >= seats.Count)
-            StartRoutine(BeginEating());
+            RunRoutine(BeginEating());
         return seats[customers.Count - 1];
     }
 
@@ -108,6 +108,9 @@ public sealed class Seating : Unlockable
             food.SetPositionAndRotation(tableTop.Position + Vector3.UnitY * (foodStackOffset * (foods.Count - 1)), Quaternion.Identity);
     }
 
+    // Made once: a meal waits on the same condition every time.
+    private WaitCondition? everyoneReady;
+
     private bool EveryoneReady()
     {
         foreach (var diner in customers)
@@ -120,11 +123,15 @@ public sealed class Seating : Unlockable
 
     private IEnumerator BeginEating()
     {
-        yield return Wait.Until(EveryoneReady);
+        yield return everyoneReady ??= Wait.Until(EveryoneReady);
         for (int i = 0; i < customers.Count; i++)
         {
             customers[i].TriggerEat();
-            yield return Wait.Seconds(Random.Range(0.1f, 0.3f));
+            // A pause of a random length, counted here: a wait object of every length drawn would be made anew.
+            double resumeAt = Engine.Time.Time + Random.Range(0.1f, 0.3f);
+            do
+                yield return null;
+            while (Engine.Time.Time < resumeAt - Clock.Epsilon);
         }
 
         var pool = PoolManager.For(this);

@@ -24,9 +24,13 @@ public sealed class Waypoints : Behaviour
     }
 
     /// <summary>A new list of the world positions of all points, read now.</summary>
-    public List<Vector3> GetPoints()
+    public List<Vector3> GetPoints() => GetPoints(new List<Vector3>(Transform.ChildCount));
+
+    /// <summary>Fills <paramref name="points"/> (emptied first) with the world positions of all points, read now.</summary>
+    public List<Vector3> GetPoints(List<Vector3> points)
     {
-        var points = new List<Vector3>(Transform.ChildCount);
+        ArgumentNullException.ThrowIfNull(points);
+        points.Clear();
         for (int i = 0; i < Transform.ChildCount; i++)
             points.Add(Transform.GetChild(i).Position);
         return points;

@@ -66,6 +66,13 @@ public sealed class PoolManager : Behaviour
             copy.SetActive(true);
             return copy;
         }
+        return MakeExtra(prefabName);
+    }
+
+    // Apart from the hit path, which stays free of allocation: a lambda over the name here would make its closure
+    // on every call, found or not.
+    private SceneObject MakeExtra(string prefabName)
+    {
         Log.Warning("Instantiating " + prefabName + " because pool is empty! Consider increasing initial pool size.");
         var template = pools.First(p => p.Prefab.Name == prefabName).Prefab;
         var extra = MakeCopy(template);

@@ -48,10 +48,36 @@ public sealed class Animator : Behaviour
             }
             playback = new StatePlayback(value);
             Array.Clear(recentNames);
-            values = [.. value.Parameters.Select(p => p.DefaultValue)];
+            values = new float[value.Parameters.Count];
             layerWeights = new float[value.Layers.Count];
             layerTimes = new double[value.Layers.Count];
+            ResetValues();
         }
+    }
+
+    /// <summary>
+    /// Starts the controller over in its default state with its default parameter values and no hand-IK goal, as
+    /// setting it anew does, without allocating: for a character that is hidden and sent out again.
+    /// </summary>
+    public void Restart()
+    {
+        if (playback is null)
+            return;
+        playback.Restart();
+        ResetValues();
+        Array.Clear(ikPositions);
+        Array.Fill(ikRotations, Quaternion.Identity);
+        Array.Clear(ikPositionWeights);
+        Array.Clear(ikRotationWeights);
+    }
+
+    private void ResetValues()
+    {
+        var parameters = controller!.Parameters;
+        for (int i = 0; i < values.Length; i++)
+            values[i] = parameters[i].DefaultValue;
+        Array.Clear(layerWeights);
+        Array.Clear(layerTimes);
     }
 
     /// <summary>The parts to pose; found on this object or below it at creation when not set.</summary>

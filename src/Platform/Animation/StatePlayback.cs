@@ -25,6 +25,18 @@ internal sealed class StatePlayback
 
     public int Current { get; private set; }
 
+    /// <summary>Back to the default state at time 0, as a new playback of the same controller starts.</summary>
+    public void Restart()
+    {
+        Current = controller.DefaultState;
+        Previous = -1;
+        CurrentTime = 0;
+        PreviousTime = 0;
+        fadeElapsed = 0f;
+        fadeDuration = 0f;
+        Array.Clear(clipWeights);
+    }
+
     /// <summary>The state fading out, or -1.</summary>
     public int Previous { get; private set; } = -1;
 

@@ -102,6 +102,12 @@ public abstract class Behaviour
 
     public RoutineHandle StartRoutine(System.Collections.IEnumerator routine) => Engine.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine that nobody stops or waits on by its handle (it still ends with its object); the handle is
+    /// reused once it ends, so starting one allocates nothing beyond the routine's own iterator.
+    /// </summary>
+    public void RunRoutine(System.Collections.IEnumerator routine) => Engine.Routines.Run(this, routine);
+
     public void StopRoutine(RoutineHandle? handle) => handle?.Stop();
 
     public void StopAllRoutines() => Engine.Routines.StopAll(this);

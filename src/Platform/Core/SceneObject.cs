@@ -129,6 +129,14 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Fills <paramref name="results"/> (emptied first) with the matches on this object and below, depth first.</summary>
+    public void GetBehavioursInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     public List<T> GetBehavioursInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();

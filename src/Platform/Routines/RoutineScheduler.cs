@@ -9,14 +9,40 @@ public sealed class RoutineHandle : IAwaitable
     // The iterator running now; the ones it was nested in wait below it, in a stack made only for nesting.
     private IEnumerator? current;
     private Stack<IEnumerator>? outer;
+    private Behaviour? owner;
 
     internal RoutineHandle(Behaviour owner, IEnumerator body)
     {
-        Owner = owner;
+        this.owner = owner;
         current = body;
     }
 
-    public Behaviour Owner { get; }
+    public Behaviour Owner => owner!;
+
+    /// <summary>Run without a handle given out: once it ends, the scheduler uses it for another routine.</summary>
+    internal bool Pooled { get; private set; }
+
+    /// <summary>Readies a pooled handle for another routine, as the constructor readies a new one.</summary>
+    internal void Reuse(Behaviour newOwner, IEnumerator body)
+    {
+        owner = newOwner;
+        current = body;
+        outer?.Clear();
+        IsRunning = true;
+        Waiting = null;
+        ResumeAt = 0;
+        YieldFrame = 0;
+        Pooled = true;
+    }
+
+    /// <summary>Lets go of what the ended routine held, so a spare handle keeps no behaviour or iterator alive.</summary>
+    internal void Release()
+    {
+        owner = null;
+        current = null;
+        outer?.Clear();
+        Waiting = null;
+    }
 
     public bool IsRunning { get; internal set; } = true;
 
@@ -56,6 +82,7 @@ public sealed class RoutineScheduler
     private readonly Engine engine;
     private readonly List<RoutineHandle> running = [];
     private readonly List<RoutineHandle> started = [];
+    private readonly Stack<RoutineHandle> spare = new();
     private bool resuming;
 
     internal RoutineScheduler(Engine engine) => this.engine = engine;
@@ -64,19 +91,45 @@ public sealed class RoutineScheduler
 
     internal RoutineHandle Start(Behaviour owner, IEnumerator body)
     {
+        CheckStart(owner, body);
+        var handle = new RoutineHandle(owner, body);
+        Launch(handle);
+        return handle;
+    }
+
+    /// <summary>Starts a routine whose handle nobody gets, so it is taken from the spare ones and goes back once the routine ends.</summary>
+    internal void Run(Behaviour owner, IEnumerator body)
+    {
+        CheckStart(owner, body);
+        var handle = spare.Count > 0 ? spare.Pop() : new RoutineHandle(owner, body);
+        handle.Reuse(owner, body);
+        Launch(handle);
+    }
+
+    private static void CheckStart(Behaviour owner, IEnumerator body)
+    {
         ArgumentNullException.ThrowIfNull(body);
         if (!owner.SceneObject.ActiveInHierarchy || owner.IsDestroyed)
             throw new InvalidOperationException($"Routine of {owner.GetType().Name} cannot start: object '{owner.Name}' is inactive or destroyed.");
-        var handle = new RoutineHandle(owner, body);
+    }
+
+    private void Launch(RoutineHandle handle)
+    {
         Step(handle);
-        if (handle.IsRunning)
-        {
-            if (resuming)
-                started.Add(handle);
-            else
-                running.Add(handle);
-        }
-        return handle;
+        if (!handle.IsRunning)
+            Recycle(handle);
+        else if (resuming)
+            started.Add(handle);
+        else
+            running.Add(handle);
+    }
+
+    private void Recycle(RoutineHandle handle)
+    {
+        if (!handle.Pooled)
+            return;
+        handle.Release();
+        spare.Push(handle);
     }
 
     internal void StopAll(Behaviour owner)
@@ -116,7 +169,16 @@ public sealed class RoutineScheduler
         {
             resuming = false;
         }
-        running.RemoveAll(static r => !r.IsRunning);
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.IsRunning)
+                running[kept++] = r;
+            else
+                Recycle(r);
+        }
+        running.RemoveRange(kept, running.Count - kept);
         running.AddRange(started);
         started.Clear();
     }

@@ -22,9 +22,9 @@ public enum RotationMode
 
 public sealed class RotationTween : Tween
 {
-    private readonly Transform transform;
-    private readonly Quaternion end;
-    private readonly Vector3 eulerDegrees;
+    private Transform transform;
+    private Quaternion end;
+    private Vector3 eulerDegrees;
     private Quaternion start;
 
     private RotationTween(Transform transform, RotationMode mode, Quaternion end, Vector3 eulerDegrees, float duration)
@@ -36,12 +36,29 @@ public sealed class RotationTween : Tween
         this.eulerDegrees = eulerDegrees;
     }
 
-    public RotationMode Mode { get; }
+    public RotationMode Mode { get; private set; }
 
-    internal static RotationTween To(Transform transform, Quaternion rotation, bool local, float duration)
+    /// <summary>Readies a pooled turn for another turn to a rotation, exactly as <see cref="To"/> readies a new one.</summary>
+    internal void ReuseTo(Transform target, Quaternion rotation, bool local, float duration)
+    {
+        CheckTarget(rotation);
+        Begin(duration, target.SceneObject);
+        transform = target;
+        Mode = local ? RotationMode.ToLocal : RotationMode.ToWorld;
+        end = Quaternion.Normalize(rotation);
+        eulerDegrees = Vector3.Zero;
+        start = default;
+    }
+
+    private static void CheckTarget(Quaternion rotation)
     {
         if (rotation.LengthSquared() < 1e-12f || !float.IsFinite(rotation.LengthSquared()))
             throw new ArgumentException("Target rotation must be a non-zero, finite quaternion.", nameof(rotation));
+    }
+
+    internal static RotationTween To(Transform transform, Quaternion rotation, bool local, float duration)
+    {
+        CheckTarget(rotation);
         return new RotationTween(transform, local ? RotationMode.ToLocal : RotationMode.ToWorld, rotation, Vector3.Zero, duration);
     }
 

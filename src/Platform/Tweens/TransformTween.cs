@@ -17,8 +17,8 @@ public enum TransformChannel
 /// </summary>
 public sealed class TransformTween : Tween
 {
-    private readonly Transform transform;
-    private readonly Vector3 mask;
+    private Transform transform;
+    private Vector3 mask;
     private Vector3 start;
 
     internal TransformTween(Transform transform, TransformChannel channel, Vector3 endValue, Vector3 axisMask, float duration)
@@ -30,7 +30,18 @@ public sealed class TransformTween : Tween
         mask = axisMask;
     }
 
-    public TransformChannel Channel { get; }
+    public TransformChannel Channel { get; private set; }
+
+    /// <summary>Readies a pooled move for another move of the world position, as a new one is readied.</summary>
+    internal void ReuseAsMove(Transform target, Vector3 worldPosition, float duration)
+    {
+        Begin(duration, target.SceneObject);
+        transform = target;
+        Channel = TransformChannel.Position;
+        EndValue = worldPosition;
+        mask = Vector3.One;
+        start = default;
+    }
 
     /// <summary>Where the tween ends; may be changed while it runs to follow a moving goal.</summary>
     public Vector3 EndValue { get; set; }

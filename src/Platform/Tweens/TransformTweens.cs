@@ -54,6 +54,26 @@ public static class TransformTweens
     public static void Fly(this Transform transform, Vector3 destination, float power, float duration, IFlightLanding? landing) =>
         System(transform).Fly(transform, destination, power, duration, landing);
 
+    /// <summary>
+    /// Turns to a local rotation, the short way round, with <paramref name="ease"/> or the default easing. No handle is
+    /// given out, so the tween comes from the system's pool and goes back once done; killing the transform's tweens
+    /// stops it.
+    /// </summary>
+    public static void TurnLocalTo(this Transform transform, Quaternion localRotation, float duration, Ease? ease = null) =>
+        System(transform).Turn(transform, localRotation, local: true, duration, ease);
+
+    /// <summary>As <see cref="TurnLocalTo"/>, to a world rotation.</summary>
+    public static void TurnTo(this Transform transform, Quaternion rotation, float duration, Ease? ease = null) =>
+        System(transform).Turn(transform, rotation, local: false, duration, ease);
+
+    /// <summary>
+    /// Moves to a world point with <paramref name="ease"/> or the default easing, then runs <paramref name="then"/>;
+    /// like <see cref="TurnLocalTo"/> it gives out no handle and its tween comes from the system's pool. Killing the
+    /// transform's tweens stops it without running <paramref name="then"/>.
+    /// </summary>
+    public static void GlideTo(this Transform transform, Vector3 worldPosition, float duration, Ease? ease = null, Action? then = null) =>
+        System(transform).Glide(transform, worldPosition, duration, ease, then);
+
     public static PunchTween PunchScale(this Transform transform, Vector3 strength, float duration, int vibrato = 10, float elasticity = 1f) =>
         System(transform).Add(new PunchTween(transform, strength, duration, vibrato, elasticity));
 

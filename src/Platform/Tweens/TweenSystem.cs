@@ -15,6 +15,8 @@ public sealed class TweenSystem : EngineSystem
     private readonly List<Tween> running = [];
     private readonly List<Tween> added = [];
     private readonly Stack<JumpTween> flights = new();
+    private readonly Stack<RotationTween> turns = new();
+    private readonly Stack<TransformTween> moves = new();
     private int iterating;
 
     /// <summary>
@@ -72,6 +74,41 @@ public sealed class TweenSystem : EngineSystem
         Add(jump);
     }
 
+    internal void Turn(Transform transform, Quaternion rotation, bool local, float duration, Ease? ease)
+    {
+        RotationTween turn;
+        if (turns.Count > 0)
+        {
+            turn = turns.Pop();
+            turn.ReuseTo(transform, rotation, local, duration);
+        }
+        else
+            turn = RotationTween.To(transform, rotation, local, duration);
+        AddPooled(turn, ease, null);
+    }
+
+    internal void Glide(Transform transform, Vector3 worldPosition, float duration, Ease? ease, Action? then)
+    {
+        TransformTween move;
+        if (moves.Count > 0)
+        {
+            move = moves.Pop();
+            move.ReuseAsMove(transform, worldPosition, duration);
+        }
+        else
+            move = new TransformTween(transform, TransformChannel.Position, worldPosition, Vector3.One, duration);
+        AddPooled(move, ease, then);
+    }
+
+    private void AddPooled(Tween tween, Ease? ease, Action? then)
+    {
+        tween.Recycled = true;
+        Add(tween);
+        if (ease is { } chosen)
+            tween.Ease = chosen;
+        tween.CompleteAction = then;
+    }
+
     internal T Add<T>(T tween) where T : Tween
     {
         tween.Ease = DefaultEase;
@@ -118,6 +155,13 @@ public sealed class TweenSystem : EngineSystem
             {
                 jump.Release();
                 flights.Push(jump);
+            }
+            else if (tween.Recycled && tween is RotationTween turn)
+                turns.Push(turn);
+            else if (tween.Recycled && tween is TransformTween move)
+            {
+                move.CompleteAction = null;
+                moves.Push(move);
             }
         }
         running.RemoveRange(kept, running.Count - kept);

@@ -53,6 +53,39 @@ public sealed class DriveThruCounterTests
         Assert.Equal(price, scene.Window.SellPrice);
     }
 
+    // A car seen off at the exit comes down the lane again for another order, with nothing of its last one.
+    [Fact]
+    public void ACarSeenOffAtTheExitComesDownTheLaneAgainAndIsServedAgain()
+    {
+        using var scene = new DriveThroughScene(seed: 4).Open();
+        scene.Window.Unlock(false);
+        scene.StandOn(scene.WindowSpot);
+        bool Stocked()
+        {
+            if (scene.Packages.Count < 4)
+                scene.Fill(scene.Packages, 4);
+            return true;
+        }
+        Assert.True(scene.Game.StepUntil(() => Stocked() && scene.Window.Cars.Count > 0, 30f));
+        var car = scene.Window.Cars.First();
+        Assert.True(scene.Game.StepUntil(() => Stocked() && !car.SceneObject.ActiveInHierarchy, 60f), "the first car never left");
+        Assert.False(car.SceneObject.IsDestroyPending);
+
+        Assert.True(scene.Game.StepUntil(() => Stocked() && car.SceneObject.ActiveInHierarchy, 120f), "the car was not sent again");
+        Assert.Contains(car, scene.Window.Cars);
+        Assert.False(car.HasOrder);
+        Assert.Equal(0, car.OrderCount);
+        Assert.False(car.OIS!.SceneObject.ActiveSelf);
+        Assert.True(car.IsDriving);
+
+        int moneyBefore = scene.Money.Count;
+        Assert.True(scene.Game.StepUntil(() => Stocked() && car.HasOrder, 120f), "the returning car never ordered at the window");
+        int ordered = car.OrderCount;
+        Assert.True(scene.Game.StepUntil(() => Stocked() && !car.SceneObject.ActiveInHierarchy, 60f), "the returning car was not served");
+        Assert.True(scene.Money.Count >= moneyBefore + ordered * scene.Window.SellPrice);
+        Assert.True(Vector3.Distance(DriveThroughScene.ExitPosition, car.Transform.Position) < 1e-3f);
+    }
+
     private static float StepTo(DriveThroughScene scene, float elapsed, float target)
     {
         while (elapsed < target)
@@ -98,7 +131,7 @@ public sealed class DriveThruCounterTests
         scene.Game.StepSeconds(0.15f);
         Assert.DoesNotContain(car, scene.Window.Cars);
         Assert.Equal(poolBefore + 1, PoolManager.Instance.AvailableCount("PackageBurger"));
-        Assert.True(scene.Game.StepUntil(() => car.IsDestroyed, 20f));
+        Assert.True(scene.Game.StepUntil(() => !car.SceneObject.ActiveInHierarchy, 20f));
         Assert.True(Vector3.Distance(DriveThroughScene.ExitPosition, car.Transform.Position) < 1e-3f);
     }
 

@@ -57,7 +57,7 @@ public sealed class Restaurant01DriveThroughTests : IDisposable
         var car = window.Cars.First();
         int ordered = car.OrderCount;
         var money = window.moneyPile!;
-        Assert.True(game.StepUntil(() => car.IsDestroyed, 40f), "the car was not served and sent off");
+        Assert.True(game.StepUntil(() => !car.SceneObject.ActiveInHierarchy, 40f), "the car was not served and sent off");
         Assert.Equal(4 - ordered, packages.Count);
         Assert.Equal(ordered * window.SellPrice, money.Count);
         Assert.DoesNotContain(game.LogLines, l => l.Level >= LogLevel.Warning);

@@ -20,7 +20,7 @@ public sealed class StaffedRestaurant : IDisposable
     private const float LookEvery = 0.1f;
 
     private readonly Restaurant01Game restaurant;
-    private readonly HashSet<CustomerController> seated = [];
+    private readonly HashSet<(CustomerController Diner, int Visit)> seated = [];
     private readonly Dictionary<(NavAgent, NavAgent), float> overlapping = [];
     private readonly HashSet<(NavAgent, NavAgent)> stillOverlapping = [];
     private int[] trashSeen = [];
@@ -104,7 +104,7 @@ public sealed class StaffedRestaurant : IDisposable
                 var chair = table.seats[seat].Position;
                 if (!diner.ReadyToEat || diner.SceneObject.IsDestroyed || Flat(diner.Agent.Destination, chair) > 0.01f)
                     continue;
-                seated.Add(diner);
+                seated.Add((diner, diner.Visit));
                 float off = Flat(diner.Transform.Position, chair);
                 if (off > WorstSeat)
                 {

@@ -114,19 +114,22 @@ public sealed class WalkInRestaurantTests : IDisposable
         Assert.False(spot.HasWorker);
 
         // The diners eat, leave their trash and walk out through the door: where each crosses the front wall's line.
+        // Gone once hidden at the exit, or already sent in again as the next visitor.
+        var visit = diners.ToDictionary(d => d, d => d.Visit);
+        bool Inside(CustomerController d) => d.SceneObject.ActiveInHierarchy && d.Visit == visit[d];
         var lastPosition = diners.ToDictionary(d => d, d => d.Transform.Position);
         var crossings = new List<Vector3>();
         Assert.True(game.StepUntil(() =>
         {
-            foreach (var diner in diners.Where(d => !d.SceneObject.IsDestroyed))
+            foreach (var diner in diners.Where(Inside))
             {
                 var position = diner.Transform.Position;
                 if (lastPosition[diner].Z > -Restaurant01Scene.Layout.Building.HalfSize.Y && position.Z <= -Restaurant01Scene.Layout.Building.HalfSize.Y)
                     crossings.Add(position);
                 lastPosition[diner] = position;
             }
-            return diners.All(d => d.SceneObject.IsDestroyed);
-        }, LongWait), "diners still in the restaurant: " + string.Join(", ", diners.Where(d => !d.SceneObject.IsDestroyed).Select(d => $"{d.Name} at {d.Transform.Position}")));
+            return !diners.Any(Inside);
+        }, LongWait), "diners still in the restaurant: " + string.Join(", ", diners.Where(Inside).Select(d => $"{d.Name} at {d.Transform.Position}")));
         Assert.Equal(diners.Count, crossings.Count);
         Assert.All(crossings, c => Assert.InRange(c.X, Restaurant01Scene.DoorX - DoorModel.OpeningWidth / 2f, Restaurant01Scene.DoorX + DoorModel.OpeningWidth / 2f));
         int portions = trash.Count;

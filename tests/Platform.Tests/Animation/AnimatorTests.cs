@@ -210,6 +210,32 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void RestartPutsAnAnimatorBackWhereANewOneStartsAndItPlaysOnAsANewOneWould()
+    {
+        var used = Character(TestControllers.Walker);
+        used.Animator.SetBool("IsMoving", true);
+        used.Animator.SetBool("IsCarrying", true);
+        game.StepSeconds(0.2f);
+        Assert.Equal("Walk", used.Animator.CurrentStateName);
+        used.Animator.SetIKPositionWeight(IKGoal.LeftHand, 1f);
+
+        used.Animator.Restart();
+        Assert.Equal("Idle", used.Animator.CurrentStateName);
+        Assert.False(used.Animator.IsInTransition);
+        Assert.False(used.Animator.GetBool("IsMoving") || used.Animator.GetBool("IsCarrying"));
+        Assert.Equal(0f, used.Animator.GetLayerWeight("Carry"));
+        Assert.Equal(0f, used.Animator.GetIKPositionWeight(IKGoal.LeftHand));
+
+        // Side by side with a fresh one, the same steps give the same pose.
+        var fresh = Character(TestControllers.Walker);
+        foreach (var c in new[] { used, fresh })
+            c.Animator.SetBool("IsMoving", true);
+        game.StepSeconds(0.3f);
+        Assert.Equal(fresh.Animator.CurrentStateName, used.Animator.CurrentStateName);
+        Assert.Equal(fresh.Animator.Pose.GetAngles(RigPart.LeftLeg).X, used.Animator.Pose.GetAngles(RigPart.LeftLeg).X, 4);
+    }
+
+    [Fact]
     public void CarryingOverlayFadesOntoTheArmsOnly()
     {
         var c = Character(TestControllers.Walker);

@@ -130,6 +130,32 @@ public sealed class TimeTests : IDisposable
         Assert.True(deep.IsDone);
     }
 
+    // Handles of routines run without one given out are reused: a routine stopped while nested, by hiding its
+    // object, must leave nothing (its nesting, its wait, its owner) to the routines that take its handle next.
+    [Fact]
+    public void RoutinesRunWithoutAHandleResumeAsStartedOnesEvenOnAHandleAnEndedOneLeft()
+    {
+        var hidden = MakeWaiter();
+        hidden.RunRoutine(hidden.Deep());
+        game.Step();
+        hidden.SceneObject.SetActive(false);
+        game.Step(10);
+        Assert.Equal(["outer-begin"], hidden.Log);
+
+        var run = MakeWaiter();
+        var started = MakeWaiter();
+        run.RunRoutine(run.Deep());
+        started.StartRoutine(started.Deep());
+        run.RunRoutine(run.UntilFlag());
+        game.Step(10);
+        run.Flag = true;
+        game.Step(2);
+        Assert.Equal(started.Log, run.Log.Where(line => !line.StartsWith("flag", StringComparison.Ordinal)));
+        Assert.Equal(["flag@22"], run.Log.Where(line => line.StartsWith("flag", StringComparison.Ordinal)));
+        Assert.Equal(["outer-begin"], hidden.Log);
+        Assert.Equal(0, game.Engine.Routines.Count);
+    }
+
     // Waits of the same length are shared; every wait must still be of the length asked for, whatever shares its slot.
     [Fact]
     public void EveryWaitLastsWhatWasAskedEvenAmongManyLengths()

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Skillora.Platform.Core;
 using Skillora.Platform.Diagnostics;
+using Skillora.Platform.Mathematics;
 using Skillora.Platform.Routines;
 using Skillora.Platform.Testing;
 using Skillora.Platform.Tweens;
@@ -359,6 +360,73 @@ public sealed class TweenBasicsTests : IDisposable
             Assert.Equal(stoppedAt, first.Position);
         game.Step(60);
         Assert.Single(landings.Heard);
+    }
+
+    // A pooled turn moves frame for frame as the turn with a handle; one killed half way carries the next turn, on
+    // another transform, with nothing of its own left over (easing, time, start).
+    [Fact]
+    public void APooledTurnTurnsExactlyAsALocalTurnAndAKilledOneCarriesTheNextCleanly()
+    {
+        var goal = Rotations.Euler(0f, 90f, 0f);
+        var turned = MakeObject("turned");
+        var handled = MakeObject("handled");
+        turned.TurnLocalTo(goal, 0.5f, Ease.OutBounce);
+        handled.LocalRotateTo(goal, 0.5f).SetEase(Ease.OutBounce);
+        for (int frame = 1; frame <= 30; frame++)
+        {
+            game.Step();
+            Assert.Equal(handled.LocalRotation, turned.LocalRotation);
+        }
+        Assert.Equal(0, game.Engine.Tweens().RunningCount);
+
+        turned.TurnLocalTo(Quaternion.Identity, 1f, Ease.OutBounce);
+        game.Step(10);
+        Assert.Equal(1, game.Engine.Tweens().KillTweensOf(turned));
+        game.Step();
+        var stoppedAt = turned.LocalRotation;
+        var next = MakeObject("next");
+        var reference = MakeObject("reference");
+        next.TurnLocalTo(goal, 0.5f);
+        reference.LocalRotateTo(goal, 0.5f);
+        for (int frame = 1; frame <= 30; frame++)
+        {
+            game.Step();
+            Assert.Equal(reference.LocalRotation, next.LocalRotation);
+        }
+        Assert.Equal(stoppedAt, turned.LocalRotation);
+    }
+
+    // A pooled glide moves as a move with a handle and runs its action once on arrival; killed, its action never
+    // runs, and the next glide on its pooled tween has its own end, easing and action.
+    [Fact]
+    public void APooledGlideMovesAsAMoveRunsItsActionOnceOnArrivalAndAKilledOneNever()
+    {
+        var goal = new Vector3(3f, 0f, 4f);
+        var glided = MakeObject("glided");
+        var moved = MakeObject("moved");
+        int arrivals = 0;
+        void Arrived() => arrivals++;
+        glided.GlideTo(goal, 0.5f, Ease.Linear, Arrived);
+        var move = moved.MoveTo(goal, 0.5f).SetEase(Ease.Linear);
+        for (int frame = 1; frame <= 40; frame++)
+        {
+            game.Step();
+            Assert.Equal(moved.Position, glided.Position);
+            Assert.Equal(move.IsComplete ? 1 : 0, arrivals);
+        }
+
+        int killedArrivals = 0;
+        glided.GlideTo(Vector3.Zero, 1f, Ease.Linear, () => killedArrivals++);
+        game.Step(5);
+        Assert.Equal(1, game.Engine.Tweens().KillTweensOf(glided));
+        var next = MakeObject("next");
+        var reference = MakeObject("reference");
+        next.GlideTo(goal, 0.5f, then: Arrived);
+        reference.MoveTo(goal, 0.5f);
+        game.Step(40);
+        Assert.Equal(reference.Position, next.Position);
+        Assert.Equal(0, killedArrivals);
+        Assert.Equal(2, arrivals);
     }
 
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
