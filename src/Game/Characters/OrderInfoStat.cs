@@ -110,7 +110,10 @@ public sealed class OrderInfoStat : Behaviour
     public void HoldWorldRotation()
     {
         var bubble = Transform;
-        bubble.LocalRotation = bubble.Parent is null ? WorldRotation : Quaternion.Inverse(bubble.Parent.Rotation) * WorldRotation;
+        var held = bubble.Parent is null ? WorldRotation : Quaternion.Inverse(bubble.Parent.Rotation) * WorldRotation;
+        // Set only on a change: every set marks the bubble's whole canvas moved, and most owners stand still or walk straight.
+        if (!Bits.Same(Quaternion.Normalize(held), bubble.LocalRotation))
+            bubble.LocalRotation = held;
     }
 
     /// <summary>The icon shown for a kind: a food and its package share one.</summary>
