@@ -32,6 +32,12 @@ internal sealed class AgentSeparation
     private Vector2[] pushes = [];
     private Vector3[] positions = [];
 
+    // Each agent's state as the pass found it, read once rather than once per neighbour: pushes move nobody
+    // until every pair is done.
+    private bool[] stopped = [];
+    private Vector2[] headings = [];
+    private bool[] lastStretch = [];
+
     /// <summary>Centre-to-centre distance agents keep: two agent radii.</summary>
     public float Spacing { get; private set; }
 
@@ -46,8 +52,10 @@ internal sealed class AgentSeparation
         Array.Fill(bucketHeads, -1);
         for (int i = 0; i < count; i++)
         {
-            var position = agents[i].Transform.Position;
+            var agent = agents[i];
+            var position = agent.Transform.Position;
             positions[i] = position;
+            Read(agent, i);
             cellX[i] = (int)MathF.Floor(position.X / Spacing);
             cellZ[i] = (int)MathF.Floor(position.Z / Spacing);
             int bucket = Bucket(cellX[i], cellZ[i], mask);
@@ -66,7 +74,7 @@ internal sealed class AgentSeparation
                     {
                         // Each pair once, and only from the cell it really lies in (buckets may share a hash).
                         if (j > i && cellX[j] == x && cellZ[j] == z)
-                            Separate(agents, i, j);
+                            Separate(i, j);
                     }
                 }
             }
@@ -97,10 +105,8 @@ internal sealed class AgentSeparation
         return true;
     }
 
-    private void Separate(List<NavAgent> agents, int i, int j)
+    private void Separate(int i, int j)
     {
-        var a = agents[i];
-        var b = agents[j];
         var pa = positions[i];
         var pb = positions[j];
         if (MathF.Abs(pa.Y - pb.Y) > SameFloorHeight)
@@ -109,30 +115,40 @@ internal sealed class AgentSeparation
         float distance = apart.Length();
         if (distance >= Spacing)
             return;
-        float shareA = a.IsStopped ? 0f : 1f;
-        float shareB = b.IsStopped ? 0f : 1f;
+        float shareA = stopped[i] ? 0f : 1f;
+        float shareB = stopped[j] ? 0f : 1f;
         if (shareA + shareB == 0f)
             return;
         // Two agents on the very same spot part along a direction fixed by the pair, the same every frame.
         var direction = distance > 1e-5f ? apart / distance : new Vector2(MathF.Cos(i * 2.4f + j), MathF.Sin(i * 2.4f + j));
         float overlap = Spacing - distance;
         float total = shareA + shareB;
-        pushes[i] += Walker(a, -direction * (overlap * shareA / total));
-        pushes[j] += Walker(b, direction * (overlap * shareB / total));
+        pushes[i] += Walker(i, -direction * (overlap * shareA / total));
+        pushes[j] += Walker(j, direction * (overlap * shareB / total));
+    }
+
+    // Whether the agent is held, its unit heading on the ground (zero when it stands) and whether it walks its
+    // last stretch.
+    private void Read(NavAgent agent, int i)
+    {
+        stopped[i] = agent.IsStopped;
+        var velocity = agent.Velocity;
+        var heading = new Vector2(velocity.X, velocity.Z);
+        float speed = heading.Length();
+        bool walking = !(speed <= 1e-4f);
+        headings[i] = walking ? heading / speed : Vector2.Zero;
+        lastStretch[i] = walking && agent.RemainingDistance <= Spacing;
     }
 
     // A walker keeps its way: the part of the push against its heading turns into a step to its right. On its last
     // stretch it takes no push at all, so walkers bound for one place cannot circle each other short of it.
-    private Vector2 Walker(NavAgent agent, Vector2 push)
+    private Vector2 Walker(int i, Vector2 push)
     {
-        var velocity = agent.Velocity;
-        var heading = new Vector2(velocity.X, velocity.Z);
-        float speed = heading.Length();
-        if (speed <= 1e-4f)
+        var heading = headings[i];
+        if (heading == Vector2.Zero)
             return push;
-        if (agent.RemainingDistance <= Spacing)
+        if (lastStretch[i])
             return Vector2.Zero;
-        heading /= speed;
         float back = Vector2.Dot(push, heading);
         if (back >= 0f)
             return push;
@@ -150,6 +166,9 @@ internal sealed class AgentSeparation
             cellZ = new int[size];
             pushes = new Vector2[size];
             positions = new Vector3[size];
+            stopped = new bool[size];
+            headings = new Vector2[size];
+            lastStretch = new bool[size];
         }
         int buckets = 16;
         while (buckets < count * 2)
