@@ -32,8 +32,9 @@ internal sealed class AgentSeparation
     private Vector2[] pushes = [];
     private Vector3[] positions = [];
 
-    // Each agent's state as the pass found it, read once rather than once per neighbour: pushes move nobody
-    // until every pair is done.
+    // Each agent's state as the pass found it, read the first time it meets a neighbour rather than once per
+    // neighbour: pushes move nobody until every pair is done.
+    private bool[] read = [];
     private bool[] stopped = [];
     private Vector2[] headings = [];
     private bool[] lastStretch = [];
@@ -52,10 +53,9 @@ internal sealed class AgentSeparation
         Array.Fill(bucketHeads, -1);
         for (int i = 0; i < count; i++)
         {
-            var agent = agents[i];
-            var position = agent.Transform.Position;
+            var position = agents[i].Transform.Position;
             positions[i] = position;
-            Read(agent, i);
+            read[i] = false;
             cellX[i] = (int)MathF.Floor(position.X / Spacing);
             cellZ[i] = (int)MathF.Floor(position.Z / Spacing);
             int bucket = Bucket(cellX[i], cellZ[i], mask);
@@ -74,7 +74,7 @@ internal sealed class AgentSeparation
                     {
                         // Each pair once, and only from the cell it really lies in (buckets may share a hash).
                         if (j > i && cellX[j] == x && cellZ[j] == z)
-                            Separate(i, j);
+                            Separate(agents, i, j);
                     }
                 }
             }
@@ -105,7 +105,7 @@ internal sealed class AgentSeparation
         return true;
     }
 
-    private void Separate(int i, int j)
+    private void Separate(List<NavAgent> agents, int i, int j)
     {
         var pa = positions[i];
         var pb = positions[j];
@@ -115,6 +115,8 @@ internal sealed class AgentSeparation
         float distance = apart.Length();
         if (distance >= Spacing)
             return;
+        Read(agents, i);
+        Read(agents, j);
         float shareA = stopped[i] ? 0f : 1f;
         float shareB = stopped[j] ? 0f : 1f;
         if (shareA + shareB == 0f)
@@ -129,8 +131,12 @@ internal sealed class AgentSeparation
 
     // Whether the agent is held, its unit heading on the ground (zero when it stands) and whether it walks its
     // last stretch.
-    private void Read(NavAgent agent, int i)
+    private void Read(List<NavAgent> agents, int i)
     {
+        if (read[i])
+            return;
+        read[i] = true;
+        var agent = agents[i];
         stopped[i] = agent.IsStopped;
         var velocity = agent.Velocity;
         var heading = new Vector2(velocity.X, velocity.Z);
@@ -166,6 +172,7 @@ internal sealed class AgentSeparation
             cellZ = new int[size];
             pushes = new Vector2[size];
             positions = new Vector3[size];
+            read = new bool[size];
             stopped = new bool[size];
             headings = new Vector2[size];
             lastStretch = new bool[size];
