@@ -58,6 +58,11 @@ public sealed class OrderBubbleTests
 
             Assert.True(MathF.Abs(Quaternion.Dot(held, bubble.Transform.Rotation)) > 0.99999f, $"owner at {yaw} degrees turned the bubble to {bubble.Transform.Rotation}");
         }
+
+        // Something else turns the bubble while its owner stands still: the next hold turns it back.
+        bubble.Transform.LocalRotation = Quaternion.Identity;
+        bubble.HoldWorldRotation();
+        Assert.True(MathF.Abs(Quaternion.Dot(held, bubble.Transform.Rotation)) > 0.99999f, $"the bubble stayed at {bubble.Transform.Rotation}");
     }
 
     [Fact]
