@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Skillora.Platform.Navigation;
 
@@ -105,6 +106,8 @@ internal sealed class AgentSeparation
         return true;
     }
 
+    // Most neighbours met are further apart than the spacing: that test stays in the loop, the push is a call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Separate(List<NavAgent> agents, int i, int j)
     {
         var pa = positions[i];
@@ -113,8 +116,13 @@ internal sealed class AgentSeparation
             return;
         var apart = new Vector2(pb.X - pa.X, pb.Z - pa.Z);
         float distance = apart.Length();
-        if (distance >= Spacing)
-            return;
+        if (distance < Spacing)
+            Push(agents, i, j, apart, distance);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Push(List<NavAgent> agents, int i, int j, Vector2 apart, float distance)
+    {
         Read(agents, i);
         Read(agents, j);
         float shareA = stopped[i] ? 0f : 1f;

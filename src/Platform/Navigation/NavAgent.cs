@@ -30,12 +30,6 @@ public sealed class NavAgent : Behaviour
     private float acceleration = 8f;
     private float stoppingDistance;
 
-    // The last answer of Remaining: asked again from the same place on the same leg (by the agent's own step, the
-    // separation pass and its owner's update), it is the same sum.
-    private Vector3 remainingFrom;
-    private int remainingLeg = -1;
-    private float remainingThen;
-
     /// <summary>Top walking speed in units per second.</summary>
     public float Speed
     {
@@ -143,7 +137,6 @@ public sealed class NavAgent : Behaviour
     public void ResetPath()
     {
         corners.Clear();
-        remainingLeg = -1;
         nextCorner = 0;
         HasPath = false;
         PathPending = false;
@@ -163,7 +156,6 @@ public sealed class NavAgent : Behaviour
     {
         PathPending = false;
         PathStatus = world.CalculatePath(Transform.Position, Destination, corners);
-        remainingLeg = -1;
         nextCorner = 1;
         arrived = false;
         HasPath = PathStatus != NavPathStatus.Invalid;
@@ -256,14 +248,9 @@ public sealed class NavAgent : Behaviour
     {
         if (nextCorner >= corners.Count)
             return 0f;
-        if (remainingLeg == nextCorner && position == remainingFrom)
-            return remainingThen;
         float total = Vector3.Distance(position, corners[nextCorner]);
         for (int i = nextCorner + 1; i < corners.Count; i++)
             total += Vector3.Distance(corners[i - 1], corners[i]);
-        remainingFrom = position;
-        remainingLeg = nextCorner;
-        remainingThen = total;
         return total;
     }
 
