@@ -33,6 +33,11 @@ public sealed class OrderInfoStat : Behaviour
     private Canvas? canvas;
     private Image? backdrop;
 
+    // The owner's rotation and the bubble's own at the last hold.
+    private Quaternion heldUnder;
+    private Quaternion heldLocal;
+    private bool holdKnown;
+
     /// <summary>
     /// Builds a bubble as a child of <paramref name="owner"/> at <paramref name="localOffset"/>: a world-space canvas
     /// with a rounded backdrop, the four icons and the two texts, all hidden until shown.
@@ -128,7 +133,18 @@ public sealed class OrderInfoStat : Behaviour
     public void HoldWorldRotation()
     {
         var bubble = Transform;
-        bubble.LocalRotation = bubble.Parent is null ? WorldRotation : Quaternion.Inverse(bubble.Parent.Rotation) * WorldRotation;
+        var parent = bubble.Parent;
+        var parentRotation = parent is null ? Quaternion.Identity : parent.Rotation;
+        // Under the same owner rotation, with nothing else turning the bubble, the last answer holds.
+        if (holdKnown && Bits.Same(parentRotation, heldUnder) && Bits.Same(bubble.LocalRotation, heldLocal))
+            return;
+        var held = parent is null ? WorldRotation : Quaternion.Inverse(parentRotation) * WorldRotation;
+        // Set only on a change: every set marks the bubble's whole canvas moved, and most owners stand still or walk straight.
+        if (!Bits.Same(Quaternion.Normalize(held), bubble.LocalRotation))
+            bubble.LocalRotation = held;
+        heldUnder = parentRotation;
+        heldLocal = bubble.LocalRotation;
+        holdKnown = true;
     }
 
     /// <summary>The icon shown for a kind: a food and its package share one.</summary>

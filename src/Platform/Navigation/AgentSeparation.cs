@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Skillora.Platform.Navigation;
 
@@ -32,6 +33,13 @@ internal sealed class AgentSeparation
     private Vector2[] pushes = [];
     private Vector3[] positions = [];
 
+    // Each agent's state as the pass found it, read the first time it meets a neighbour rather than once per
+    // neighbour: pushes move nobody until every pair is done.
+    private bool[] read = [];
+    private bool[] stopped = [];
+    private Vector2[] headings = [];
+    private bool[] lastStretch = [];
+
     /// <summary>Centre-to-centre distance agents keep: two agent radii.</summary>
     public float Spacing { get; private set; }
 
@@ -48,6 +56,7 @@ internal sealed class AgentSeparation
         {
             var position = agents[i].Transform.Position;
             positions[i] = position;
+            read[i] = false;
             cellX[i] = (int)MathF.Floor(position.X / Spacing);
             cellZ[i] = (int)MathF.Floor(position.Z / Spacing);
             int bucket = Bucket(cellX[i], cellZ[i], mask);
@@ -97,42 +106,63 @@ internal sealed class AgentSeparation
         return true;
     }
 
+    // Most neighbours met are further apart than the spacing: that test stays in the loop, the push is a call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Separate(List<NavAgent> agents, int i, int j)
     {
-        var a = agents[i];
-        var b = agents[j];
         var pa = positions[i];
         var pb = positions[j];
         if (MathF.Abs(pa.Y - pb.Y) > SameFloorHeight)
             return;
         var apart = new Vector2(pb.X - pa.X, pb.Z - pa.Z);
         float distance = apart.Length();
-        if (distance >= Spacing)
-            return;
-        float shareA = a.IsStopped ? 0f : 1f;
-        float shareB = b.IsStopped ? 0f : 1f;
+        if (distance < Spacing)
+            Push(agents, i, j, apart, distance);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Push(List<NavAgent> agents, int i, int j, Vector2 apart, float distance)
+    {
+        Read(agents, i);
+        Read(agents, j);
+        float shareA = stopped[i] ? 0f : 1f;
+        float shareB = stopped[j] ? 0f : 1f;
         if (shareA + shareB == 0f)
             return;
         // Two agents on the very same spot part along a direction fixed by the pair, the same every frame.
         var direction = distance > 1e-5f ? apart / distance : new Vector2(MathF.Cos(i * 2.4f + j), MathF.Sin(i * 2.4f + j));
         float overlap = Spacing - distance;
         float total = shareA + shareB;
-        pushes[i] += Walker(a, -direction * (overlap * shareA / total));
-        pushes[j] += Walker(b, direction * (overlap * shareB / total));
+        pushes[i] += Walker(i, -direction * (overlap * shareA / total));
+        pushes[j] += Walker(j, direction * (overlap * shareB / total));
+    }
+
+    // Whether the agent is held, its unit heading on the ground (zero when it stands) and whether it walks its
+    // last stretch.
+    private void Read(List<NavAgent> agents, int i)
+    {
+        if (read[i])
+            return;
+        read[i] = true;
+        var agent = agents[i];
+        stopped[i] = agent.IsStopped;
+        var velocity = agent.Velocity;
+        var heading = new Vector2(velocity.X, velocity.Z);
+        float speed = heading.Length();
+        bool walking = !(speed <= 1e-4f);
+        headings[i] = walking ? heading / speed : Vector2.Zero;
+        lastStretch[i] = walking && agent.RemainingDistance <= Spacing;
     }
 
     // A walker keeps its way: the part of the push against its heading turns into a step to its right. On its last
     // stretch it takes no push at all, so walkers bound for one place cannot circle each other short of it.
-    private Vector2 Walker(NavAgent agent, Vector2 push)
+    private Vector2 Walker(int i, Vector2 push)
     {
-        var velocity = agent.Velocity;
-        var heading = new Vector2(velocity.X, velocity.Z);
-        float speed = heading.Length();
-        if (speed <= 1e-4f)
+        var heading = headings[i];
+        if (heading == Vector2.Zero)
             return push;
-        if (agent.RemainingDistance <= Spacing)
+        if (lastStretch[i])
             return Vector2.Zero;
-        heading /= speed;
         float back = Vector2.Dot(push, heading);
         if (back >= 0f)
             return push;
@@ -150,6 +180,10 @@ internal sealed class AgentSeparation
             cellZ = new int[size];
             pushes = new Vector2[size];
             positions = new Vector3[size];
+            read = new bool[size];
+            stopped = new bool[size];
+            headings = new Vector2[size];
+            lastStretch = new bool[size];
         }
         int buckets = 16;
         while (buckets < count * 2)

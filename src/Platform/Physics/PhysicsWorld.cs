@@ -20,6 +20,7 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<Collider> colliders = [];
     private readonly SpatialGrid grid = new(GridCellSize);
     private readonly TriggerContacts contacts = new();
+    private readonly SegmentBoxMemo segmentBoxes = new();
     private readonly List<Collider> candidates = [];
     private readonly List<Collider> toPlace = [];
     private readonly Comparison<RaycastHit> byDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
@@ -283,7 +284,7 @@ public sealed class PhysicsWorld : EngineSystem
             if (!SpatialGrid.FirstVisit(other, mark) || other == trigger || other.SceneObject == trigger.SceneObject || (other.IsTrigger && other.Id < trigger.Id))
                 continue;
             bool overlapping = triggerPlaced || other.PlacedForStep >= StepCount
-                ? ShapeGeometry.Overlaps(trigger.Shape, other.Shape)
+                ? ShapeGeometry.Overlaps(trigger.Shape, other.Shape, segmentBoxes)
                 : trigger.ContactCount > 0 && other.ContactCount > 0 && contacts.Contains(trigger, other);
             if (overlapping)
                 trigger.LastOverlaps.Add(contacts.Overlapping(trigger, other));

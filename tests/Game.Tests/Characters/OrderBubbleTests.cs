@@ -42,6 +42,30 @@ public sealed class OrderBubbleTests
     }
 
     [Fact]
+    public void BubbleKeepsOneWorldOrientationWhileItsOwnerTurnsAndAfterItStops()
+    {
+        var (game, bubble) = BubbleOnACustomer();
+        using var _ = game;
+        var owner = bubble.Transform.Parent!;
+        bubble.HoldWorldRotation();
+        var held = bubble.Transform.Rotation;
+
+        foreach (float yaw in new[] { 30f, 30f, 170f, -95f, -95f })
+        {
+            owner.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+            bubble.HoldWorldRotation();
+            game.Step();
+
+            Assert.True(MathF.Abs(Quaternion.Dot(held, bubble.Transform.Rotation)) > 0.99999f, $"owner at {yaw} degrees turned the bubble to {bubble.Transform.Rotation}");
+        }
+
+        // Something else turns the bubble while its owner stands still: the next hold turns it back.
+        bubble.Transform.LocalRotation = Quaternion.Identity;
+        bubble.HoldWorldRotation();
+        Assert.True(MathF.Abs(Quaternion.Dot(held, bubble.Transform.Rotation)) > 0.99999f, $"the bubble stayed at {bubble.Transform.Rotation}");
+    }
+
+    [Fact]
     public void NoSeatMessageReplacesIconAndCountButDoesNotShowAHiddenBubble()
     {
         var (game, bubble) = BubbleOnACustomer();

@@ -116,6 +116,25 @@ public sealed class LayoutTests : UIFixture
     }
 
     [Fact]
+    public void ATurnOrScaleAfterALayoutReachesTheNextLayoutAndItsHitTests()
+    {
+        var wheel = Canvas.AddChild("Wheel");
+        wheel.SizeDelta = new Vector2(200, 100);
+        wheel.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        Game.Step();
+        Game.Step();
+
+        wheel.Transform.LocalEulerAngles = Vector3.Zero;
+        wheel.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
+        Game.Step();
+
+        Assert.Equal(0f, wheel.ScreenRotation, 3);
+        Assert.Equal(new Vector2(300, 150), wheel.ScreenSize);
+        Assert.True(wheel.ContainsScreenPoint(new Vector2(960 - 140, 540)));
+        Assert.False(wheel.ContainsScreenPoint(new Vector2(960, 540 - 90)));
+    }
+
+    [Fact]
     public void DrawOrderIsHierarchyOrderWithinACanvasAndSortOrderAcrossCanvases()
     {
         var top = Skillora.Platform.UI.Canvas.CreateOverlay(Engine, "Popup", sortOrder: 5);

@@ -8,6 +8,9 @@ internal static class ShapeGeometry
     private const float GoldenRatio = 0.618034f;
     private const int SearchIterations = 40;
 
+    /// <summary>Squared length under which <see cref="SegmentBox"/> takes a segment for a point.</summary>
+    public const float PointSegmentSquared = 1e-12f;
+
     /// <summary>Parameter in [0, 1] of the point of segment a-b closest to p.</summary>
     public static float ClosestOnSegment(Vector3 a, Vector3 b, Vector3 p)
     {
@@ -80,7 +83,7 @@ internal static class ShapeGeometry
         var la = ToBoxLocal(box, a);
         var lb = ToBoxLocal(box, b);
         float t = 0f;
-        if (Vector3.DistanceSquared(la, lb) > 1e-12f)
+        if (Vector3.DistanceSquared(la, lb) > PointSegmentSquared)
         {
             // Distance to a convex set along a line is convex: a golden-section search finds its minimum.
             float lo = 0f, hi = 1f;
@@ -123,7 +126,8 @@ internal static class ShapeGeometry
         return Vector3.Distance(local, clamped);
     }
 
-    public static bool Overlaps(in WorldShape first, in WorldShape second)
+    /// <summary>Whether two shapes overlap; <paramref name="memo"/>, if given, answers repeated capsule-box distances.</summary>
+    public static bool Overlaps(in WorldShape first, in WorldShape second, SegmentBoxMemo? memo = null)
     {
         if (!first.Bounds.Intersects(second.Bounds))
             return false;
@@ -136,7 +140,8 @@ internal static class ShapeGeometry
             return BoxesOverlap(first, second);
         ref readonly var box = ref first.Kind == ShapeKind.Box ? ref first : ref second;
         ref readonly var capsule = ref first.Kind == ShapeKind.Box ? ref second : ref first;
-        return SegmentBox(box, capsule.A, capsule.B, out _, out _) <= capsule.Radius;
+        float distance = memo is null ? SegmentBox(box, capsule.A, capsule.B, out _, out _) : memo.Distance(box, capsule.A, capsule.B);
+        return distance <= capsule.Radius;
     }
 
     /// <summary>

@@ -42,14 +42,14 @@ internal sealed class UILayout
     private void Visit(UIRect rect, Canvas canvas, float alpha, bool blocks, bool interactable, ITextMeasurer measurer, long frame)
     {
         var sceneObject = rect.SceneObject;
-        var group = sceneObject.GetBehaviour<CanvasGroup>();
+        var behaviours = sceneObject.BehaviourList;
+        var group = GroupOf(behaviours);
         if (group is { IsActiveAndEnabled: true })
         {
             alpha *= group.Alpha;
             blocks &= group.BlocksRaycasts;
             interactable &= group.Interactable;
         }
-        var behaviours = sceneObject.BehaviourList;
         for (int i = 0; i < behaviours.Count; i++)
         {
             var behaviour = behaviours[i];
@@ -84,6 +84,18 @@ internal sealed class UILayout
             childRect.LayoutFrame = frame;
             Visit(childRect, canvas, alpha, blocks, interactable, measurer, frame);
         }
+    }
+
+    // The object's first group, as GetBehaviour finds it, with a plain type test: the generic lookup costs more than
+    // the rest of a visit.
+    private static CanvasGroup? GroupOf(List<Behaviour> behaviours)
+    {
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            if (behaviours[i] is CanvasGroup group && !group.IsDestroyed)
+                return group;
+        }
+        return null;
     }
 
     // One pass for what two lookups would find: the object's first rectangle, and whether it holds a canvas of its

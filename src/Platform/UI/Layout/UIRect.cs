@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Mathematics;
 
 namespace Skillora.Platform.UI;
 
@@ -24,6 +25,14 @@ public class UIRect : Behaviour
     private Vector2 lastWrittenLocal;
     private ScreenRect lastParentRect;
     private Matrix3x2 screenToLocal;
+    private bool screenMappingInverted;
+
+    // The last local mapping and the transform values it was made from: most elements keep theirs frame after frame.
+    private Matrix3x2 localMapping;
+    private Vector3 mappedPosition;
+    private Vector3 mappedScale;
+    private Quaternion mappedRotation;
+    private bool localMappingKnown;
 
     public Vector2 AnchorMin
     {
@@ -156,8 +165,11 @@ public class UIRect : Behaviour
     /// <summary>Stores the screen mapping and its inverse for hit tests.</summary>
     internal void SetScreenMapping(Matrix3x2 localToScreen)
     {
+        if (screenMappingInverted && Bits.Same(localToScreen, LocalToScreen))
+            return;
         LocalToScreen = localToScreen;
         IsInvertible = Matrix3x2.Invert(localToScreen, out screenToLocal);
+        screenMappingInverted = true;
     }
 
     /// <summary>This transform's placement within its parent as a 2D mapping (scale, then rotation about Z, then position).</summary>
@@ -166,9 +178,17 @@ public class UIRect : Behaviour
         var t = Transform;
         var position = t.LocalPosition;
         var scale = t.LocalScale;
-        var xAxis = Vector3.Transform(Vector3.UnitX, t.LocalRotation);
+        var rotation = t.LocalRotation;
+        if (localMappingKnown && Bits.Same(position, mappedPosition) && Bits.Same(scale, mappedScale) && Bits.Same(rotation, mappedRotation))
+            return localMapping;
+        var xAxis = Vector3.Transform(Vector3.UnitX, rotation);
         float angle = MathF.Atan2(xAxis.Y, xAxis.X);
-        return Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(position.X, position.Y);
+        localMapping = Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(position.X, position.Y);
+        mappedPosition = position;
+        mappedScale = scale;
+        mappedRotation = rotation;
+        localMappingKnown = true;
+        return localMapping;
     }
 
     internal void SetResolvedRect(ScreenRect localRect) => LocalRect = localRect;
