@@ -36,7 +36,7 @@ public sealed class AnimationSystem : EngineSystem
             foreach (var animator in animators)
             {
                 if (animator.IsActiveAndEnabled)
-                    animator.Evaluate(dt);
+                    animator.Evaluate(dt, HierarchyVersion);
             }
         }
         finally

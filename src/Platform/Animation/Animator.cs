@@ -172,19 +172,20 @@ public sealed class Animator : Behaviour
 
     protected internal override void OnDisable() => Engine.Animation.Unregister(this);
 
-    internal void Evaluate(float dt)
+    /// <param name="hierarchyVersion">The animation system's <see cref="AnimationSystem.HierarchyVersion"/>: the owner chain is collected again when it moved.</param>
+    internal void Evaluate(float dt, int hierarchyVersion)
     {
         if (playback is null)
             return;
-        CollectOwners();
+        CollectOwners(hierarchyVersion);
         dt *= speed;
         playback.Step(dt, values, this);
         playback.Sample(pose, values);
         ApplyLayers(dt);
         Rig?.Apply(pose);
 
-        Array.Clear(ikPositionWeights);
-        Array.Clear(ikRotationWeights);
+        ikPositionWeights[0] = ikPositionWeights[1] = 0f;
+        ikRotationWeights[0] = ikRotationWeights[1] = 0f;
         foreach (var owner in owners)
         {
             if (!owner.IsDestroyed)
@@ -240,9 +241,8 @@ public sealed class Animator : Behaviour
     }
 
     // The chain changes only when objects are reparented or animators come and go.
-    private void CollectOwners()
+    private void CollectOwners(int version)
     {
-        int version = Engine.Animation.HierarchyVersion;
         if (ownersVersion == version)
             return;
         ownersVersion = version;

@@ -12,24 +12,19 @@ namespace Skillora.Platform.Animation;
 /// </summary>
 public sealed class CharacterRig : Behaviour
 {
-    private readonly Transform?[] parts = new Transform?[RigPose.PartCount];
-    private readonly Vector3[] bindPositions = new Vector3[RigPose.PartCount];
-    private readonly Quaternion[] bindRotations = new Quaternion[RigPose.PartCount];
-    private readonly bool[] bound = new bool[RigPose.PartCount];
-    // What the last pose set, so a part whose angles did not change (and that nothing else turned since) keeps its rotation.
-    private readonly Vector3[] appliedAngles = new Vector3[RigPose.PartCount];
-    private readonly Quaternion[] appliedRotations = new Quaternion[RigPose.PartCount];
+    // Everything a part needs to be posed, side by side: a pose visits each part once, touching one slot.
+    private readonly Slot[] slots = new Slot[RigPose.PartCount];
 
     /// <summary>Size of this character relative to the standard one (about 1.8 units tall) that clips are written for; scales position offsets.</summary>
     public float BodyScale { get; set; } = 1f;
 
     public Transform? this[RigPart part]
     {
-        get => parts[(int)part];
+        get => slots[(int)part].Part;
         set
         {
-            parts[(int)part] = value;
-            bound[(int)part] = false;
+            slots[(int)part].Part = value;
+            slots[(int)part].Bound = false;
         }
     }
 
@@ -57,7 +52,11 @@ public sealed class CharacterRig : Behaviour
     public Transform? RightLeg { get => this[RigPart.RightLeg]; set => this[RigPart.RightLeg] = value; }
 
     /// <summary>Takes every part's current local placement as its new bind pose.</summary>
-    public void CaptureBindPose() => Array.Clear(bound);
+    public void CaptureBindPose()
+    {
+        for (int i = 0; i < slots.Length; i++)
+            slots[i].Bound = false;
+    }
 
     /// <summary>
     /// Sets every assigned part to bind pose plus <paramref name="pose"/>. A part already placed so (by the last
@@ -66,29 +65,46 @@ public sealed class CharacterRig : Behaviour
     /// </summary>
     public void Apply(RigPose pose)
     {
-        for (int i = 0; i < parts.Length; i++)
+        for (int i = 0; i < slots.Length; i++)
         {
-            var part = parts[i];
+            ref var slot = ref slots[i];
+            var part = slot.Part;
             if (part is null)
                 continue;
-            bool fresh = !bound[i];
+            bool fresh = !slot.Bound;
             if (fresh)
             {
-                bindPositions[i] = part.LocalPosition;
-                bindRotations[i] = part.LocalRotation;
-                bound[i] = true;
+                slot.BindPosition = part.LocalPosition;
+                slot.BindRotation = part.LocalRotation;
+                slot.Bound = true;
             }
             var rigPart = (RigPart)i;
             var angles = pose.GetAngles(rigPart);
-            if (fresh || !Bits.Same(angles, appliedAngles[i]) || !Bits.Same(part.LocalRotation, appliedRotations[i]))
+            // A part whose angles did not change, and that nothing else turned since, keeps its rotation; one turned by
+            // something else (hand IK, mostly) gets back the pose's own rotation computed last time.
+            bool sameAngles = !fresh && Bits.Same(angles, slot.AppliedAngles);
+            if (!sameAngles || !Bits.Same(part.LocalRotation, slot.AppliedRotation))
             {
-                part.LocalRotation = bindRotations[i] * Rotations.Euler(angles);
-                appliedAngles[i] = angles;
-                appliedRotations[i] = part.LocalRotation;
+                if (!sameAngles)
+                    slot.PoseRotation = Rotations.Euler(angles);
+                part.LocalRotation = slot.BindRotation * slot.PoseRotation;
+                slot.AppliedAngles = angles;
+                slot.AppliedRotation = part.LocalRotation;
             }
-            var position = bindPositions[i] + pose.GetOffset(rigPart) * BodyScale;
+            var position = slot.BindPosition + pose.GetOffset(rigPart) * BodyScale;
             if (!Bits.Same(part.LocalPosition, position))
                 part.LocalPosition = position;
         }
+    }
+
+    private struct Slot
+    {
+        public Transform? Part;
+        public bool Bound;
+        public Vector3 BindPosition;
+        public Quaternion BindRotation;
+        public Vector3 AppliedAngles;
+        public Quaternion AppliedRotation;
+        public Quaternion PoseRotation;
     }
 }

@@ -21,8 +21,12 @@ internal static class HandIK
         Aim(upper, hand.Position, target);
     }
 
-    public static void Turn(Transform hand, Quaternion goal, float weight) =>
-        hand.Rotation = Quaternion.Slerp(hand.Rotation, goal, weight);
+    // The arm was just bent, so its world matrices are stale; turning the hand needs only rotations.
+    public static void Turn(Transform hand, Quaternion goal, float weight)
+    {
+        var world = Quaternion.Slerp(hand.ComposedRotation(), goal, weight);
+        hand.LocalRotation = hand.Parent is null ? world : Quaternion.Inverse(hand.Parent.ComposedRotation()) * world;
+    }
 
     private static void BendElbow(Transform upper, Transform lower, Transform hand, Vector3 target, Vector3 bendHint)
     {

@@ -69,6 +69,17 @@ public sealed class Transform
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
+    /// <summary>
+    /// The world rotation exactly as <see cref="Rotation"/> gives it, worked out without building the world matrices of
+    /// this transform and of the stale ones above it: they stay stale for whoever needs a point, and nothing is cached.
+    /// </summary>
+    internal Quaternion ComposedRotation()
+    {
+        if (!dirty)
+            return worldRotation;
+        return Parent is null ? localRotation : Quaternion.Normalize(Parent.ComposedRotation() * localRotation);
+    }
+
     public Vector3 EulerAngles
     {
         get => Rotations.ToEuler(Rotation);

@@ -163,6 +163,9 @@ public sealed class AnimatorTests : IDisposable
         reaching.Goal = null;
         game.Step();
         Assert.True(Vector3.Distance(untouched.Local(untouched.Rig.RightHand!), a.Local(a.Rig.RightHand)) < 1e-5f);
+        // Exactly: the arm parts the goal turned, whether their angles moved meanwhile or not.
+        foreach (var part in new[] { RigPart.RightUpperArm, RigPart.RightLowerArm, RigPart.RightHand })
+            Assert.Equal(untouched.Rig[part]!.LocalRotation, a.Rig[part]!.LocalRotation);
     }
 
     [Fact]

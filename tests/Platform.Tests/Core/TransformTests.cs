@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skillora.Platform.Core;
 using Skillora.Platform.Mathematics;
 using Skillora.Platform.Testing;
 
@@ -76,5 +77,32 @@ public sealed class TransformTests : IDisposable
         Near(Vector3.Normalize(new Vector3(1, 0, 1)), Vector3.Transform(Vector3.UnitZ, q));
         Near(Vector3.UnitY, Vector3.Transform(Vector3.UnitY, q));
         Assert.Equal(45f, Rotations.ToEuler(q).Y, 3);
+    }
+
+    [Fact]
+    public void ComposedRotationIsTheWorldRotationBitForBitAndLeavesTheChainToRefreshAsBefore()
+    {
+        (Transform Root, Transform Mid, Transform Tip) Chain(string name)
+        {
+            var root = game.Engine.CreateObject(name).Transform;
+            var mid = game.Engine.CreateObject(name + "Mid", root).Transform;
+            var tip = game.Engine.CreateObject(name + "Tip", mid).Transform;
+            mid.LocalPosition = new Vector3(0.3f, -0.4f, 0.1f);
+            mid.LocalRotation = Rotations.Euler(-23f, 7f, 11f);
+            tip.LocalPosition = new Vector3(0f, -0.3f, 0f);
+            tip.LocalRotation = Rotations.Euler(31f, -5f, 2f);
+            return (root, mid, tip);
+        }
+        var a = Chain("a");
+        var b = Chain("b");
+        foreach (var turn in new[] { Rotations.Euler(10f, 37f, -3f), Rotations.Euler(-4f, 121f, 9f) })
+        {
+            a.Root.Rotation = turn;
+            b.Root.Rotation = turn;
+            Assert.Equal(b.Tip.Rotation, a.Tip.ComposedRotation());
+            Assert.Equal(b.Mid.Rotation, a.Mid.ComposedRotation());
+            Assert.Equal(b.Tip.Position, a.Tip.Position);
+            Assert.Equal(b.Tip.Rotation, a.Tip.Rotation);
+        }
     }
 }
