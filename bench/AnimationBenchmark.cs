@@ -13,6 +13,9 @@ public sealed class AnimationBenchmark : IBenchmark
 {
     private const int Characters = 200;
 
+    // Long enough for the tiered compiler to finish with the hot loops, so the frames timed run optimised code.
+    private const int WarmupFrames = 3_000;
+
     public string Name => "animation";
 
     public void Run(BenchReport report)
@@ -26,7 +29,7 @@ public sealed class AnimationBenchmark : IBenchmark
             animator.SetBool(CharacterControllers.IsMoving, i % 3 != 0);
             animator.SetBool(CharacterControllers.IsCarrying, i % 2 == 0);
         }
-        game.Step(120);
+        game.Step(WarmupFrames);
 
         const int frames = 600;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
