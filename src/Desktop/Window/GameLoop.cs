@@ -114,13 +114,27 @@ internal sealed class GameLoop
         _ = engine.Preferences;
         var services = DesktopServices.Install(engine, options);
         var start = GameSetup.Register(engine);
-        string firstScene = options.Scene ?? start.FirstScene;
-        if (!engine.Scenes.Exists(firstScene))
+        string firstScene;
+        try
+        {
+            firstScene = FirstScene(engine, options.Scene, start);
+        }
+        catch (UnknownSceneException)
         {
             services.Dispose();
-            throw new UnknownSceneException($"--scene: there is no scene named '{firstScene}'; registered: {string.Join(", ", engine.Scenes.All.Select(s => s.Name))}.");
+            throw;
         }
         engine.Scenes.LoadNow(firstScene);
         return services;
+    }
+
+    /// <summary>The scene <c>--scene</c> asked for, or the game's own first scene.</summary>
+    /// <exception cref="UnknownSceneException">The name asked for is not registered.</exception>
+    internal static string FirstScene(Engine engine, string? requested, GameStart start)
+    {
+        string firstScene = requested ?? start.FirstScene;
+        if (!engine.Scenes.Exists(firstScene))
+            throw new UnknownSceneException($"--scene: there is no scene named '{firstScene}'; registered: {string.Join(", ", engine.Scenes.All.Select(s => s.Name))}.");
+        return firstScene;
     }
 }
