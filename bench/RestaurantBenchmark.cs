@@ -14,7 +14,7 @@ namespace Skillora.Bench;
 /// agents (2× the agents) and three times as many (4×). For each case: the frame's cost in yardstick frames (timed
 /// in blocks interleaved with the yardstick, median of the blocks), simulated seconds per wall second, and the
 /// managed bytes allocated per frame with the share of frames that allocate at all, and the processor time per frame
-/// summed over every thread of the process (the animation's workers included; the wall time alone would flatter them). A busy restaurant is run first, unmeasured, so that every case is timed on
+/// summed over every thread of the process (the garbage collector's included), so work moved off the game thread shows. A busy restaurant is run first, unmeasured, so that every case is timed on
 /// fully optimised code.
 /// </summary>
 public sealed class RestaurantBenchmark : IBenchmark

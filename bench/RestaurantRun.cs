@@ -13,8 +13,6 @@ public sealed class RestaurantRun : IDisposable
     {
         Log.ConsoleLevel = LogLevel.Error;
         Game = new HeadlessGame(seed);
-        if (AnimationWorkers is { } workers)
-            Game.Engine.Animation.Workers = workers;
         SaveSystem.DataFolder = Game.DataFolder;
         SaveSystem.SaveData(record, record.RestaurantID);
         GameSetup.Register(Game.Engine);
@@ -22,10 +20,6 @@ public sealed class RestaurantRun : IDisposable
     }
 
     public HeadlessGame Game { get; }
-
-    /// <summary>Threads for the characters' animation when SKILLORA_BENCH_ANIMATION_WORKERS names a count; the engine's own choice otherwise.</summary>
-    public static int? AnimationWorkers { get; } =
-        int.TryParse(Environment.GetEnvironmentVariable("SKILLORA_BENCH_ANIMATION_WORKERS"), out int n) && n >= 1 ? n : null;
 
     /// <summary>A record of the first restaurant with every entry bought.</summary>
     public static RestaurantData FullyBought() => new(Restaurant01Scene.Name, 0) { UnlockCount = Restaurant01Scene.SaleOrder.Length };

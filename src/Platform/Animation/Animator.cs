@@ -20,10 +20,6 @@ public sealed class Animator : Behaviour
     private readonly float[] ikRotationWeights = new float[2];
     private readonly List<SceneObject> owners = new(4);
     private int ownersVersion = -1;
-    // What a step on a worker thread leaves for the game thread: footsteps to deliver, watchers of moved parts to tell.
-    private readonly List<AnimationEvent> footsteps = new(4);
-    private readonly List<ITransformWatcher> movedWatchers = new(4);
-    private bool deferFootsteps;
     private readonly RigPose pose = new();
     private readonly RigPose layerPose = new();
     private AnimatorController? controller;
@@ -176,102 +172,18 @@ public sealed class Animator : Behaviour
 
     protected internal override void OnDisable() => Engine.Animation.Unregister(this);
 
-    /// <summary>
-    /// True when another animator sits above this one, so posing one may move the other's parts: such animators are
-    /// evaluated one by one on the game thread. Valid after <see cref="CollectOwners"/>.
-    /// </summary>
-    internal bool IsNested { get; private set; }
-
-    /// <summary>True when the last hand-IK callbacks gave a hand a goal to reach for.</summary>
-    internal bool Reaches => Rig is not null && (ikPositionWeights[0] > 0f || ikPositionWeights[1] > 0f || ikRotationWeights[0] > 0f || ikRotationWeights[1] > 0f);
-
-    /// <summary>The whole evaluation at once, telling watchers and footstep listeners as things happen.</summary>
     /// <param name="hierarchyVersion">The animation system's <see cref="AnimationSystem.HierarchyVersion"/>: the owner chain is collected again when it moved.</param>
     internal void Evaluate(float dt, int hierarchyVersion)
     {
         if (playback is null)
             return;
         CollectOwners(hierarchyVersion);
-        StepAndPose(dt);
-        RunHandIK();
-        Reach();
-    }
-
-    /// <summary>
-    /// Steps the states and poses the rig touching nothing outside this character: footsteps wait in a list and moved
-    /// transforms' watchers in another, for <see cref="TellPosed"/> on the game thread. Safe on any thread as long as no
-    /// other thread touches this character.
-    /// </summary>
-    internal void PoseDeferred(float dt)
-    {
-        if (playback is null)
-            return;
-        deferFootsteps = true;
-        Transform.DeferredNotices = movedWatchers;
-        try
-        {
-            StepAndPose(dt);
-        }
-        finally
-        {
-            Transform.DeferredNotices = null;
-            deferFootsteps = false;
-        }
-    }
-
-    /// <summary>On the game thread, after <see cref="PoseDeferred"/>: delivers the footsteps, tells the watchers, then runs the hand-IK callbacks.</summary>
-    internal void TellPosed()
-    {
-        if (playback is null)
-            return;
-        for (int i = 0; i < footsteps.Count; i++)
-            DeliverFootstep(footsteps[i]);
-        footsteps.Clear();
-        TellMoved();
-        RunHandIK();
-        if (Reaches)
-        {
-            // Reaching reads world placements: the shared ones above the rig are brought up to date here, on the game
-            // thread, so that reaching writes only this character's parts.
-            _ = Transform.LocalToWorld;
-            _ = Rig!.LeftUpperArm?.Parent?.LocalToWorld;
-            _ = Rig.RightUpperArm?.Parent?.LocalToWorld;
-        }
-    }
-
-    /// <summary>Reaches the hands toward their goals, deferring the watchers as <see cref="PoseDeferred"/> does.</summary>
-    internal void ReachDeferred()
-    {
-        Transform.DeferredNotices = movedWatchers;
-        try
-        {
-            Reach();
-        }
-        finally
-        {
-            Transform.DeferredNotices = null;
-        }
-    }
-
-    /// <summary>Tells the watchers of the transforms moved by the last deferred step, in the order they moved.</summary>
-    internal void TellMoved()
-    {
-        for (int i = 0; i < movedWatchers.Count; i++)
-            movedWatchers[i].OnTransformMoved();
-        movedWatchers.Clear();
-    }
-
-    private void StepAndPose(float dt)
-    {
         dt *= speed;
-        playback!.Step(dt, values, this);
+        playback.Step(dt, values, this);
         playback.Sample(pose, values);
         ApplyLayers(dt);
         Rig?.Apply(pose);
-    }
 
-    private void RunHandIK()
-    {
         ikPositionWeights[0] = ikPositionWeights[1] = 0f;
         ikRotationWeights[0] = ikRotationWeights[1] = 0f;
         foreach (var owner in owners)
@@ -279,25 +191,14 @@ public sealed class Animator : Behaviour
             if (!owner.IsDestroyed)
                 Engine.RunHandIK(owner, 0);
         }
+        if (Rig is not null)
+        {
+            Reach(IKGoal.LeftHand, Rig.LeftUpperArm, Rig.LeftLowerArm, Rig.LeftHand);
+            Reach(IKGoal.RightHand, Rig.RightUpperArm, Rig.RightLowerArm, Rig.RightHand);
+        }
     }
 
-    private void Reach()
-    {
-        if (Rig is null)
-            return;
-        Reach(IKGoal.LeftHand, Rig.LeftUpperArm, Rig.LeftLowerArm, Rig.LeftHand);
-        Reach(IKGoal.RightHand, Rig.RightUpperArm, Rig.RightLowerArm, Rig.RightHand);
-    }
-
-    internal void OnFootstep(AnimationEvent footstep)
-    {
-        if (deferFootsteps)
-            footsteps.Add(footstep);
-        else
-            DeliverFootstep(footstep);
-    }
-
-    private void DeliverFootstep(AnimationEvent footstep)
+    internal void DeliverFootstep(AnimationEvent footstep)
     {
         foreach (var owner in owners)
         {
@@ -340,21 +241,17 @@ public sealed class Animator : Behaviour
     }
 
     // The chain changes only when objects are reparented or animators come and go.
-    internal void CollectOwners(int version)
+    private void CollectOwners(int version)
     {
         if (ownersVersion == version)
             return;
         ownersVersion = version;
         owners.Clear();
         owners.Add(SceneObject);
-        IsNested = false;
         for (var t = Transform.Parent; t is not null; t = t.Parent)
         {
             if (t.SceneObject.GetBehaviour<Animator>() is not null)
-            {
-                IsNested = true;
                 break;
-            }
             owners.Add(t.SceneObject);
         }
     }

@@ -160,7 +160,7 @@ internal sealed class StatePlayback
             var clip = motion.ClipAt(i);
             int count = clip.ContactsPassed(from, to, passed);
             for (int k = 0; k < count; k++)
-                animator.OnFootstep(new AnimationEvent(clip.Name, weight, passed[k]));
+                animator.DeliverFootstep(new AnimationEvent(clip.Name, weight, passed[k]));
         }
     }
 

@@ -17,7 +17,6 @@ public sealed class Transform
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
     private List<ITransformWatcher>? watchers;
-    [ThreadStatic] private static List<ITransformWatcher>? deferredNotices;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -228,16 +227,6 @@ public sealed class Transform
 
     internal void RemoveWatcher(ITransformWatcher watcher) => watchers?.Remove(watcher);
 
-    /// <summary>
-    /// While set on a thread, the watchers of transforms moved on that thread are added to this list instead of told,
-    /// for the game thread to tell them afterwards in a fixed order: work on other threads touches no shared list.
-    /// </summary>
-    internal static List<ITransformWatcher>? DeferredNotices
-    {
-        get => deferredNotices;
-        set => deferredNotices = value;
-    }
-
     private void MarkDirty()
     {
         // A dirty transform's descendants are dirty too: nothing below it refreshed since.
@@ -246,14 +235,8 @@ public sealed class Transform
         dirty = true;
         if (watchers is not null)
         {
-            var deferred = deferredNotices;
             for (int i = 0; i < watchers.Count; i++)
-            {
-                if (deferred is not null)
-                    deferred.Add(watchers[i]);
-                else
-                    watchers[i].OnTransformMoved();
-            }
+                watchers[i].OnTransformMoved();
         }
         for (int i = 0; i < children.Count; i++)
             children[i].MarkDirty();
