@@ -13,7 +13,8 @@ namespace Skillora.Bench;
 /// with 3 and with 12 employees, and the 3-employee restaurant again with as many extra walking customers as it has
 /// agents (2× the agents) and three times as many (4×). For each case: the frame's cost in yardstick frames (timed
 /// in blocks interleaved with the yardstick, median of the blocks), simulated seconds per wall second, and the
-/// managed bytes allocated per frame with the share of frames that allocate at all. A busy restaurant is run first, unmeasured, so that every case is timed on
+/// managed bytes allocated per frame with the share of frames that allocate at all, and the processor time per frame
+/// summed over every thread of the process (the garbage collector's included), so work moved off the game thread shows. A busy restaurant is run first, unmeasured, so that every case is timed on
 /// fully optimised code.
 /// </summary>
 public sealed class RestaurantBenchmark : IBenchmark
@@ -80,15 +81,21 @@ public sealed class RestaurantBenchmark : IBenchmark
 
         var ratios = new List<double>(Blocks);
         var frames = new List<double>(Blocks);
+        var cpuFrames = new List<double>(Blocks);
         long bytes = 0;
+        using var process = Process.GetCurrentProcess();
         for (int block = 0; block < Blocks; block++)
         {
             double yard = yardstick.Time(BlockFrames);
+            process.Refresh();
+            var cpuBefore = process.TotalProcessorTime;
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             long started = Stopwatch.GetTimestamp();
             game.Step(BlockFrames);
             double spent = Stopwatch.GetElapsedTime(started).TotalSeconds;
             bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+            process.Refresh();
+            cpuFrames.Add((process.TotalProcessorTime - cpuBefore).TotalSeconds / BlockFrames);
             ratios.Add(spent / yard);
             frames.Add(spent / BlockFrames);
         }
@@ -100,6 +107,7 @@ public sealed class RestaurantBenchmark : IBenchmark
         report.Add($"{scene}: frame", Median(ratios), "yardsticks");
         report.Add($"{label}: speed", FrameTime / frame, "x real time");
         report.Add($"{label}: frame", frame * 1e6, "us/frame");
+        report.Add($"{label}: CPU time, all threads", Median(cpuFrames) * 1e6, "us/frame");
         report.Add($"{label}: allocated", (double)bytes / (Blocks * BlockFrames), "bytes/frame");
         report.Add($"{label}: frames that allocate anything", AllocatingShare(game), "%");
     }

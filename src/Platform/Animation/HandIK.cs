@@ -24,8 +24,16 @@ internal static class HandIK
     // The arm was just bent, so its world matrices are stale; turning the hand needs only rotations.
     public static void Turn(Transform hand, Quaternion goal, float weight)
     {
-        var world = Quaternion.Slerp(hand.ComposedRotation(), goal, weight);
-        hand.LocalRotation = hand.Parent is null ? world : Quaternion.Inverse(hand.Parent.ComposedRotation()) * world;
+        var parent = hand.Parent;
+        if (parent is null)
+        {
+            hand.LocalRotation = Quaternion.Slerp(hand.ComposedRotation(), goal, weight);
+            return;
+        }
+        // The parent's rotation once, for the hand's own and for taking it off again.
+        var above = parent.ComposedRotation();
+        var world = Quaternion.Slerp(hand.ComposedRotationUnder(above), goal, weight);
+        hand.LocalRotation = Quaternion.Inverse(above) * world;
     }
 
     private static void BendElbow(Transform upper, Transform lower, Transform hand, Vector3 target, Vector3 bendHint)

@@ -80,6 +80,10 @@ public sealed class Transform
         return Parent is null ? localRotation : Quaternion.Normalize(Parent.ComposedRotation() * localRotation);
     }
 
+    /// <summary><see cref="ComposedRotation"/> given the parent's, which the caller has at hand.</summary>
+    internal Quaternion ComposedRotationUnder(Quaternion parentComposed) =>
+        dirty ? Quaternion.Normalize(parentComposed * localRotation) : worldRotation;
+
     public Vector3 EulerAngles
     {
         get => Rotations.ToEuler(Rotation);
@@ -247,26 +251,33 @@ public sealed class Transform
         if (!dirty)
             return;
         // Scale, then rotation, then translation, written out: the rows of the rotation scaled, the position below.
+        // Most objects are not scaled, and a product with exactly 1 is the factor itself, so those rows stay as they are.
         var local = Matrix4x4.CreateFromQuaternion(localRotation);
-        local.M11 *= localScale.X;
-        local.M12 *= localScale.X;
-        local.M13 *= localScale.X;
-        local.M21 *= localScale.Y;
-        local.M22 *= localScale.Y;
-        local.M23 *= localScale.Y;
-        local.M31 *= localScale.Z;
-        local.M32 *= localScale.Z;
-        local.M33 *= localScale.Z;
+        if (localScale != Vector3.One)
+        {
+            local.M11 *= localScale.X;
+            local.M12 *= localScale.X;
+            local.M13 *= localScale.X;
+            local.M21 *= localScale.Y;
+            local.M22 *= localScale.Y;
+            local.M23 *= localScale.Y;
+            local.M31 *= localScale.Z;
+            local.M32 *= localScale.Z;
+            local.M33 *= localScale.Z;
+        }
         local.Translation = localPosition;
-        if (Parent is null)
+        var parent = Parent;
+        if (parent is null)
         {
             localToWorld = local;
             worldRotation = localRotation;
         }
         else
         {
-            localToWorld = local * Parent.LocalToWorld;
-            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+            // The parent's cached values, read in place once it is up to date.
+            parent.Refresh();
+            localToWorld = local * parent.localToWorld;
+            worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
         }
         dirty = false;
     }
