@@ -59,7 +59,7 @@ public sealed partial class CustomerController : Behaviour, IReturningVisitor
     private float IK_Weight;
     private WaitCondition arrival = null!;
     // One look-out for doors at a time, with its doors kept for the next.
-    private readonly List<Door> doorsAhead = [];
+    private readonly List<Door> doorsAhead = new(4);
     private bool lookingForDoors;
     private readonly RoutinePool<DoorLookout> doorLookouts = new();
     private readonly RoutinePool<PlaceOrderRun> placeOrders = new();

@@ -52,8 +52,11 @@ public sealed class MoneyPile : ObjectPile
             RunRoutine(CollectMoney());
     }
 
-    // Money piles keep the scene's layer height instead of taking a kind's.
-    protected override void OnStart() { }
+    // Money piles keep the scene's layer height instead of taking a kind's. Room for a full pile is made here, once,
+    // so notes piling up mid-game allocate nothing.
+    protected override void OnStart() => objects.EnsureCapacity(Math.Clamp(maxPile, 0, MaxPileRoom));
+
+    private const int MaxPileRoom = 1024;
 
     protected override void OnPlayerEnter() => RunRoutine(CollectMoney());
 

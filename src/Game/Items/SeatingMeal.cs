@@ -20,7 +20,7 @@ public sealed partial class Seating
         private double resumeAt;
         private PoolManager? pool;
         private int trash;
-        private WaitSeconds? eatWait;
+        private float interval;
 
         public Meal Begin(Seating owner)
         {
@@ -57,17 +57,21 @@ public sealed partial class Seating
                     goto case 2;
                 case 4:
                     pool = PoolManager.For(t);
-                    float interval = t.foods.Count > 0 ? t.eatTime / t.foods.Count : 0f;
-                    if (eatWait is null || BitConverter.SingleToInt32Bits(eatWait.Duration) != BitConverter.SingleToInt32Bits(interval))
-                        eatWait = Wait.Seconds(interval);
+                    interval = t.foods.Count > 0 ? t.eatTime / t.foods.Count : 0f;
                     trash = 0;
                     goto case 5;
                 case 5:
-                    // Eating, an item an interval.
+                    // Eating, an item an interval. The interval depends on the meal, so it is counted here rather
+                    // than waited on as an object of its length.
                     if (t.foods.Count > 0)
-                        return Await(eatWait, 6);
+                    {
+                        resumeAt = t.Engine.Time.Time + interval;
+                        return Await(null, 6);
+                    }
                     goto case 7;
                 case 6:
+                    if (t.Engine.Time.Time < resumeAt - Clock.Epsilon)
+                        return Await(null, 6);
                     var eaten = t.foods.Pop().SceneObject;
                     if (pool is not null)
                         pool.ReturnObject(eaten);
