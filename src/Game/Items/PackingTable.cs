@@ -106,10 +106,16 @@ public sealed class PackingTable : Workstation, IFlightLanding
     }
 
     /// <summary>A full box: closed after a moment, emptied, and a package jumps from it onto the pile.</summary>
-    private sealed class BoxClosing : ReusableRoutine
+    private sealed class BoxClosing : ReusableRoutine, IFlightLanding
     {
+        private readonly WaitCondition flightOver;
         private PackingTable table = null!;
         private SceneObject? package;
+        private bool landed;
+
+        // The jump is a pooled flight, so it is waited on through its landing: over once it lands, or once the
+        // package's tweens are gone (killed, or the package destroyed) without a landing.
+        public BoxClosing() => flightOver = Wait.Until(FlightOver);
 
         public BoxClosing Begin(PackingTable owner)
         {
@@ -117,6 +123,10 @@ public sealed class PackingTable : Workstation, IFlightLanding
             Restart();
             return this;
         }
+
+        void IFlightLanding.OnLanded(Transform item) => landed = true;
+
+        private bool FlightOver() => landed || package is null || !table.Engine.Tweens().IsTweening(package.Transform);
 
         protected override bool Resume()
         {
@@ -134,7 +144,9 @@ public sealed class PackingTable : Workstation, IFlightLanding
                     if (package is not null)
                     {
                         package.Transform.Position = box.Transform.Position;
-                        return Await(package.Transform.Jump(t.packagePile!.PeakPoint, JumpPower, 1, PackageJumpDuration), 2);
+                        landed = false;
+                        package.Transform.Fly(t.packagePile!.PeakPoint, JumpPower, PackageJumpDuration, this);
+                        return Await(flightOver, 2);
                     }
                     goto case 3;
                 case 2:
