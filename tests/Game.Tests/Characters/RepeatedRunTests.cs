@@ -3,6 +3,8 @@ using Marrowind.Skillora;
 using Skillora.Game.Tests.Customers;
 using Skillora.Game.Tests.DriveThrough;
 using Skillora.Game.Tests.Employees;
+using Skillora.Game.Tests.Restaurant;
+using Skillora.Platform.Physics;
 
 namespace Skillora.Game.Tests.Characters;
 
@@ -17,7 +19,7 @@ public sealed class RepeatedRunTests
     private static readonly Vector3 StackPosition = new(8f, 1f, 6f);
     private static readonly Vector3 BinPosition = new(8f, 0f, -6f);
 
-    public static TheoryData<string> Routines => new() { "refill", "trash", "visit and meal", "package", "send-off" };
+    public static TheoryData<string> Routines => new() { "refill", "trash", "visit and meal", "package", "send-off", "money collection" };
 
     [Theory]
     [MemberData(nameof(Routines))]
@@ -29,7 +31,8 @@ public sealed class RepeatedRunTests
             "trash" => TrashTrips(),
             "visit and meal" => Visits(),
             "package" => Packages(),
-            _ => SendOffs(),
+            "send-off" => SendOffs(),
+            _ => MoneyCollections(),
         };
         Assert.Equal(2, runs.Count);
         Assert.NotEmpty(runs[0]);
@@ -177,6 +180,46 @@ public sealed class RepeatedRunTests
             Assert.True(scene.Game.StepUntil(() => !scene.Window.Cars.Contains(first), 2f));
             run.Add($"left after {Frame(scene.Engine) - served}, finishing {scene.Window.IsFinishingService}");
             runs.Add(run);
+        }
+        return runs;
+    }
+
+    // The player walks onto a pile of twenty notes twice: two notes a frame down to eight, then one a short step.
+    private static List<List<string>> MoneyCollections()
+    {
+        var pilePosition = new Vector3(8f, 0f, 0f);
+        MoneyPile pile = null!;
+        using var scene = new UnlockScene(entries: 1, build: (engine, _) =>
+        {
+            var zone = engine.CreateObject("MoneyPile", pilePosition);
+            var volume = zone.AddBehaviour<BoxCollider>();
+            volume.IsTrigger = true;
+            volume.Size = new Vector3(2f, 2f, 2f);
+            volume.Center = new Vector3(0f, 1f, 0f);
+            pile = zone.AddBehaviour<MoneyPile>();
+        });
+        scene.Open();
+        scene.Game.FrameTime = 0.005f;
+        var runs = new List<List<string>>();
+        for (int visit = 1; visit <= 2; visit++)
+        {
+            for (int i = 0; i < 20; i++)
+                pile.AddMoney();
+            long before = scene.Manager.GetMoney();
+            scene.Carry.Teleport(pilePosition);
+            var counts = new List<int>();
+            Assert.True(scene.Game.StepUntil(() =>
+            {
+                counts.Add(pile.Count);
+                return pile.Count == 0;
+            }, 2f));
+            scene.Game.Step();
+            // The first counts are read before the zone notices the player.
+            var run = counts.SkipWhile(c => c == 20).Select(c => c.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToList();
+            run.Add($"paid {scene.Manager.GetMoney() - before}, collecting {pile.IsCollectingMoney}");
+            runs.Add(run);
+            scene.Carry.Teleport(new Vector3(-8f, 0f, 0f));
+            scene.Game.StepSeconds(0.5f);
         }
         return runs;
     }
