@@ -15,20 +15,12 @@ public sealed partial class CustomerController
     private static readonly WaitSeconds UnloadWait = Wait.Seconds(UnloadInterval);
 
     /// <summary>Casts a short ray ahead every frame until it meets a door; opens what it met for a second, then ends.</summary>
-    private sealed class DoorLookout : ReusableRoutine
+    private sealed class DoorLookout : ReusableRoutine<CustomerController>
     {
-        private CustomerController customer = null!;
-
-        public DoorLookout Begin(CustomerController owner)
-        {
-            customer = owner;
-            Restart();
-            return this;
-        }
 
         protected override bool Resume()
         {
-            var c = customer;
+            var c = Owner;
             if (State == 0)
             {
                 var origin = c.Transform.Position + System.Numerics.Vector3.UnitY;
@@ -48,20 +40,12 @@ public sealed partial class CustomerController
     }
 
     /// <summary>At the head of the line: on arrival at the counter, orders and shows the order.</summary>
-    private sealed class PlaceOrderRun : ReusableRoutine
+    private sealed class PlaceOrderRun : ReusableRoutine<CustomerController>
     {
-        private CustomerController customer = null!;
-
-        public PlaceOrderRun Begin(CustomerController owner)
-        {
-            customer = owner;
-            Restart();
-            return this;
-        }
 
         protected override bool Resume()
         {
-            var c = customer;
+            var c = Owner;
             if (State == 0)
                 return Await(c.arrival, 1);
             c.OrderCount = c.Random.Range(1, c.maxOrder + 1);
@@ -72,23 +56,21 @@ public sealed partial class CustomerController
     }
 
     /// <summary>Walks to the seat, turns to face the table, puts the food on it item by item and sits.</summary>
-    private sealed class SeatWalk : ReusableRoutine
+    private sealed class SeatWalk : ReusableRoutine<CustomerController>
     {
-        private CustomerController customer = null!;
         private Transform seat = null!;
         private Seating table = null!;
 
         public SeatWalk Begin(CustomerController owner, Transform to)
         {
-            customer = owner;
             seat = to;
-            Restart();
+            Restart(owner);
             return this;
         }
 
         protected override bool Resume()
         {
-            var c = customer;
+            var c = Owner;
             switch (State)
             {
                 case 0:
@@ -131,20 +113,12 @@ public sealed partial class CustomerController
     }
 
     /// <summary>Walks out, looking for doors; at the exit goes back to its counter empty-handed, or is destroyed.</summary>
-    private sealed class ExitWalk : ReusableRoutine
+    private sealed class ExitWalk : ReusableRoutine<CustomerController>
     {
-        private CustomerController customer = null!;
-
-        public ExitWalk Begin(CustomerController owner)
-        {
-            customer = owner;
-            Restart();
-            return this;
-        }
 
         protected override bool Resume()
         {
-            var c = customer;
+            var c = Owner;
             if (State == 0)
             {
                 c.LookForDoors();

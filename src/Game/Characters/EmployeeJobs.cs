@@ -6,25 +6,30 @@ namespace Marrowind.Skillora;
 // with the tray empty.
 public sealed partial class EmployeeController
 {
-    /// <summary>Loads trash from a table's pile and throws it, item by item, into a bin drawn at random.</summary>
-    private sealed class CarryTrashJob : ReusableRoutine
+    // A job's last step: the employee is free again.
+    private bool EndJob()
     {
-        private EmployeeController employee = null!;
+        currentActivity = StackType.None;
+        return false;
+    }
+
+    /// <summary>Loads trash from a table's pile and throws it, item by item, into a bin drawn at random.</summary>
+    private sealed class CarryTrashJob : ReusableRoutine<EmployeeController>
+    {
         private ObjectPile pile = null!;
         private TrashBin bin = null!;
         private readonly CollectRun collect = new();
 
         public CarryTrashJob Begin(EmployeeController owner, ObjectPile from)
         {
-            employee = owner;
             pile = from;
-            Restart();
+            Restart(owner);
             return this;
         }
 
         protected override bool Resume()
         {
-            var e = employee;
+            var e = Owner;
             switch (State)
             {
                 case 0:
@@ -47,8 +52,7 @@ public sealed partial class EmployeeController
                     }
                     return Await(PauseWait, 3);
                 default:
-                    e.currentActivity = StackType.None;
-                    return false;
+                    return e.EndJob();
             }
         }
     }
@@ -57,9 +61,8 @@ public sealed partial class EmployeeController
     /// Loads what was claimed from a pile and stacks it on the target, item by item; a stack that stays full longer
     /// than <see cref="FullStackPatience"/> has the rest put back on the pile.
     /// </summary>
-    private sealed class RefillJob : ReusableRoutine
+    private sealed class RefillJob : ReusableRoutine<EmployeeController>
     {
-        private EmployeeController employee = null!;
         private ObjectPile pile = null!;
         private ObjectStack target = null!;
         private float fullSince;
@@ -68,16 +71,15 @@ public sealed partial class EmployeeController
 
         public RefillJob Begin(EmployeeController owner, ObjectPile from, ObjectStack to)
         {
-            employee = owner;
             pile = from;
             target = to;
-            Restart();
+            Restart(owner);
             return this;
         }
 
         protected override bool Resume()
         {
-            var e = employee;
+            var e = Owner;
             var tray = e.Tray;
             switch (State)
             {
@@ -124,29 +126,26 @@ public sealed partial class EmployeeController
                     e.ReleaseClaim(e.claimed);
                     return Await(PauseWait, 5);
                 default:
-                    e.currentActivity = StackType.None;
-                    return false;
+                    return e.EndJob();
             }
         }
     }
 
     /// <summary>Walks back to the pile and puts what the tray holds on it, item by item.</summary>
-    private sealed class PutBackRun : ReusableRoutine
+    private sealed class PutBackRun : ReusableRoutine<EmployeeController>
     {
-        private EmployeeController employee = null!;
         private ObjectPile pile = null!;
 
         public PutBackRun Begin(EmployeeController owner, ObjectPile to)
         {
-            employee = owner;
             pile = to;
-            Restart();
+            Restart(owner);
             return this;
         }
 
         protected override bool Resume()
         {
-            var e = employee;
+            var e = Owner;
             if (State == 0)
             {
                 if (!e.recalled)
@@ -165,24 +164,22 @@ public sealed partial class EmployeeController
     /// Walks to the pile and loads up to the limit; a pile emptied by someone else on the way ends the job where the
     /// employee stands, with the activity set back to None.
     /// </summary>
-    private sealed class CollectRun : ReusableRoutine
+    private sealed class CollectRun : ReusableRoutine<EmployeeController>
     {
-        private EmployeeController employee = null!;
         private ObjectPile pile = null!;
         private int limit;
 
         public CollectRun Begin(EmployeeController owner, ObjectPile from, int most)
         {
-            employee = owner;
             pile = from;
             limit = most;
-            Restart();
+            Restart(owner);
             return this;
         }
 
         protected override bool Resume()
         {
-            var e = employee;
+            var e = Owner;
             switch (State)
             {
                 case 0:

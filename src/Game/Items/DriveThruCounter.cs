@@ -161,20 +161,12 @@ public sealed class DriveThruCounter : Workstation
     }
 
     /// <summary>The first car served in full: after a moment it leaves and the line moves up.</summary>
-    private sealed class SendOff : ReusableRoutine
+    private sealed class SendOff : ReusableRoutine<DriveThruCounter>
     {
-        private DriveThruCounter counter = null!;
-
-        public SendOff Begin(DriveThruCounter owner)
-        {
-            counter = owner;
-            Restart();
-            return this;
-        }
 
         protected override bool Resume()
         {
-            var d = counter;
+            var d = Owner;
             if (State == 0)
             {
                 d.isFinishingService = true;

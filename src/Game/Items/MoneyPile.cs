@@ -77,22 +77,14 @@ public sealed class MoneyPile : ObjectPile
     /// Pays the hidden money in at once, then takes notes off the pile while the player stays: one a short step on a
     /// small pile, more a frame on a large one.
     /// </summary>
-    private sealed class Collection : ReusableRoutine
+    private sealed class Collection : ReusableRoutine<MoneyPile>
     {
-        private MoneyPile pile = null!;
         private RestaurantManager manager = null!;
         private MoneyPopups? popups;
 
-        public Collection Begin(MoneyPile owner)
-        {
-            pile = owner;
-            Restart();
-            return this;
-        }
-
         protected override bool Resume()
         {
-            var p = pile;
+            var p = Owner;
             if (State == 0)
             {
                 if (!RestaurantManager.TryGet(p, "pay in what the player collects", out var found))

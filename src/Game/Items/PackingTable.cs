@@ -106,10 +106,9 @@ public sealed class PackingTable : Workstation, IFlightLanding
     }
 
     /// <summary>A full box: closed after a moment, emptied, and a package jumps from it onto the pile.</summary>
-    private sealed class BoxClosing : ReusableRoutine, IFlightLanding
+    private sealed class BoxClosing : ReusableRoutine<PackingTable>, IFlightLanding
     {
         private readonly WaitCondition flightOver;
-        private PackingTable table = null!;
         private SceneObject? package;
         private bool landed;
 
@@ -117,20 +116,13 @@ public sealed class PackingTable : Workstation, IFlightLanding
         // package's tweens are gone (killed, or the package destroyed) without a landing.
         public BoxClosing() => flightOver = Wait.Until(FlightOver);
 
-        public BoxClosing Begin(PackingTable owner)
-        {
-            table = owner;
-            Restart();
-            return this;
-        }
-
         void IFlightLanding.OnLanded(Transform item) => landed = true;
 
-        private bool FlightOver() => landed || package is null || !table.Engine.Tweens().IsTweening(package.Transform);
+        private bool FlightOver() => landed || package is null || !Owner.Engine.Tweens().IsTweening(package.Transform);
 
         protected override bool Resume()
         {
-            var t = table;
+            var t = Owner;
             var box = t.packageBox!;
             switch (State)
             {

@@ -13,25 +13,17 @@ public sealed partial class Seating
     /// A meal at a full table: once every diner sits ready they start eating one after another, the food goes item
     /// by item (each may leave a tip), the leftovers turn into trash on the table, and the diners leave one by one.
     /// </summary>
-    private sealed class Meal : ReusableRoutine
+    private sealed class Meal : ReusableRoutine<Seating>
     {
-        private Seating table = null!;
         private int diner;
         private double resumeAt;
         private PoolManager? pool;
         private int trash;
         private float interval;
 
-        public Meal Begin(Seating owner)
-        {
-            table = owner;
-            Restart();
-            return this;
-        }
-
         protected override bool Resume()
         {
-            var t = table;
+            var t = Owner;
             var customers = t.customers;
             switch (State)
             {

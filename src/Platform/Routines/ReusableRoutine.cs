@@ -61,3 +61,25 @@ public abstract class ReusableRoutine : IEnumerator
 
     void IEnumerator.Reset() => throw new NotSupportedException($"A {nameof(ReusableRoutine)} is started again through its own Begin method.");
 }
+
+/// <summary>A <see cref="ReusableRoutine"/> that works for one owner, given with each run.</summary>
+public abstract class ReusableRoutine<TOwner> : ReusableRoutine
+    where TOwner : class
+{
+    /// <summary>Whom the current run works for.</summary>
+    protected TOwner Owner { get; private set; } = null!;
+
+    /// <summary>Readies a run for <paramref name="owner"/> from the start.</summary>
+    public ReusableRoutine<TOwner> Begin(TOwner owner)
+    {
+        Restart(owner);
+        return this;
+    }
+
+    /// <summary>Readies a run for <paramref name="owner"/> from the start; for a subclass's own Begin with more to set.</summary>
+    protected void Restart(TOwner owner)
+    {
+        Owner = owner;
+        Restart();
+    }
+}

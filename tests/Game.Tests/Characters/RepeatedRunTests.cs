@@ -111,13 +111,7 @@ public sealed class RepeatedRunTests
         scene.Open();
         var (door, _) = DoorTests.BuildDoor(scene, new Vector3(0.5f, 0f, -10f), behindEntrance: true);
         scene.UnlockCounter(2);
-        var food = scene.Stacks[0];
-        bool Stocked()
-        {
-            if (food.Count < 5)
-                scene.Fill(food, 5);
-            return true;
-        }
+        bool Stocked() => scene.KeepStocked(scene.Stacks[0]);
 
         Assert.True(scene.Game.StepUntil(() => scene.Counter.Customers.Count > 0, 5f));
         var customer = scene.Counter.Customers.First();

@@ -30,18 +30,16 @@ public sealed class ReusableRoutineTests : IDisposable
     }
 
     // Notes its start, waits 0.2 s, runs a nested two-frame step, notes its end.
-    private sealed class Errand : ReusableRoutine
+    private sealed class Errand : ReusableRoutine<Owner>
     {
-        private Owner owner = null!;
         private string name = "";
 
         public Step Inner { get; } = new();
 
         public Errand Begin(Owner by, string called)
         {
-            owner = by;
             name = called;
-            Restart();
+            Restart(by);
             return this;
         }
 
@@ -50,36 +48,34 @@ public sealed class ReusableRoutineTests : IDisposable
             switch (State)
             {
                 case 0:
-                    owner.Note($"{name}-begin");
+                    Owner.Note($"{name}-begin");
                     return Await(Wait.Seconds(0.2f), 1);
                 case 1:
-                    return Await(Inner.Begin(owner, name), 2);
+                    return Await(Inner.Begin(Owner, name), 2);
                 default:
-                    owner.Note($"{name}-end");
+                    Owner.Note($"{name}-end");
                     return false;
             }
         }
     }
 
-    private sealed class Step : ReusableRoutine
+    private sealed class Step : ReusableRoutine<Owner>
     {
-        private Owner owner = null!;
         private string name = "";
         private int frames;
 
         public Step Begin(Owner by, string called)
         {
-            owner = by;
             name = called;
             frames = 0;
-            Restart();
+            Restart(by);
             return this;
         }
 
         protected override bool Resume()
         {
             if (State == 1)
-                owner.Note($"{name}-frame{++frames}");
+                Owner.Note($"{name}-frame{++frames}");
             return frames < 2 && Await(null, 1);
         }
     }
