@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Marrowind.Skillora.Content;
 using Skillora.Platform.Animation;
@@ -21,7 +20,7 @@ namespace Marrowind.Skillora;
 /// their trigger zones.
 /// Needs a <see cref="NavAgent"/> on its own object.
 /// </summary>
-public sealed class CustomerController : Behaviour, IReturningVisitor
+public sealed partial class CustomerController : Behaviour, IReturningVisitor
 {
     public const string EntranceLayerName = "Entrance";
     public const float MovingSpeedSquared = 0.1f;
@@ -60,8 +59,12 @@ public sealed class CustomerController : Behaviour, IReturningVisitor
     private float IK_Weight;
     private WaitCondition arrival = null!;
     // One look-out for doors at a time, with its doors kept for the next.
-    private readonly List<Door> doorsAhead = [];
+    private readonly List<Door> doorsAhead = new(4);
     private bool lookingForDoors;
+    private readonly RoutinePool<DoorLookout> doorLookouts = new();
+    private readonly RoutinePool<PlaceOrderRun> placeOrders = new();
+    private readonly RoutinePool<SeatWalk> seatWalks = new();
+    private readonly RoutinePool<ExitWalk> exitWalks = new();
 
     /// <summary>The kind of food wanted; the counter sets it with each queue place.</summary>
     public StackType MyFoodType;
@@ -187,7 +190,7 @@ public sealed class CustomerController : Behaviour, IReturningVisitor
         MyFoodType = foodtype;
         agent.SetDestination(queuePoint.Position);
         if (isFirst)
-            RunRoutine(PlaceOrder());
+            RunRoutine(placeOrders.Next().Begin(this));
     }
 
     /// <summary>
@@ -222,7 +225,7 @@ public sealed class CustomerController : Behaviour, IReturningVisitor
             return;
         }
         Bubble.HideInfo();
-        RunRoutine(WalkToSeat(seat));
+        RunRoutine(seatWalks.Next().Begin(this, seat));
     }
 
     public void ShowNoSeatTxt() => OIS?.ShowNoSeatInfo();
@@ -241,7 +244,7 @@ public sealed class CustomerController : Behaviour, IReturningVisitor
         agent.IsStopped = false;
         agent.SetDestination(ExitPoint);
         animator!.SetTrigger(CharacterControllers.Leave);
-        RunRoutine(WalkToExit());
+        RunRoutine(exitWalks.Next().Begin(this));
     }
 
     // Routines
@@ -254,79 +257,7 @@ public sealed class CustomerController : Behaviour, IReturningVisitor
         if (lookingForDoors)
             return;
         lookingForDoors = true;
-        RunRoutine(CheckEntrance());
-    }
-
-    private IEnumerator CheckEntrance()
-    {
-        var physics = Engine.Physics;
-        while (true)
-        {
-            var origin = Transform.Position + Vector3.UnitY;
-            if (physics.Raycast(origin, Transform.Forward, out var hit, 0.5f, entranceLayer, hitTriggers: true))
-            {
-                var doors = doorsAhead;
-                hit.SceneObject.GetBehavioursInChildren(doors);
-                foreach (var door in doors)
-                    door.OpenDoor(Transform);
-                yield return Wait.Seconds(1f);
-                foreach (var door in doors)
-                    door.CloseDoor();
-                doors.Clear();
-                lookingForDoors = false;
-                yield break;
-            }
-            yield return null;
-        }
-    }
-
-    private IEnumerator PlaceOrder()
-    {
-        yield return arrival;
-        OrderCount = Random.Range(1, maxOrder + 1);
-        HasOrder = true;
-        Bubble.ShowInfo(MyFoodType, OrderCount);
-    }
-
-    private IEnumerator WalkToSeat(Transform seat)
-    {
-        yield return Wait.Seconds(0.3f);
-        // Seated from the moment it reaches the chair: nobody walking past pushes the diner off it.
-        agent.StopOnArrival = true;
-        agent.SetDestination(seat.Position);
-        yield return arrival;
-        agent.StopOnArrival = false;
-        while (Rotations.Angle(Transform.Forward, seat.Forward) > 0.1f)
-        {
-            Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, seat.Rotation, SeatTurnSpeed * Time.DeltaTime);
-            yield return null;
-        }
-        var table = seat.SceneObject.GetBehaviourInParent<Seating>();
-        if (table is null)
-        {
-            Misuse.Warn(this, nameof(AssignSeat), $"with the seat '{seat.SceneObject.Name}', which lies on no {nameof(Seating)}");
-            yield break;
-        }
-        var tray = Tray;
-        while (tray.Count > 0)
-        {
-            var item = tray.RemoveFromStack()!;
-            table.AddFoodOnTable(item);
-            yield return Wait.Seconds(UnloadInterval);
-        }
-        ReadyToEat = true;
-        animator!.SetTrigger(CharacterControllers.Sit);
-    }
-
-    private IEnumerator WalkToExit()
-    {
-        LookForDoors();
-        yield return arrival;
-        // Only an empty-handed customer goes back: nothing it carried may come along to its next visit.
-        if (ReturnTo is { } counter && Tray.Height == 0)
-            counter.TakeBack(this);
-        else
-            Engine.Destroy(SceneObject);
+        RunRoutine(doorLookouts.Next().Begin(this));
     }
 
     // The index of the one shown, or -1, with a warning, for an empty list.

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Marrowind.Skillora.Content;
 using Skillora.Platform.Animation;
@@ -23,7 +22,7 @@ namespace Marrowind.Skillora;
 /// <see cref="startPos"/> once within <see cref="HomeSnapDistance"/>, finishing its job from there.
 /// Needs a <see cref="NavAgent"/> on its own object and a running <see cref="RestaurantManager"/>.
 /// </summary>
-public sealed class EmployeeController : Behaviour, IFootstepListener
+public sealed partial class EmployeeController : Behaviour, IFootstepListener
 {
     public const float SpeedPerLevel = 0.1f;
     public const int MaxCapacity = 12;
@@ -75,6 +74,8 @@ public sealed class EmployeeController : Behaviour, IFootstepListener
     private bool warnedNoBin;
     private ObjectStack? claimedStack;
     private int claimed;
+    private readonly RoutinePool<CarryTrashJob> carryTrashJobs = new();
+    private readonly RoutinePool<RefillJob> refillJobs = new();
 
     /// <summary>Most items on the tray, compared with its <see cref="WobblingStack.Height"/>.</summary>
     public int Capacity => capacity;
@@ -226,7 +227,7 @@ public sealed class EmployeeController : Behaviour, IFootstepListener
             currentActivity = StackType.None;
             return;
         }
-        StartJob(CarryTrash(chosen));
+        StartJob(carryTrashJobs.Next().Begin(this, chosen));
     }
 
     private void RefillFood()
@@ -289,10 +290,10 @@ public sealed class EmployeeController : Behaviour, IFootstepListener
         claimedStack = target;
         claimed = Math.Min(capacity, DeliveryClaims.FreeRoom(target));
         DeliveryClaims.Claim(target, claimed);
-        StartJob(Refill(pile, target));
+        StartJob(refillJobs.Next().Begin(this, pile, target));
     }
 
-    private void StartJob(IEnumerator job)
+    private void StartJob(ReusableRoutine job)
     {
         recalled = false;
         RunRoutine(job);
@@ -307,106 +308,5 @@ public sealed class EmployeeController : Behaviour, IFootstepListener
         claimed -= places;
         if (claimed == 0)
             claimedStack = null;
-    }
-
-    // The jobs' routines. Each ends by setting the activity back to None, with the tray empty.
-
-    private IEnumerator CarryTrash(ObjectPile pile)
-    {
-        yield return Collect(pile, capacity);
-        if (currentActivity == StackType.None)
-            yield break;
-        var bins = manager.TrashBin;
-        var bin = bins[Random.Range(0, bins.Count)];
-        if (!recalled)
-            agent.SetDestination(bin.Transform.Position);
-        yield return arrivedWait;
-        var tray = Tray;
-        while (tray.Count > 0)
-        {
-            bin.ThrowToBin(tray);
-            yield return ItemWait;
-        }
-        yield return PauseWait;
-        currentActivity = StackType.None;
-    }
-
-    private IEnumerator Refill(ObjectPile pile, ObjectStack target)
-    {
-        var tray = Tray;
-        yield return Collect(pile, claimed);
-        // Only the places for what was loaded stay claimed.
-        ReleaseClaim(claimed - tray.Height);
-        if (currentActivity == StackType.None)
-        {
-            ReleaseClaim(claimed);
-            yield break;
-        }
-        if (!recalled)
-            agent.SetDestination(target.Transform.Position);
-        yield return arrivedWait;
-        // A full stack keeps the employee waiting at it, holding its items, until customers take some, or until its
-        // patience runs out: then the items go back to the pile.
-        float fullSince = -1f;
-        while (tray.Count > 0)
-        {
-            if (target.Count < target.MaxStack && tray.RemoveFromStack() is { } item)
-            {
-                target.AddToStack(item.SceneObject);
-                ReleaseClaim(1);
-                fullSince = -1f;
-            }
-            else if (fullSince < 0f)
-            {
-                fullSince = (float)Time.Time;
-            }
-            else if (Time.Time - fullSince >= FullStackPatience)
-            {
-                ReleaseClaim(claimed);
-                yield return PutBack(pile);
-                break;
-            }
-            yield return ItemWait;
-        }
-        ReleaseClaim(claimed);
-        yield return PauseWait;
-        currentActivity = StackType.None;
-    }
-
-    private IEnumerator PutBack(ObjectPile pile)
-    {
-        if (!recalled)
-            agent.SetDestination(pile.Transform.Position);
-        yield return arrivedWait;
-        var tray = Tray;
-        while (tray.Count > 0)
-        {
-            if (tray.RemoveFromStack() is { } item)
-                pile.AddObject(item.SceneObject);
-            yield return ItemWait;
-        }
-    }
-
-    // Walks to the pile and loads up to the limit; a pile emptied by someone else on the way ends the job where the
-    // employee stands, with the activity set back to None.
-    private IEnumerator Collect(ObjectPile pile, int limit)
-    {
-        agent.SetDestination(pile.Transform.Position);
-        while (!HasArrived())
-        {
-            if (pile.Count == 0)
-            {
-                if (!recalled)
-                    agent.SetDestination(Transform.Position);
-                currentActivity = StackType.None;
-                yield break;
-            }
-            yield return null;
-        }
-        var tray = Tray;
-        // A pile whose item the tray refuses keeps it; the job goes on with what was taken.
-        while (!recalled && pile.Count > 0 && tray.Height < limit && pile.RemoveAndStackObject(tray))
-            yield return ItemWait;
-        yield return PauseWait;
     }
 }

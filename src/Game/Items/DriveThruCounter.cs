@@ -1,4 +1,3 @@
-using System.Collections;
 using Skillora.Platform.Core;
 using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Routines;
@@ -56,6 +55,7 @@ public sealed class DriveThruCounter : Workstation
     private bool isFinishingService;
 
     private readonly WaitSeconds sendOffWait = new(SendOffDelay);
+    private readonly RoutinePool<SendOff> sendOffs = new();
 
     /// <summary>Money units per package sold.</summary>
     public int SellPrice => sellPrice;
@@ -157,18 +157,28 @@ public sealed class DriveThruCounter : Workstation
                 stack.AddToStack(package.SceneObject);
         }
         if (car.OrderCount == 0 && !isFinishingService)
-            RunRoutine(FinishServing());
+            RunRoutine(sendOffs.Next().Begin(this));
     }
 
-    private IEnumerator FinishServing()
+    /// <summary>The first car served in full: after a moment it leaves and the line moves up.</summary>
+    private sealed class SendOff : ReusableRoutine<DriveThruCounter>
     {
-        isFinishingService = true;
-        yield return sendOffWait;
-        cars.Dequeue().Leave();
-        foreach (var car in cars)
-            car.UpdateQueue();
-        serveTimer = 0f;
-        isFinishingService = false;
+
+        protected override bool Resume()
+        {
+            var d = Owner;
+            if (State == 0)
+            {
+                d.isFinishingService = true;
+                return Await(d.sendOffWait, 1);
+            }
+            d.cars.Dequeue().Leave();
+            foreach (var car in d.cars)
+                car.UpdateQueue();
+            d.serveTimer = 0f;
+            d.isFinishingService = false;
+            return false;
+        }
     }
 
     /// <summary>The package stack's capacity at an unlock level: the base plus 5 a level.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Skillora.Platform.Routines;
 
@@ -27,6 +26,7 @@ public sealed class MoneyPile : ObjectPile
     public bool isCollectingMoney;
 
     private readonly WaitSeconds smallPileWait = new(SmallPileStep);
+    private readonly RoutinePool<Collection> collections = new();
     private MoneySource? source;
 
     public int HiddenMoney => hiddenMoney;
@@ -49,13 +49,16 @@ public sealed class MoneyPile : ObjectPile
         source ??= MoneyLedger.SourceOf(this);
         RestaurantManager.Instance?.Ledger.Deposit(source.Value, value);
         if (!isCollectingMoney && player is not null)
-            RunRoutine(CollectMoney());
+            RunRoutine(collections.Next().Begin(this));
     }
 
-    // Money piles keep the scene's layer height instead of taking a kind's.
-    protected override void OnStart() { }
+    // Money piles keep the scene's layer height instead of taking a kind's. Room for a full pile is made here, once,
+    // so notes piling up mid-game allocate nothing.
+    protected override void OnStart() => objects.EnsureCapacity(Math.Clamp(maxPile, 0, MaxPileRoom));
 
-    protected override void OnPlayerEnter() => RunRoutine(CollectMoney());
+    private const int MaxPileRoom = 1024;
+
+    protected override void OnPlayerEnter() => RunRoutine(collections.Next().Begin(this));
 
     // A hidden pile's routine is gone; the next visit starts a new one.
     protected override void OnDisable() => isCollectingMoney = false;
@@ -70,36 +73,50 @@ public sealed class MoneyPile : ObjectPile
         AudioManager.Instance?.PlaySFX(AudioID.Money, false);
     }
 
-    private IEnumerator CollectMoney()
+    /// <summary>
+    /// Pays the hidden money in at once, then takes notes off the pile while the player stays: one a short step on a
+    /// small pile, more a frame on a large one.
+    /// </summary>
+    private sealed class Collection : ReusableRoutine<MoneyPile>
     {
-        if (!RestaurantManager.TryGet(this, "pay in what the player collects", out var manager))
-            yield break;
-        var popups = player?.GetBehaviour<MoneyPopups>();
-        isCollectingMoney = true;
-        Collect(manager, popups, hiddenMoney);
-        hiddenMoney = 0;
-        while (player is not null && Count > 0)
+        private RestaurantManager manager = null!;
+        private MoneyPopups? popups;
+
+        protected override bool Resume()
         {
-            for (int step = 0; step < collectRate; step++)
+            var p = Owner;
+            if (State == 0)
             {
-                if (Count == 0)
-                {
-                    isCollectingMoney = false;
-                    break;
-                }
-                var collected = objects.Pop();
-                if (Pool is { } pool)
-                    pool.ReturnObject(collected);
-                else
-                    collected.SetActive(false);
-                Collect(manager, popups, NoteValue);
+                if (!RestaurantManager.TryGet(p, "pay in what the player collects", out var found))
+                    return false;
+                manager = found;
+                popups = p.player?.GetBehaviour<MoneyPopups>();
+                p.isCollectingMoney = true;
+                Collect(manager, popups, p.hiddenMoney);
+                p.hiddenMoney = 0;
             }
-            if (collectRate > 1)
-                yield return null;
-            else
-                yield return smallPileWait;
+            if (p.player is not null && p.Count > 0)
+            {
+                for (int step = 0; step < p.collectRate; step++)
+                {
+                    if (p.Count == 0)
+                    {
+                        p.isCollectingMoney = false;
+                        break;
+                    }
+                    var collected = p.objects.Pop();
+                    if (p.Pool is { } pool)
+                        pool.ReturnObject(collected);
+                    else
+                        collected.SetActive(false);
+                    Collect(manager, popups, NoteValue);
+                }
+                return Await(p.collectRate > 1 ? null : p.smallPileWait, 1);
+            }
+            p.isCollectingMoney = false;
+            popups = null;
+            return false;
         }
-        isCollectingMoney = false;
     }
 
     // The pop-up counts what the restaurant's money really grew by, so a running income boost shows doubled.

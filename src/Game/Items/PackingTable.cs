@@ -1,4 +1,3 @@
-using System.Collections;
 using Skillora.Platform.Core;
 using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Routines;
@@ -41,6 +40,7 @@ public sealed class PackingTable : Workstation, IFlightLanding
     public string PackageType = "";
 
     private readonly WaitSeconds boxCloseWait = new(BoxCloseDelay);
+    private readonly RoutinePool<BoxClosing> boxClosings = new();
 
     /// <summary>Most packages on the pile.</summary>
     public int PackingCapacity => packingCapacity;
@@ -102,25 +102,55 @@ public sealed class PackingTable : Workstation, IFlightLanding
         if (packingProgress < maxFoodInPackage)
             return;
         packingProgress = 0;
-        RunRoutine(FinishPacking());
+        RunRoutine(boxClosings.Next().Begin(this));
     }
 
-    private IEnumerator FinishPacking()
+    /// <summary>A full box: closed after a moment, emptied, and a package jumps from it onto the pile.</summary>
+    private sealed class BoxClosing : ReusableRoutine<PackingTable>, IFlightLanding
     {
-        yield return boxCloseWait;
-        var box = packageBox!;
-        box.SetActive(false);
-        for (int i = 0; i < box.Transform.ChildCount; i++)
-            box.Transform.GetChild(i).SceneObject.SetActive(false);
+        private readonly WaitCondition flightOver;
+        private SceneObject? package;
+        private bool landed;
 
-        var package = Pool?.SpawnObject(PackageType);
-        if (package is not null)
+        // The jump is a pooled flight, so it is waited on through its landing: over once it lands, or once the
+        // package's tweens are gone (killed, or the package destroyed) without a landing.
+        public BoxClosing() => flightOver = Wait.Until(FlightOver);
+
+        void IFlightLanding.OnLanded(Transform item) => landed = true;
+
+        private bool FlightOver() => landed || package is null || !Owner.Engine.Tweens().IsTweening(package.Transform);
+
+        protected override bool Resume()
         {
-            package.Transform.Position = box.Transform.Position;
-            yield return package.Transform.Jump(packagePile!.PeakPoint, JumpPower, 1, PackageJumpDuration);
-            packagePile.AddObject(package);
+            var t = Owner;
+            var box = t.packageBox!;
+            switch (State)
+            {
+                case 0:
+                    return Await(t.boxCloseWait, 1);
+                case 1:
+                    box.SetActive(false);
+                    for (int i = 0; i < box.Transform.ChildCount; i++)
+                        box.Transform.GetChild(i).SceneObject.SetActive(false);
+                    package = t.Pool?.SpawnObject(t.PackageType);
+                    if (package is not null)
+                    {
+                        package.Transform.Position = box.Transform.Position;
+                        landed = false;
+                        package.Transform.Fly(t.packagePile!.PeakPoint, JumpPower, PackageJumpDuration, this);
+                        return Await(flightOver, 2);
+                    }
+                    goto case 3;
+                case 2:
+                    t.packagePile!.AddObject(package!);
+                    package = null;
+                    goto case 3;
+                case 3:
+                default:
+                    box.SetActive(true);
+                    return false;
+            }
         }
-        box.SetActive(true);
     }
 
     /// <summary>The food stack's and the package pile's capacity at an unlock level: the base plus 5 a level.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Skillora.Platform.Core;
 using Skillora.Platform.Diagnostics;
@@ -12,7 +11,7 @@ namespace Marrowind.Skillora;
 /// <see cref="EatTime"/> however much food there is, each eaten portion may leave a tip, the portions turn into
 /// trash on <see cref="trashPile"/> and the diners leave one after another. A table with trash takes nobody.
 /// </summary>
-public sealed class Seating : Unlockable
+public sealed partial class Seating : Unlockable
 {
     public const string TrashPoolName = "Trash";
     public const float TrashInterval = 0.05f;
@@ -90,7 +89,7 @@ public sealed class Seating : Unlockable
         }
         customers.Add(customer);
         if (customers.Count >= seats.Count)
-            RunRoutine(BeginEating());
+            RunRoutine(meals.Next().Begin(this));
         return seats[customers.Count - 1];
     }
 
@@ -110,6 +109,7 @@ public sealed class Seating : Unlockable
 
     // Made once: a meal waits on the same condition every time.
     private WaitCondition? everyoneReady;
+    private readonly RoutinePool<Meal> meals = new();
 
     private bool EveryoneReady()
     {
@@ -119,50 +119,6 @@ public sealed class Seating : Unlockable
                 return false;
         }
         return true;
-    }
-
-    private IEnumerator BeginEating()
-    {
-        yield return everyoneReady ??= Wait.Until(EveryoneReady);
-        for (int i = 0; i < customers.Count; i++)
-        {
-            customers[i].TriggerEat();
-            // A pause of a random length, counted here: a wait object of every length drawn would be made anew.
-            double resumeAt = Engine.Time.Time + Random.Range(0.1f, 0.3f);
-            do
-                yield return null;
-            while (Engine.Time.Time < resumeAt - Clock.Epsilon);
-        }
-
-        var pool = PoolManager.For(this);
-        float interval = foods.Count > 0 ? eatTime / foods.Count : 0f;
-        int trash = 0;
-        while (foods.Count > 0)
-        {
-            yield return Wait.Seconds(interval);
-            var eaten = foods.Pop().SceneObject;
-            if (pool is not null)
-                pool.ReturnObject(eaten);
-            else
-                eaten.SetActive(false);
-            trash++;
-            LeaveTip();
-        }
-        while (trash > 0)
-        {
-            // The pool reports a missing pool itself.
-            if (pool?.SpawnObject(TrashPoolName) is { } item && trashPile is not null)
-                trashPile.AddObject(item);
-            trash--;
-            yield return Wait.Seconds(TrashInterval);
-        }
-
-        for (int i = 0; i < customers.Count; i++)
-        {
-            customers[i].FinishEating();
-            yield return Wait.Seconds(Random.Range(1, 4) * 0.5f);
-        }
-        customers.Clear();
     }
 
     private void LeaveTip()

@@ -20,7 +20,9 @@ namespace Skillora.Platform.Navigation;
 /// </summary>
 public sealed class NavAgent : Behaviour
 {
-    private readonly List<Vector3> corners = [];
+    // Room for the longest paths across a restaurant from the start, so a long path found mid-game allocates nothing.
+    private readonly List<Vector3> corners = new(PathCornerCapacity);
+    private const int PathCornerCapacity = 32;
     private int nextCorner;
     private float currentSpeed;
     private bool arrived;

@@ -221,6 +221,8 @@ public sealed class PhysicsWorld : EngineSystem
     // The cells' lists are read in place rather than gathered: nothing a step does before its callbacks moves a
     // collider between cells. A trigger that did not move, among lists that did not change, overlaps exactly what it
     // overlapped at the last step, in the same order: those pairs are taken again without a look at the cells.
+    private const int TriggerOverlapCapacity = 16;
+
     private void Step()
     {
         EnsureSynced();
@@ -232,6 +234,8 @@ public sealed class PhysicsWorld : EngineSystem
             if (!trigger.IsTrigger)
                 continue;
             var overlaps = trigger.LastOverlaps;
+            // Room for a crowd inside a trigger, made once: its overlaps are listed again whenever someone moves.
+            overlaps.EnsureCapacity(TriggerOverlapCapacity);
             if (grid.TryGetNeighbourLists(trigger, out var big, out var cellLists))
             {
                 bool triggerPlaced = trigger.PlacedForStep >= StepCount;

@@ -14,7 +14,8 @@ internal struct GridCells
 /// <summary>One list of the broad-phase grid, with the first physics step that sees it as it is now.</summary>
 internal sealed class GridCell
 {
-    public readonly List<Collider> Colliders = [];
+    // Room for a crowd in one cell from the start, so people gathering somewhere new allocate nothing.
+    public readonly List<Collider> Colliders = new(16);
 
     /// <summary>Raised whenever a collider in it is added, removed or re-placed.</summary>
     public long ChangedForStep;

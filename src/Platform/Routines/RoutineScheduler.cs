@@ -38,10 +38,21 @@ public sealed class RoutineHandle : IAwaitable
     /// <summary>Lets go of what the ended routine held, so a spare handle keeps no behaviour or iterator alive.</summary>
     internal void Release()
     {
+        FreeBodies();
         owner = null;
-        current = null;
-        outer?.Clear();
         Waiting = null;
+    }
+
+    /// <summary>The routine is over: reusable bodies it was still running, cut short, may be begun again.</summary>
+    internal void FreeBodies()
+    {
+        (current as ReusableRoutine)?.Free();
+        current = null;
+        if (outer is null)
+            return;
+        foreach (var waiting in outer)
+            (waiting as ReusableRoutine)?.Free();
+        outer.Clear();
     }
 
     public bool IsRunning { get; internal set; } = true;
@@ -127,7 +138,10 @@ public sealed class RoutineScheduler
     private void Recycle(RoutineHandle handle)
     {
         if (!handle.Pooled)
+        {
+            handle.FreeBodies();
             return;
+        }
         handle.Release();
         spare.Push(handle);
     }

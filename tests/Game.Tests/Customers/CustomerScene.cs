@@ -88,6 +88,14 @@ public sealed class CustomerScene : IDisposable
             stack.AddToStack(PoolManager.Instance!.SpawnObject(stack.StackType.ToString())!);
     }
 
+    /// <summary>Tops the stack up to <paramref name="least"/> items whenever it runs low; true, to sit in a step condition.</summary>
+    public bool KeepStocked(ObjectStack stack, int least = 5)
+    {
+        if (stack.Count < least)
+            Fill(stack, least);
+        return true;
+    }
+
     public void StandOnSpot(bool onSpot) => Player.Transform.Position = onSpot ? Spot.Transform.Position : PlayerAway;
 
     public List<CustomerController> LiveCustomers() =>

@@ -53,14 +53,8 @@ public sealed class CustomerVisitTests
             scene.WithTable(1, baseEatTime: 1f);
         scene.Open();
         scene.UnlockCounter(2);
-        var food = scene.Stacks[0];
         // The counter never runs dry: everyone in the line ahead of the returning customer is served and seated.
-        bool Stocked()
-        {
-            if (food.Count < 5)
-                scene.Fill(food, 5);
-            return true;
-        }
+        bool Stocked() => scene.KeepStocked(scene.Stacks[0]);
 
         Assert.True(scene.Game.StepUntil(() => scene.Counter.Customers.Count > 0, 5f));
         var customer = scene.Counter.Customers.First();
