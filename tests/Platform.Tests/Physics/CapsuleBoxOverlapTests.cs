@@ -21,6 +21,7 @@ public sealed class CapsuleBoxOverlapTests
     {
         var box = BoxNamed(which);
         var random = new Random(11);
+        var memo = new SegmentBoxMemo();
         int overlapping = 0, apart = 0;
         for (int i = 0; i < 6000; i++)
         {
@@ -36,7 +37,9 @@ public sealed class CapsuleBoxOverlapTests
             };
             bool expected = Expected(box, foot, top, radius);
 
-            Assert.True(expected == ShapeGeometry.Overlaps(WorldShape.Capsule(foot, top, radius), box), $"capsule {foot} to {top}, radius {radius}: the search says {expected}");
+            var capsule = WorldShape.Capsule(foot, top, radius);
+            Assert.True(expected == ShapeGeometry.Overlaps(capsule, box), $"capsule {foot} to {top}, radius {radius}: the search says {expected}");
+            Assert.True(expected == ShapeGeometry.Overlaps(capsule, box, memo), $"capsule {foot} to {top}, radius {radius}, remembered: the search says {expected}");
             if (expected)
                 overlapping++;
             else

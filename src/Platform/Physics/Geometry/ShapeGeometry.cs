@@ -143,26 +143,26 @@ internal static class ShapeGeometry
             return BoxesOverlap(first, second);
         ref readonly var box = ref first.Kind == ShapeKind.Box ? ref first : ref second;
         ref readonly var capsule = ref first.Kind == ShapeKind.Box ? ref second : ref first;
-        if (CapsuleBoxSettled(box, capsule, out bool overlapping))
+        var la = ToBoxLocal(box, capsule.A);
+        var lb = ToBoxLocal(box, capsule.B);
+        if (memo is not null && memo.TryRecall(box, capsule.A, capsule.B, la, lb, out float remembered))
+            return remembered <= capsule.Radius;
+        if (CapsuleBoxSettled(box.HalfExtents, la, lb, capsule.Radius, out bool overlapping))
             return overlapping;
-        float distance = memo is null ? SegmentBox(box, capsule.A, capsule.B, out _, out _) : memo.Distance(box, capsule.A, capsule.B);
-        return distance <= capsule.Radius;
+        return SegmentBox(box, capsule.A, capsule.B, out _, out _) <= capsule.Radius;
     }
 
     /// <summary>
-    /// Answers a capsule-box overlap without <see cref="SegmentBox"/>'s search when bounds settle it, exactly as the
-    /// search would. The search's answer is the distance at a point of the segment, so it is never below the widest
-    /// gap, along one of the box's axes, between the segment's extent and the box; and it never exceeds the nearer
-    /// end's distance, which it checks last. Only answers within a hair of the radius are left to the search.
+    /// Answers a capsule-box overlap (the segment's ends given in the box's space) without <see cref="SegmentBox"/>'s
+    /// search when bounds settle it, exactly as the search would. The search's answer is the distance at a point of
+    /// the segment, so it is never below the widest gap, along one of the box's axes, between the segment's extent and
+    /// the box; and it never exceeds the nearer end's distance, which it checks last. Only answers within a hair of
+    /// the radius are left to the search.
     /// </summary>
-    private static bool CapsuleBoxSettled(in WorldShape box, in WorldShape capsule, out bool overlapping)
+    private static bool CapsuleBoxSettled(Vector3 half, Vector3 la, Vector3 lb, float radius, out bool overlapping)
     {
-        var la = ToBoxLocal(box, capsule.A);
-        var lb = ToBoxLocal(box, capsule.B);
-        var half = box.HalfExtents;
         var gaps = Vector3.Max(Vector3.Max(Vector3.Min(la, lb) - half, -half - Vector3.Max(la, lb)), Vector3.Zero);
         float widest = MathF.Max(gaps.X, MathF.Max(gaps.Y, gaps.Z));
-        float radius = capsule.Radius;
         if (widest > radius + SettleMargin)
         {
             overlapping = false;
