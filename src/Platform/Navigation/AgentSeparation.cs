@@ -71,10 +71,11 @@ internal sealed class AgentSeparation
                 for (int dx = -1; dx <= 1; dx++)
                 {
                     int x = cellX[i] + dx, z = cellZ[i] + dz;
-                    for (int j = bucketHeads[Bucket(x, z, mask)]; j >= 0; j = nextInBucket[j])
+                    // A bucket lists its agents newest first, so by falling index: past i only pairs met already.
+                    for (int j = bucketHeads[Bucket(x, z, mask)]; j > i; j = nextInBucket[j])
                     {
-                        // Each pair once, and only from the cell it really lies in (buckets may share a hash).
-                        if (j > i && cellX[j] == x && cellZ[j] == z)
+                        // Only from the cell the neighbour really lies in (buckets may share a hash).
+                        if (cellX[j] == x && cellZ[j] == z)
                             Separate(agents, i, j);
                     }
                 }

@@ -278,14 +278,18 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     // A pair neither of whose shapes was placed since the last step overlaps exactly as it did then, so only its
-    // contact is looked up.
+    // contact is looked up. Shapes whose bounds miss never overlap, nor did they at the last step if neither moved
+    // since: those are passed over first, before a collider met again in another cell needs telling apart.
     private void PairWith(Collider trigger, List<Collider> others, int mark)
     {
         bool triggerPlaced = trigger.PlacedForStep >= StepCount;
+        var reach = trigger.Shape.Bounds;
         for (int k = 0; k < others.Count; k++)
         {
             var other = others[k];
-            if (!SpatialGrid.FirstVisit(other, mark) || other == trigger || other.SceneObject == trigger.SceneObject || (other.IsTrigger && other.Id < trigger.Id))
+            if (other == trigger || (other.IsTrigger && other.Id < trigger.Id) || !reach.Intersects(other.Shape.Bounds))
+                continue;
+            if (!SpatialGrid.FirstVisit(other, mark) || other.SceneObject == trigger.SceneObject)
                 continue;
             bool overlapping = triggerPlaced || other.PlacedForStep >= StepCount
                 ? ShapeGeometry.Overlaps(trigger.Shape, other.Shape, segmentBoxes)

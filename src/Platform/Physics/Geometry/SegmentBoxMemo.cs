@@ -19,12 +19,20 @@ internal sealed class SegmentBoxMemo
     private readonly Entry[] entries = new Entry[Slots];
 
     /// <summary>What <see cref="ShapeGeometry.SegmentBox"/> returns for the box and the segment a-b.</summary>
-    public float Distance(in WorldShape box, Vector3 a, Vector3 b)
+    public float Distance(in WorldShape box, Vector3 a, Vector3 b) =>
+        TryRecall(box, a, b, ShapeGeometry.ToBoxLocal(box, a), ShapeGeometry.ToBoxLocal(box, b), out float distance)
+            ? distance
+            : ShapeGeometry.SegmentBox(box, a, b, out _, out _);
+
+    /// <summary>
+    /// The distance for a segment over the box's footprint (its ends also given in the box's space), remembered or
+    /// searched and remembered; false, with nothing searched, for any other segment.
+    /// </summary>
+    public bool TryRecall(in WorldShape box, Vector3 a, Vector3 b, Vector3 la, Vector3 lb, out float distance)
     {
-        var la = ShapeGeometry.ToBoxLocal(box, a);
-        var lb = ShapeGeometry.ToBoxLocal(box, b);
+        distance = 0f;
         if (!OverFootprint(la, lb, box.HalfExtents))
-            return ShapeGeometry.SegmentBox(box, a, b, out _, out _);
+            return false;
         var key = new Key(
             BitConverter.SingleToInt32Bits(la.Y),
             BitConverter.SingleToInt32Bits(lb.Y),
@@ -32,10 +40,13 @@ internal sealed class SegmentBoxMemo
             Vector3.DistanceSquared(la, lb) > ShapeGeometry.PointSegmentSquared);
         ref var entry = ref entries[key.Slot & (Slots - 1)];
         if (entry.Filled && entry.Key == key)
-            return entry.Distance;
-        float distance = ShapeGeometry.SegmentBox(box, a, b, out _, out _);
+        {
+            distance = entry.Distance;
+            return true;
+        }
+        distance = ShapeGeometry.SegmentBox(box, a, b, out _, out _);
         entry = new Entry(key, distance, Filled: true);
-        return distance;
+        return true;
     }
 
     private static bool OverFootprint(Vector3 la, Vector3 lb, Vector3 halfExtents)

@@ -8,6 +8,9 @@ internal static class ShapeGeometry
     private const float GoldenRatio = 0.618034f;
     private const int SearchIterations = 40;
 
+    // Rounding of the search's points stays far inside this, for coordinates anywhere in a scene.
+    private const float SettleMargin = 1e-4f;
+
     /// <summary>Squared length under which <see cref="SegmentBox"/> takes a segment for a point.</summary>
     public const float PointSegmentSquared = 1e-12f;
 
@@ -140,8 +143,34 @@ internal static class ShapeGeometry
             return BoxesOverlap(first, second);
         ref readonly var box = ref first.Kind == ShapeKind.Box ? ref first : ref second;
         ref readonly var capsule = ref first.Kind == ShapeKind.Box ? ref second : ref first;
-        float distance = memo is null ? SegmentBox(box, capsule.A, capsule.B, out _, out _) : memo.Distance(box, capsule.A, capsule.B);
-        return distance <= capsule.Radius;
+        var la = ToBoxLocal(box, capsule.A);
+        var lb = ToBoxLocal(box, capsule.B);
+        if (memo is not null && memo.TryRecall(box, capsule.A, capsule.B, la, lb, out float remembered))
+            return remembered <= capsule.Radius;
+        if (CapsuleBoxSettled(box.HalfExtents, la, lb, capsule.Radius, out bool overlapping))
+            return overlapping;
+        return SegmentBox(box, capsule.A, capsule.B, out _, out _) <= capsule.Radius;
+    }
+
+    /// <summary>
+    /// Answers a capsule-box overlap (the segment's ends given in the box's space) without <see cref="SegmentBox"/>'s
+    /// search when bounds settle it, exactly as the search would. The search's answer is the distance at a point of
+    /// the segment, so it is never below the widest gap, along one of the box's axes, between the segment's extent and
+    /// the box; and it never exceeds the nearer end's distance, which it checks last. Only answers within a hair of
+    /// the radius are left to the search.
+    /// </summary>
+    private static bool CapsuleBoxSettled(Vector3 half, Vector3 la, Vector3 lb, float radius, out bool overlapping)
+    {
+        var gaps = Vector3.Max(Vector3.Max(Vector3.Min(la, lb) - half, -half - Vector3.Max(la, lb)), Vector3.Zero);
+        float widest = MathF.Max(gaps.X, MathF.Max(gaps.Y, gaps.Z));
+        if (widest > radius + SettleMargin)
+        {
+            overlapping = false;
+            return true;
+        }
+        float nearer = MathF.Sqrt(MathF.Min(LocalBoxDistanceSquared(half, la), LocalBoxDistanceSquared(half, lb)));
+        overlapping = nearer < radius - SettleMargin;
+        return overlapping;
     }
 
     /// <summary>
