@@ -90,8 +90,9 @@ public sealed class Animator : Behaviour
         set
         {
             if (!(value >= 0f) || float.IsInfinity(value))
-                throw new ArgumentOutOfRangeException(nameof(Speed), value, $"Animator speed on '{Name}' must be 0 or more.");
-            speed = value;
+                Log.Warning($"Animator '{Name}': speed {value} ignored; it must be 0 or more.");
+            else
+                speed = value;
         }
     }
 
@@ -114,7 +115,8 @@ public sealed class Animator : Behaviour
             if (controller!.Layers[i].Name == layer)
                 return layerWeights[i];
         }
-        throw new ArgumentException($"Controller '{controller?.Name}' on '{Name}' has no layer '{layer}'.", nameof(layer));
+        Log.Warning($"Animator '{Name}': controller '{controller?.Name}' has no layer '{layer}'; its weight reads as 0.");
+        return 0f;
     }
 
     // Parameters
@@ -130,8 +132,8 @@ public sealed class Animator : Behaviour
     public void SetFloat(string parameter, float value)
     {
         if (float.IsNaN(value))
-            throw new ArgumentOutOfRangeException(nameof(value), value, $"Parameter '{parameter}' on '{Name}' cannot be NaN.");
-        if (TryFind(parameter, AnimatorParameterKind.Float, out int i))
+            Log.Warning($"Animator '{Name}': parameter '{parameter}' cannot be NaN; it keeps its value.");
+        else if (TryFind(parameter, AnimatorParameterKind.Float, out int i))
             values[i] = value;
     }
 
@@ -158,9 +160,9 @@ public sealed class Animator : Behaviour
 
     public void SetIKRotation(IKGoal hand, Quaternion rotation) => ikRotations[(int)hand] = Quaternion.Normalize(rotation);
 
-    public void SetIKPositionWeight(IKGoal hand, float weight) => ikPositionWeights[(int)hand] = Weight(weight, nameof(SetIKPositionWeight));
+    public void SetIKPositionWeight(IKGoal hand, float weight) => SetWeight(ikPositionWeights, hand, weight, nameof(SetIKPositionWeight));
 
-    public void SetIKRotationWeight(IKGoal hand, float weight) => ikRotationWeights[(int)hand] = Weight(weight, nameof(SetIKRotationWeight));
+    public void SetIKRotationWeight(IKGoal hand, float weight) => SetWeight(ikRotationWeights, hand, weight, nameof(SetIKRotationWeight));
 
     public float GetIKPositionWeight(IKGoal hand) => ikPositionWeights[(int)hand];
 
@@ -296,10 +298,11 @@ public sealed class Animator : Behaviour
         return true;
     }
 
-    private float Weight(float weight, string operation)
+    private void SetWeight(float[] weights, IKGoal hand, float weight, string operation)
     {
-        if (float.IsNaN(weight))
-            throw new ArgumentOutOfRangeException(nameof(weight), weight, $"{operation} on '{Name}' needs a number.");
-        return Math.Clamp(weight, 0f, 1f);
+        if (float.IsNaN(weight) || (uint)hand >= (uint)weights.Length)
+            Log.Warning($"Animator '{Name}': {operation}({hand}, {weight}) ignored; it needs a known hand and a number.");
+        else
+            weights[(int)hand] = Math.Clamp(weight, 0f, 1f);
     }
 }

@@ -42,9 +42,10 @@ public sealed class AudioMixer : EngineSystem
         get => outputRate;
         set
         {
-            if (value <= 0)
-                throw new ArgumentOutOfRangeException(nameof(OutputRate), value, "Output rate must be positive.");
-            outputRate = value;
+            if (value > 0)
+                outputRate = value;
+            else
+                Log.Warning($"{nameof(AudioMixer)}: {nameof(OutputRate)} {value} ignored; it must be positive.");
         }
     }
 
@@ -52,7 +53,7 @@ public sealed class AudioMixer : EngineSystem
     public float MasterVolume
     {
         get => masterVolume;
-        set => masterVolume = Clamp01(value, nameof(MasterVolume));
+        set => masterVolume = Clamp01(value, masterVolume, nameof(MasterVolume), null);
     }
 
     /// <summary>True while a device pulls the mix; then voices advance only in <see cref="Mix"/>.</summary>
@@ -66,9 +67,12 @@ public sealed class AudioMixer : EngineSystem
     /// <summary>Renders the next <c>output.Length / 2</c> stereo frames into <paramref name="output"/> and advances every voice by them.</summary>
     public void Mix(Span<float> output)
     {
-        if ((output.Length & 1) != 0)
-            throw new ArgumentException($"Stereo output needs an even number of samples, got {output.Length}.", nameof(output));
         output.Clear();
+        if ((output.Length & 1) != 0)
+        {
+            Log.Warning($"{nameof(AudioMixer)}.{nameof(Mix)}: {output.Length} samples are no whole number of stereo frames; the buffer is left silent.");
+            return;
+        }
         int frames = output.Length / 2;
         if (frames == 0)
             return;
@@ -140,11 +144,14 @@ public sealed class AudioMixer : EngineSystem
 
     internal void RemoveListener(AudioListener listener) => listeners.Remove(listener);
 
-    internal static float Clamp01(float value, string name)
+    internal static float Clamp01(float value, float kept, string name, Behaviour? owner)
     {
-        if (float.IsNaN(value))
-            throw new ArgumentOutOfRangeException(name, value, $"{name} must be a number.");
-        return Math.Clamp(value, 0f, 1f);
+        if (!float.IsNaN(value))
+            return Math.Clamp(value, 0f, 1f);
+        if (owner is not null)
+            return Misuse.Refuse(owner, name, value, kept, "it must be a number");
+        Log.Warning($"{nameof(AudioMixer)}: {name} {value} ignored; it must be a number.");
+        return kept;
     }
 
     private float Gain(Voice voice, bool hasListener, Vector3 listenerPosition)

@@ -37,7 +37,7 @@ public sealed class AudioSource : Behaviour
     public float Volume
     {
         get => volume;
-        set => volume = AudioMixer.Clamp01(value, nameof(Volume));
+        set => volume = AudioMixer.Clamp01(value, volume, nameof(Volume), this);
     }
 
     /// <summary>Playback speed and pitch together; 1 is the clip as recorded.</summary>
@@ -46,9 +46,7 @@ public sealed class AudioSource : Behaviour
         get => pitch;
         set
         {
-            if (!(value > 0f && value <= 8f))
-                throw new ArgumentOutOfRangeException(nameof(Pitch), value, $"Pitch of the source on '{Name}' must be in (0, 8].");
-            pitch = value;
+            pitch = value is > 0f and <= 8f ? value : Misuse.Refuse(this, nameof(Pitch), value, pitch, "it must lie in (0, 8]");
         }
     }
 
@@ -65,7 +63,7 @@ public sealed class AudioSource : Behaviour
     public float SpatialBlend
     {
         get => spatialBlend;
-        set => spatialBlend = AudioMixer.Clamp01(value, nameof(SpatialBlend));
+        set => spatialBlend = AudioMixer.Clamp01(value, spatialBlend, nameof(SpatialBlend), this);
     }
 
     /// <summary>Within this distance a 3D source is heard at full volume.</summary>
@@ -74,9 +72,7 @@ public sealed class AudioSource : Behaviour
         get => minDistance;
         set
         {
-            if (!(value >= 0f) || value >= maxDistance)
-                throw new ArgumentOutOfRangeException(nameof(MinDistance), value, $"MinDistance must be at least 0 and below MaxDistance ({maxDistance}).");
-            minDistance = value;
+            minDistance = value >= 0f && value < maxDistance ? value : Misuse.Refuse(this, nameof(MinDistance), value, minDistance, $"it must be at least 0 and below {nameof(MaxDistance)} {maxDistance}");
         }
     }
 
@@ -86,9 +82,7 @@ public sealed class AudioSource : Behaviour
         get => maxDistance;
         set
         {
-            if (!(value > minDistance) || float.IsInfinity(value))
-                throw new ArgumentOutOfRangeException(nameof(MaxDistance), value, $"MaxDistance must be finite and above MinDistance ({minDistance}).");
-            maxDistance = value;
+            maxDistance = value > minDistance && !float.IsInfinity(value) ? value : Misuse.Refuse(this, nameof(MaxDistance), value, maxDistance, $"it must be finite and above {nameof(MinDistance)} {minDistance}");
         }
     }
 
@@ -123,7 +117,10 @@ public sealed class AudioSource : Behaviour
     {
         ArgumentNullException.ThrowIfNull(oneShot);
         if (float.IsNaN(volumeScale) || volumeScale < 0f)
-            throw new ArgumentOutOfRangeException(nameof(volumeScale), volumeScale, "Volume scale must be zero or positive.");
+        {
+            Misuse.Warn(this, $"{nameof(PlayOneShot)}('{oneShot.Name}')", $"at volume scale {volumeScale}, which must be zero or positive");
+            return;
+        }
         if (!CanSound(oneShot, nameof(PlayOneShot)))
             return;
         if (Engine.Audio.StartVoice(this, oneShot, volumeScale, oneShot: true) is not null)

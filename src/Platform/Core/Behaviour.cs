@@ -1,3 +1,4 @@
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Physics;
 using Skillora.Platform.Routines;
 
@@ -118,8 +119,11 @@ public abstract class Behaviour
 
     public CallHandle InvokeRepeating(string methodName, float delaySeconds, float repeatSeconds)
     {
-        if (repeatSeconds <= 0f)
-            throw new ArgumentOutOfRangeException(nameof(repeatSeconds), repeatSeconds, $"Repeating call '{methodName}' needs a positive interval.");
+        if (!(repeatSeconds > 0f) || !float.IsFinite(repeatSeconds))
+        {
+            Misuse.Warn(this, $"{nameof(InvokeRepeating)}('{methodName}')", $"with an interval of {repeatSeconds}, which must be positive and finite");
+            return CallScheduler.Dead(this, methodName);
+        }
         return Engine.Calls.Schedule(this, methodName, delaySeconds, repeatSeconds);
     }
 

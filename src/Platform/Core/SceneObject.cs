@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skillora.Platform.Diagnostics;
 
 namespace Skillora.Platform.Core;
 
@@ -68,7 +69,10 @@ public sealed class SceneObject
     public void MarkSurvivesSceneChange()
     {
         if (Transform.Parent is not null)
-            throw new InvalidOperationException($"Only root objects can survive a scene change; '{Name}' has a parent.");
+        {
+            Log.Warning($"'{Name}' has a parent, and only root objects can survive a scene change; it goes with its scene.");
+            return;
+        }
         SurvivesSceneChange = true;
     }
 
@@ -204,11 +208,19 @@ public sealed class SceneObject
 
     private void Attach(Behaviour behaviour)
     {
-        if (IsDestroyed)
-            throw new InvalidOperationException($"Cannot add {behaviour.GetType().Name} to destroyed object '{Name}'.");
-        if (behaviour.SceneObjectOrNull is not null)
-            throw new InvalidOperationException($"{behaviour.GetType().Name} is already attached to '{behaviour.SceneObjectOrNull.Name}'.");
+        if (behaviour.SceneObjectOrNull is { } current)
+        {
+            Log.Warning($"{behaviour.GetType().Name} is already attached to '{current.Name}'; it is not moved to '{Name}'.");
+            return;
+        }
         behaviour.Bind(this);
+        if (IsDestroyed)
+        {
+            // Handed back bound but destroyed: it never runs, and what the caller sets on it goes nowhere.
+            Log.Warning($"{behaviour.GetType().Name} added to destroyed object '{Name}' does nothing.");
+            behaviour.IsDestroyed = true;
+            return;
+        }
         behaviours.Add(behaviour);
         Callbacks |= behaviour.Callbacks;
         Engine.OnBehaviourAdded(behaviour);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Mathematics;
 
 namespace Skillora.Platform.Core;
@@ -152,7 +153,10 @@ public sealed class Transform
         for (var p = parent; p is not null; p = p.Parent)
         {
             if (p == this)
-                throw new InvalidOperationException($"Cannot parent '{SceneObject.Name}' under its own descendant '{parent!.SceneObject.Name}'.");
+            {
+                Log.Warning($"'{SceneObject.Name}' cannot be parented under its own descendant '{parent!.SceneObject.Name}'; it stays where it is.");
+                return;
+            }
         }
         var worldPosition = Position;
         var worldRot = Rotation;

@@ -26,6 +26,13 @@ public static class Misuse
     public static void Warn(Behaviour owner, string operation, string problem) =>
         Log.Warning($"{owner.GetType().Name} '{owner.Name}': {operation} {problem}; nothing is done.");
 
+    /// <summary>Warns that <paramref name="value"/> was refused for <paramref name="member"/> and hands back the value kept.</summary>
+    public static T Refuse<T>(Behaviour owner, string member, T value, T kept, string rule)
+    {
+        Log.Warning($"{owner.GetType().Name} '{owner.Name}': {member} {value} ignored; {rule}.");
+        return kept;
+    }
+
     /// <summary>Warns once per owner and topic; for conditions a per-frame step would otherwise repeat.</summary>
     public static void Once(Behaviour owner, string topic, string message)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.UI;
 
 namespace Skillora.Platform.Input;
@@ -31,9 +32,10 @@ public sealed class FloatingJoystick : EngineSystem
         get => radiusFraction;
         set
         {
-            if (!(value > 0f && value <= 1f))
-                throw new ArgumentOutOfRangeException(nameof(RadiusFraction), value, "Radius fraction must be in (0, 1].");
-            radiusFraction = value;
+            if (value is > 0f and <= 1f)
+                radiusFraction = value;
+            else
+                Log.Warning($"{nameof(FloatingJoystick)}: {nameof(RadiusFraction)} {value} ignored; it must lie in (0, 1].");
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 
 namespace Skillora.Platform.Input;
 
@@ -82,16 +83,20 @@ public sealed class InputState
     public void SetPointer(Vector2 position, bool isHeld)
     {
         if (!float.IsFinite(position.X) || !float.IsFinite(position.Y))
-            throw new ArgumentOutOfRangeException(nameof(position), position, "Pointer position must be finite.");
+        {
+            Log.Warning($"{nameof(InputState)}: pointer position {position} ignored; it must be finite.");
+            return;
+        }
         PointerPosition = position;
         PointerHeld = isHeld;
     }
 
     public void SetScreenSize(Vector2 size)
     {
-        if (!(size.X > 0f) || !(size.Y > 0f) || !float.IsFinite(size.X) || !float.IsFinite(size.Y))
-            throw new ArgumentOutOfRangeException(nameof(size), size, "Screen size must be positive.");
-        ScreenSize = size;
+        if (size.X > 0f && size.Y > 0f && float.IsFinite(size.X) && float.IsFinite(size.Y))
+            ScreenSize = size;
+        else
+            Log.Warning($"{nameof(InputState)}: screen size {size} ignored; it must be positive and finite.");
     }
 
     internal void BeginFrame()

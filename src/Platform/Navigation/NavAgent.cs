@@ -36,28 +36,28 @@ public sealed class NavAgent : Behaviour
     public float Speed
     {
         get => speed;
-        set => speed = NonNegative(value, nameof(Speed));
+        set => speed = NonNegative(value, speed, nameof(Speed));
     }
 
     /// <summary>Fastest turn in degrees per second.</summary>
     public float AngularSpeed
     {
         get => angularSpeed;
-        set => angularSpeed = NonNegative(value, nameof(AngularSpeed));
+        set => angularSpeed = NonNegative(value, angularSpeed, nameof(AngularSpeed));
     }
 
     /// <summary>Units per second gained (and lost when braking) each second.</summary>
     public float Acceleration
     {
         get => acceleration;
-        set => acceleration = NonNegative(value, nameof(Acceleration));
+        set => acceleration = NonNegative(value, acceleration, nameof(Acceleration));
     }
 
     /// <summary>How far short of the path's end the agent stops.</summary>
     public float StoppingDistance
     {
         get => stoppingDistance;
-        set => stoppingDistance = NonNegative(value, nameof(StoppingDistance));
+        set => stoppingDistance = NonNegative(value, stoppingDistance, nameof(StoppingDistance));
     }
 
     /// <summary>Slow down before the end of the path so as to stop there instead of overshooting at full speed.</summary>
@@ -264,6 +264,6 @@ public sealed class NavAgent : Behaviour
         return false;
     }
 
-    private static float NonNegative(float value, string name) =>
-        value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(name, value, $"{name} must be zero or positive.");
+    private float NonNegative(float value, float kept, string name) =>
+        value >= 0f && float.IsFinite(value) ? value : Misuse.Refuse(this, name, value, kept, "it must be zero or positive");
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 
 namespace Skillora.Platform.Navigation;
 
@@ -18,8 +19,11 @@ public sealed class NavSurface : Behaviour, ITransformWatcher
         get => size;
         set
         {
-            if (!(value.X > 0f && value.Y > 0f))
-                throw new ArgumentOutOfRangeException(nameof(Size), value, "A walkable surface needs a positive width and depth.");
+            if (!(value.X > 0f && value.Y > 0f) || !float.IsFinite(value.X + value.Y))
+            {
+                Misuse.Refuse(this, nameof(Size), value, size, "a walkable surface needs a positive, finite width and depth");
+                return;
+            }
             size = value;
             World?.SurfaceChanged();
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Physics;
 
 namespace Skillora.Platform.Navigation;
@@ -42,7 +43,10 @@ public sealed class NavigationWorld : EngineSystem
         set
         {
             if (!(value >= 0.05f && value <= 5f))
-                throw new ArgumentOutOfRangeException(nameof(CellSize), value, "Map cells must be 0.05 to 5 units wide.");
+            {
+                Ignore(nameof(CellSize), value, "map cells must be 0.05 to 5 units wide");
+                return;
+            }
             cellSize = value;
             rebuildNeeded = true;
         }
@@ -55,7 +59,10 @@ public sealed class NavigationWorld : EngineSystem
         set
         {
             if (!(value >= 0f && value <= 10f))
-                throw new ArgumentOutOfRangeException(nameof(AgentRadius), value, "The agent radius must be 0 to 10 units.");
+            {
+                Ignore(nameof(AgentRadius), value, "the agent radius must be 0 to 10 units");
+                return;
+            }
             agentRadius = value;
             rebuildNeeded = true;
         }
@@ -64,8 +71,17 @@ public sealed class NavigationWorld : EngineSystem
     public int MaxPathQueriesPerFrame
     {
         get => maxPathQueriesPerFrame;
-        set => maxPathQueriesPerFrame = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(MaxPathQueriesPerFrame), value, "At least one path query per frame is needed.");
+        set
+        {
+            if (value > 0)
+                maxPathQueriesPerFrame = value;
+            else
+                Ignore(nameof(MaxPathQueriesPerFrame), value, "at least one path query a frame is needed");
+        }
     }
+
+    private static void Ignore(string setting, object value, string rule) =>
+        Log.Warning($"{nameof(NavigationWorld)}: {setting} {value} ignored; {rule}.");
 
     /// <summary>Grows by one every time the walkable map changes.</summary>
     public int MapVersion { get; private set; }

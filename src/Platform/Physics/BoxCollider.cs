@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Physics.Geometry;
 
 namespace Skillora.Platform.Physics;
@@ -13,10 +14,9 @@ public sealed class BoxCollider : Collider
         get => size;
         set
         {
-            Positive(value.X, nameof(Size));
-            Positive(value.Y, nameof(Size));
-            Positive(value.Z, nameof(Size));
-            size = value;
+            size = value.X >= 0f && value.Y >= 0f && value.Z >= 0f && float.IsFinite(value.X + value.Y + value.Z)
+                ? value
+                : Misuse.Refuse(this, nameof(Size), value, size, "every side must be zero or positive");
             MarkShapeChanged();
         }
     }

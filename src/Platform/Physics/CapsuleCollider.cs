@@ -15,13 +15,13 @@ public class CapsuleCollider : Collider
     public float Radius
     {
         get => radius;
-        set { radius = Positive(value, nameof(Radius)); MarkShapeChanged(); }
+        set { radius = Positive(value, radius, nameof(Radius)); MarkShapeChanged(); }
     }
 
     public float Height
     {
         get => height;
-        set { height = Positive(value, nameof(Height)); MarkShapeChanged(); }
+        set { height = Positive(value, height, nameof(Height)); MarkShapeChanged(); }
     }
 
     internal override WorldShape ComputeShape()

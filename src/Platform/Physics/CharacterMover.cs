@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Physics.Geometry;
 
 namespace Skillora.Platform.Physics;
@@ -27,7 +28,7 @@ public sealed class CharacterMover : CapsuleCollider
     public float SlopeLimit
     {
         get => slopeLimit;
-        set => slopeLimit = value is >= 0f and <= 90f ? value : throw new ArgumentOutOfRangeException(nameof(SlopeLimit), value, "The slope limit is an angle from 0 to 90 degrees.");
+        set => slopeLimit = value is >= 0f and <= 90f ? value : Misuse.Refuse(this, nameof(SlopeLimit), value, slopeLimit, "it is an angle from 0 to 90 degrees");
     }
 
     /// <summary>Whether the last move ended touching ground below.</summary>
@@ -40,9 +41,15 @@ public sealed class CharacterMover : CapsuleCollider
     public CollisionFlags Move(Vector3 displacement)
     {
         if (!IsActiveAndEnabled || World is null || !IsRegistered)
-            throw new InvalidOperationException($"{nameof(CharacterMover)} on '{Name}' cannot move while it is disabled or its object is hidden.");
+        {
+            Misuse.Warn(this, nameof(Move), "while it is disabled or its object is hidden");
+            return CollisionFlags.None;
+        }
         if (!float.IsFinite(displacement.X) || !float.IsFinite(displacement.Y) || !float.IsFinite(displacement.Z))
-            throw new ArgumentException($"{nameof(CharacterMover)} on '{Name}' was given a displacement of {displacement}.", nameof(displacement));
+        {
+            Misuse.Warn(this, nameof(Move), $"by {displacement}, which is not finite");
+            return CollisionFlags.None;
+        }
         var world = World;
         world.EnsureSynced();
         var position = Transform.Position;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Physics.Geometry;
 
 namespace Skillora.Platform.Physics;
@@ -118,8 +119,8 @@ public abstract class Collider : Behaviour, ITransformWatcher
 
     protected internal sealed override void OnDisable() => World?.Unregister(this);
 
-    protected static float Positive(float value, string name) =>
-        value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(name, value, $"{name} must be zero or positive.");
+    protected float Positive(float value, float kept, string name) =>
+        value >= 0f && float.IsFinite(value) ? value : Misuse.Refuse(this, name, value, kept, "it must be zero or positive");
 
     protected static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 }

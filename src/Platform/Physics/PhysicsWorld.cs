@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Physics.Geometry;
 
 namespace Skillora.Platform.Physics;
@@ -35,13 +36,25 @@ public sealed class PhysicsWorld : EngineSystem
     public float FixedTimeStep
     {
         get => fixedTimeStep;
-        set => fixedTimeStep = value > 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(FixedTimeStep), value, "The physics step must be positive.");
+        set
+        {
+            if (value > 0f && float.IsFinite(value))
+                fixedTimeStep = value;
+            else
+                Log.Warning($"{nameof(PhysicsWorld)}: {nameof(FixedTimeStep)} {value} ignored; it must be positive and finite.");
+        }
     }
 
     public int MaxStepsPerFrame
     {
         get => maxStepsPerFrame;
-        set => maxStepsPerFrame = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(MaxStepsPerFrame), value, "At least one physics step per frame is needed.");
+        set
+        {
+            if (value > 0)
+                maxStepsPerFrame = value;
+            else
+                Log.Warning($"{nameof(PhysicsWorld)}: {nameof(MaxStepsPerFrame)} {value} ignored; at least one step a frame is needed.");
+        }
     }
 
     /// <summary>Physics steps run since the engine started.</summary>
@@ -105,9 +118,12 @@ public sealed class PhysicsWorld : EngineSystem
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = Layers.AllMask, bool hitTriggers = true)
     {
         ArgumentNullException.ThrowIfNull(results);
-        if (!(radius >= 0f))
-            throw new ArgumentOutOfRangeException(nameof(radius), radius, "The radius must be zero or positive.");
         results.Clear();
+        if (!(radius >= 0f))
+        {
+            Log.Warning($"{nameof(PhysicsWorld)}.{nameof(OverlapSphere)}: radius {radius} finds nothing; it must be zero or positive.");
+            return 0;
+        }
         EnsureSynced();
         var probe = WorldShape.Capsule(center, center, radius);
         candidates.Clear();
@@ -302,10 +318,16 @@ public sealed class PhysicsWorld : EngineSystem
     private bool PrepareRay(Vector3 origin, ref Vector3 direction, ref float maxDistance)
     {
         if (!(maxDistance >= 0f))
-            throw new ArgumentOutOfRangeException(nameof(maxDistance), maxDistance, "A ray's length must be zero or positive.");
+        {
+            Log.Warning($"{nameof(PhysicsWorld)}: a ray of length {maxDistance} hits nothing; it must be zero or longer.");
+            return false;
+        }
         float length = direction.Length();
         if (!(length > 1e-12f) || !float.IsFinite(length))
-            throw new ArgumentException($"A ray needs a non-zero direction, got {direction}.", nameof(direction));
+        {
+            Log.Warning($"{nameof(PhysicsWorld)}: a ray along {direction} hits nothing; it needs a non-zero, finite direction.");
+            return false;
+        }
         direction /= length;
         EnsureSynced();
         if (worldBoundsStale)

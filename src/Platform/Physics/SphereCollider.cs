@@ -11,7 +11,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set { radius = Positive(value, nameof(Radius)); MarkShapeChanged(); }
+        set { radius = Positive(value, radius, nameof(Radius)); MarkShapeChanged(); }
     }
 
     internal override WorldShape ComputeShape()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 
 namespace Skillora.Platform.Rendering;
 
@@ -21,9 +22,7 @@ public sealed class Camera : Behaviour
         get => fieldOfView;
         set
         {
-            if (!(value > 0f && value < 180f))
-                throw new ArgumentOutOfRangeException(nameof(FieldOfView), value, "Field of view must be between 0 and 180 degrees.");
-            fieldOfView = value;
+            fieldOfView = value is > 0f and < 180f ? value : Misuse.Refuse(this, nameof(FieldOfView), value, fieldOfView, "it must lie between 0 and 180 degrees");
         }
     }
 
@@ -32,9 +31,7 @@ public sealed class Camera : Behaviour
         get => nearClip;
         set
         {
-            if (!(value > 0f) || value >= farClip)
-                throw new ArgumentOutOfRangeException(nameof(NearClip), value, "Near clip must be positive and below the far clip.");
-            nearClip = value;
+            nearClip = value > 0f && value < farClip ? value : Misuse.Refuse(this, nameof(NearClip), value, nearClip, $"it must be positive and below the far clip {farClip}");
         }
     }
 
@@ -43,9 +40,7 @@ public sealed class Camera : Behaviour
         get => farClip;
         set
         {
-            if (!(value > nearClip) || !float.IsFinite(value))
-                throw new ArgumentOutOfRangeException(nameof(FarClip), value, "Far clip must be beyond the near clip.");
-            farClip = value;
+            farClip = value > nearClip && float.IsFinite(value) ? value : Misuse.Refuse(this, nameof(FarClip), value, farClip, $"it must be finite and beyond the near clip {nearClip}");
         }
     }
 

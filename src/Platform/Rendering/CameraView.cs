@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Mathematics;
 
 namespace Skillora.Platform.Rendering;
@@ -32,7 +33,8 @@ public readonly record struct CameraView(Vector3 Position, Quaternion Rotation, 
 
     public ScreenPoint WorldToScreenPoint(Vector3 world, float screenWidth, float screenHeight)
     {
-        CheckScreen(screenWidth, screenHeight);
+        if (!IsScreen(screenWidth, screenHeight, nameof(WorldToScreenPoint)))
+            return default;
         var view = WorldToView(world);
         float depth = view.Z;
         // Too close to the eye to divide by: push it to the plane just off the eye, keeping the side.
@@ -49,7 +51,8 @@ public readonly record struct CameraView(Vector3 Position, Quaternion Rotation, 
     /// <summary>The ray from the camera through a screen point, starting on the near plane.</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint, float screenWidth, float screenHeight)
     {
-        CheckScreen(screenWidth, screenHeight);
+        if (!IsScreen(screenWidth, screenHeight, nameof(ScreenPointToRay)))
+            return new Ray(Position, Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, Quaternion.Normalize(Rotation))));
         float tanHalf = MathF.Tan(FieldOfView * 0.5f * Rotations.Deg2Rad);
         float aspect = screenWidth / screenHeight;
         float ndcX = screenPoint.X / screenWidth * 2f - 1f;
@@ -61,11 +64,11 @@ public readonly record struct CameraView(Vector3 Position, Quaternion Rotation, 
         return new Ray(origin, direction);
     }
 
-    private static void CheckScreen(float width, float height)
+    private static bool IsScreen(float width, float height, string operation)
     {
-        if (!(width > 0f))
-            throw new ArgumentOutOfRangeException(nameof(width), width, "Screen width must be positive.");
-        if (!(height > 0f))
-            throw new ArgumentOutOfRangeException(nameof(height), height, "Screen height must be positive.");
+        if (width > 0f && height > 0f)
+            return true;
+        Log.Warning($"{nameof(CameraView)}.{operation}: a {width} x {height} screen has no points; the answer is neutral.");
+        return false;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 
 namespace Skillora.Platform.Rendering;
 
@@ -21,9 +22,8 @@ public sealed class MeshRenderer : Behaviour
         get => tint;
         set
         {
-            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z) || !float.IsFinite(value.W))
-                throw new ArgumentOutOfRangeException(nameof(Tint), value, $"Tint of '{Name}' must be finite.");
-            tint = value;
+            bool finite = float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z) && float.IsFinite(value.W);
+            tint = finite ? value : Misuse.Refuse(this, nameof(Tint), value, tint, "it must be finite");
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 
 namespace Skillora.Platform.Rendering;
 
@@ -22,9 +23,8 @@ public sealed class SceneLighting : Behaviour
         get => sunDirection;
         set
         {
-            if (!(value.LengthSquared() > 1e-12f) || !float.IsFinite(value.LengthSquared()))
-                throw new ArgumentOutOfRangeException(nameof(SunDirection), value, "Sun direction must be a finite, non-zero vector.");
-            sunDirection = Vector3.Normalize(value);
+            bool usable = value.LengthSquared() > 1e-12f && float.IsFinite(value.LengthSquared());
+            sunDirection = usable ? Vector3.Normalize(value) : Misuse.Refuse(this, nameof(SunDirection), value, sunDirection, "it must be a finite, non-zero vector");
         }
     }
 
@@ -64,9 +64,7 @@ public sealed class SceneLighting : Behaviour
         get => shadowRadius;
         set
         {
-            if (!(value > 0f) || !float.IsFinite(value))
-                throw new ArgumentOutOfRangeException(nameof(ShadowRadius), value, "Shadow radius must be positive.");
-            shadowRadius = value;
+            shadowRadius = value > 0f && float.IsFinite(value) ? value : Misuse.Refuse(this, nameof(ShadowRadius), value, shadowRadius, "it must be positive and finite");
         }
     }
 
@@ -77,7 +75,10 @@ public sealed class SceneLighting : Behaviour
     public void SetFog(float start, float end)
     {
         if (!(start >= 0f) || !(end > start) || !float.IsFinite(end))
-            throw new ArgumentOutOfRangeException(nameof(end), $"Fog needs 0 <= start < end (start {start}, end {end}).");
+        {
+            Misuse.Warn(this, $"{nameof(SetFog)}({start}, {end})", "needs 0 <= start < end, both finite");
+            return;
+        }
         fogStart = start;
         fogEnd = end;
     }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 
 namespace Skillora.Platform.Routines;
 
@@ -37,7 +38,7 @@ public sealed class CallHandle
 /// </summary>
 public sealed class CallScheduler
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo> Methods = new();
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
     private readonly Engine engine;
     private readonly List<CallHandle> calls = [];
     private readonly List<CallHandle> due = [];
@@ -46,7 +47,11 @@ public sealed class CallScheduler
 
     internal CallHandle Schedule(Behaviour owner, string methodName, float delay, float repeat)
     {
-        var method = Resolve(owner.GetType(), methodName);
+        if (Resolve(owner.GetType(), methodName) is not { } method)
+        {
+            Misuse.Warn(owner, $"calling '{methodName}' by name", "finds no parameterless void method of that name");
+            return Dead(owner, methodName);
+        }
         var action = method.CreateDelegate<Action>(owner);
         return Schedule(owner, methodName, action, delay, repeat);
     }
@@ -55,7 +60,15 @@ public sealed class CallScheduler
     public CallHandle Schedule(Behaviour owner, string name, Action action, float delay, float repeat = -1f)
     {
         if (owner.IsDestroyed)
-            throw new InvalidOperationException($"Cannot schedule '{name}' on destroyed {owner.GetType().Name}.");
+        {
+            Misuse.Warn(owner, $"scheduling '{name}'", "on a destroyed object");
+            return Dead(owner, name);
+        }
+        if (!float.IsFinite(delay))
+        {
+            Misuse.Warn(owner, $"scheduling '{name}'", $"with a delay of {delay}, which must be finite");
+            return Dead(owner, name);
+        }
         var handle = new CallHandle(owner, name, action, engine.Time.Time + MathF.Max(0f, delay), repeat);
         calls.Add(handle);
         return handle;
@@ -104,7 +117,10 @@ public sealed class CallScheduler
         calls.RemoveAll(static c => !c.IsPending || c.Owner.IsDestroyed);
     }
 
-    private static MethodInfo Resolve(Type type, string name) =>
+    /// <summary>A handle for a call that was refused: it is not pending and never fires.</summary>
+    internal static CallHandle Dead(Behaviour owner, string name) => new(owner, name, static () => { }, 0, -1f) { IsPending = false };
+
+    private static MethodInfo? Resolve(Type type, string name) =>
         Methods.GetOrAdd((type, name), static key =>
         {
             for (var t = key.Item1; t is not null; t = t.BaseType)
@@ -113,6 +129,6 @@ public sealed class CallScheduler
                 if (m is not null && m.ReturnType == typeof(void))
                     return m;
             }
-            throw new MissingMethodException($"{key.Item1.Name} has no parameterless void method '{key.Item2}' to call.");
+            return null;
         });
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 
 namespace Skillora.Platform.Routines;
 
@@ -102,7 +103,8 @@ public sealed class RoutineScheduler
 
     internal RoutineHandle Start(Behaviour owner, IEnumerator body)
     {
-        CheckStart(owner, body);
+        if (!CanStart(owner, body))
+            return new RoutineHandle(owner, body) { IsRunning = false };
         var handle = new RoutineHandle(owner, body);
         Launch(handle);
         return handle;
@@ -111,17 +113,22 @@ public sealed class RoutineScheduler
     /// <summary>Starts a routine whose handle nobody gets, so it is taken from the spare ones and goes back once the routine ends.</summary>
     internal void Run(Behaviour owner, IEnumerator body)
     {
-        CheckStart(owner, body);
+        if (!CanStart(owner, body))
+            return;
         var handle = spare.Count > 0 ? spare.Pop() : new RoutineHandle(owner, body);
         handle.Reuse(owner, body);
         Launch(handle);
     }
 
-    private static void CheckStart(Behaviour owner, IEnumerator body)
+    private static bool CanStart(Behaviour owner, IEnumerator? body)
     {
-        ArgumentNullException.ThrowIfNull(body);
-        if (!owner.SceneObject.ActiveInHierarchy || owner.IsDestroyed)
-            throw new InvalidOperationException($"Routine of {owner.GetType().Name} cannot start: object '{owner.Name}' is inactive or destroyed.");
+        if (body is null)
+            Misuse.Warn(owner, "starting a routine", "without a body");
+        else if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+            Misuse.Warn(owner, "starting a routine", "on an inactive or destroyed object");
+        else
+            return true;
+        return false;
     }
 
     private void Launch(RoutineHandle handle)
@@ -246,7 +253,9 @@ public sealed class RoutineScheduler
                 case null or WaitSeconds or WaitCondition or IAwaitable:
                     break;
                 default:
-                    throw new InvalidOperationException($"Routine of {r.Owner.GetType().Name} yielded unsupported {yielded.GetType().Name}.");
+                    Log.Warning($"{r.Owner.GetType().Name} '{r.Owner.Name}': a routine yielded unsupported {yielded.GetType().Name}; that routine ends.");
+                    r.IsRunning = false;
+                    return;
             }
             return;
         }

@@ -1,4 +1,5 @@
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 
 namespace Skillora.Platform.Scenes;
 
@@ -45,15 +46,21 @@ public sealed class SceneRegistry
     public bool Exists(int buildIndex) => byIndex.ContainsKey(buildIndex);
 
     /// <summary>Requests the scene; it replaces the current one at the start of the next frame.</summary>
-    public void Load(string name) =>
-        pending = byName.TryGetValue(name, out var definition)
-            ? definition
-            : throw new ArgumentException($"Scene '{name}' is not registered.", nameof(name));
+    public void Load(string name)
+    {
+        if (byName.TryGetValue(name, out var definition))
+            pending = definition;
+        else
+            Log.Warning($"Scene '{name}' is not registered; nothing is loaded.");
+    }
 
-    public void Load(int buildIndex) =>
-        pending = byIndex.TryGetValue(buildIndex, out var definition)
-            ? definition
-            : throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, "No scene has this build index.");
+    public void Load(int buildIndex)
+    {
+        if (byIndex.TryGetValue(buildIndex, out var definition))
+            pending = definition;
+        else
+            Log.Warning($"No scene has build index {buildIndex}; nothing is loaded.");
+    }
 
     /// <summary>Loads a scene at once, outside the frame loop (hosts and tests booting a game).</summary>
     public void LoadNow(string name)

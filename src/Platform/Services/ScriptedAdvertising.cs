@@ -61,14 +61,22 @@ public sealed class ScriptedAdvertising : IAdvertising
     /// <summary>Ends the rewarded ad that is showing: watched to its end, or closed early.</summary>
     public void FinishRewarded(bool watchedToEnd)
     {
-        var answer = showingRewarded ?? throw new InvalidOperationException("No rewarded ad is showing.");
+        if (showingRewarded is not { } answer)
+        {
+            Log.Warning($"{nameof(FinishRewarded)}({watchedToEnd}) ignored: no rewarded ad is showing.");
+            return;
+        }
         showingRewarded = null;
         answer(watchedToEnd);
     }
 
     public void CloseInterstitial()
     {
-        var answer = showingInterstitial ?? throw new InvalidOperationException("No interstitial ad is showing.");
+        if (showingInterstitial is not { } answer)
+        {
+            Log.Warning($"{nameof(CloseInterstitial)} ignored: no interstitial ad is showing.");
+            return;
+        }
         showingInterstitial = null;
         answer();
     }

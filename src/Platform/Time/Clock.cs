@@ -1,3 +1,5 @@
+using Skillora.Platform.Diagnostics;
+
 namespace Skillora.Platform.Core;
 
 /// <summary>
@@ -22,9 +24,10 @@ public sealed class Clock
         get => timeScale;
         set
         {
-            if (value < 0f || float.IsNaN(value))
-                throw new ArgumentOutOfRangeException(nameof(TimeScale), value, "Time scale must be zero or positive.");
-            timeScale = value;
+            if (value >= 0f)
+                timeScale = value;
+            else
+                Log.Warning($"{nameof(Clock)}: {nameof(TimeScale)} {value} ignored; it must be zero or positive.");
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 
 namespace Skillora.Platform.Tweens;
 
@@ -51,9 +52,15 @@ public sealed class JumpTween : Tween
     private void Set(Vector3 destination, float power, int jumps, bool snapping)
     {
         if (jumps < 1)
-            throw new ArgumentOutOfRangeException(nameof(jumps), jumps, "A jump needs at least one hop.");
+        {
+            Log.Warning($"{nameof(JumpTween)} of '{Owner?.Name}': {jumps} hops ignored; it makes one.");
+            jumps = 1;
+        }
         if (!float.IsFinite(power))
-            throw new ArgumentOutOfRangeException(nameof(power), power, "Jump power must be finite.");
+        {
+            Log.Warning($"{nameof(JumpTween)} of '{Owner?.Name}': power {power} ignored; it goes without a hop.");
+            power = 0f;
+        }
         Destination = destination;
         Power = power;
         Jumps = jumps;

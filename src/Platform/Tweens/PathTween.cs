@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 
 namespace Skillora.Platform.Tweens;
 
@@ -30,9 +31,15 @@ public sealed class PathTween : Tween
     {
         ArgumentNullException.ThrowIfNull(points);
         if (points.Count == 0)
-            throw new ArgumentException("A path needs at least one point.", nameof(points));
+        {
+            Log.Warning($"{nameof(PathTween)} of '{transform.SceneObject.Name}': a path without points goes nowhere; the object stays put.");
+            points = [transform.Position];
+        }
         if (resolution < 1)
-            throw new ArgumentOutOfRangeException(nameof(resolution), resolution, "Path resolution must be at least 1.");
+        {
+            Log.Warning($"{nameof(PathTween)} of '{transform.SceneObject.Name}': resolution {resolution} ignored; it must be at least 1, so 1 is used.");
+            resolution = 1;
+        }
         this.transform = transform;
         this.points = [.. points];
         PathType = type;

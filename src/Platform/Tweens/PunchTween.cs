@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 
 namespace Skillora.Platform.Tweens;
 
@@ -17,9 +18,15 @@ public sealed class PunchTween : Tween
         : base(duration, transform.SceneObject)
     {
         if (vibrato < 1)
-            throw new ArgumentOutOfRangeException(nameof(vibrato), vibrato, "A punch needs at least one swing.");
+        {
+            Log.Warning($"{nameof(PunchTween)} of '{Owner?.Name}': vibrato {vibrato} ignored; it swings once.");
+            vibrato = 1;
+        }
         if (!(elasticity >= 0f && elasticity <= 1f))
-            throw new ArgumentOutOfRangeException(nameof(elasticity), elasticity, "Elasticity must lie in [0, 1].");
+        {
+            Log.Warning($"{nameof(PunchTween)} of '{Owner?.Name}': elasticity {elasticity} ignored; it must lie in [0, 1], so 1 is used.");
+            elasticity = 1f;
+        }
         this.transform = transform;
         Strength = strength;
         Vibrato = vibrato;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Mathematics;
 
 namespace Skillora.Platform.Tweens;
@@ -41,31 +42,37 @@ public sealed class RotationTween : Tween
     /// <summary>Readies a pooled turn for another turn to a rotation, exactly as <see cref="To"/> readies a new one.</summary>
     internal void ReuseTo(Transform target, Quaternion rotation, bool local, float duration)
     {
-        CheckTarget(rotation);
         Begin(duration, target.SceneObject);
         transform = target;
-        Mode = local ? RotationMode.ToLocal : RotationMode.ToWorld;
-        end = Quaternion.Normalize(rotation);
+        bool usable = IsUsableTarget(target, rotation);
+        Mode = !usable ? RotationMode.ByLocal : local ? RotationMode.ToLocal : RotationMode.ToWorld;
+        end = usable ? Quaternion.Normalize(rotation) : Quaternion.Identity;
         eulerDegrees = Vector3.Zero;
         start = default;
     }
 
-    private static void CheckTarget(Quaternion rotation)
+    private static bool IsUsableTarget(Transform transform, Quaternion rotation)
     {
-        if (rotation.LengthSquared() < 1e-12f || !float.IsFinite(rotation.LengthSquared()))
-            throw new ArgumentException("Target rotation must be a non-zero, finite quaternion.", nameof(rotation));
+        if (rotation.LengthSquared() >= 1e-12f && float.IsFinite(rotation.LengthSquared()))
+            return true;
+        Log.Warning($"{nameof(RotationTween)} of '{transform.SceneObject.Name}': target {rotation} ignored; it must be a non-zero, finite quaternion, so the object keeps its rotation.");
+        return false;
     }
 
     internal static RotationTween To(Transform transform, Quaternion rotation, bool local, float duration)
     {
-        CheckTarget(rotation);
+        if (!IsUsableTarget(transform, rotation))
+            return By(transform, Vector3.Zero, duration);
         return new RotationTween(transform, local ? RotationMode.ToLocal : RotationMode.ToWorld, rotation, Vector3.Zero, duration);
     }
 
     internal static RotationTween By(Transform transform, Vector3 eulerDegrees, float duration)
     {
         if (!float.IsFinite(eulerDegrees.X) || !float.IsFinite(eulerDegrees.Y) || !float.IsFinite(eulerDegrees.Z))
-            throw new ArgumentException("Rotation angles must be finite.", nameof(eulerDegrees));
+        {
+            Log.Warning($"{nameof(RotationTween)} of '{transform.SceneObject.Name}': angles {eulerDegrees} ignored; they must be finite, so the object keeps its rotation.");
+            eulerDegrees = Vector3.Zero;
+        }
         return new RotationTween(transform, RotationMode.ByLocal, Quaternion.Identity, eulerDegrees, duration);
     }
 

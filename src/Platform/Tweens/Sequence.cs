@@ -1,4 +1,5 @@
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 
 namespace Skillora.Platform.Tweens;
 
@@ -33,14 +34,14 @@ public sealed class Sequence : Tween
     public Sequence Insert(float atSeconds, Tween tween)
     {
         if (!(atSeconds >= 0f) || float.IsInfinity(atSeconds))
-            throw new ArgumentOutOfRangeException(nameof(atSeconds), atSeconds, "Insert time must be zero or positive.");
+            return Refuse(nameof(Insert), $"at {atSeconds} s, which must be zero or a positive finite time");
         return Place(atSeconds, tween);
     }
 
     public Sequence AppendInterval(float seconds)
     {
-        CheckInterval(seconds);
-        EnsureEditable();
+        if (!CanAddInterval(nameof(AppendInterval), seconds))
+            return this;
         Duration += seconds;
         return this;
     }
@@ -48,8 +49,8 @@ public sealed class Sequence : Tween
     /// <summary>Moves everything placed so far later by <paramref name="seconds"/>: an initial pause.</summary>
     public Sequence PrependInterval(float seconds)
     {
-        CheckInterval(seconds);
-        EnsureEditable();
+        if (!CanAddInterval(nameof(PrependInterval), seconds))
+            return this;
         for (int i = 0; i < entries.Count; i++)
             entries[i] = entries[i] with { Start = entries[i].Start + seconds };
         lastStart += seconds;
@@ -133,15 +134,14 @@ public sealed class Sequence : Tween
     private Sequence Place(double start, Tween tween)
     {
         ArgumentNullException.ThrowIfNull(tween);
-        EnsureEditable();
-        if (ReferenceEquals(tween, this))
-            throw new InvalidOperationException("A sequence cannot contain itself.");
-        if (tween.Sequence is not null)
-            throw new InvalidOperationException($"{tween.GetType().Name} is already placed in a sequence.");
-        if (tween.IsStarted || !tween.IsActive)
-            throw new InvalidOperationException($"{tween.GetType().Name} has already started or ended; only fresh tweens can join a sequence.");
-        if (tween.Loops < 0)
-            throw new InvalidOperationException($"{tween.GetType().Name} loops forever and cannot be placed in a sequence.");
+        string? problem = !IsEditable ? "after it has started"
+            : ReferenceEquals(tween, this) ? "of itself"
+            : tween.Sequence is not null ? $"of a {tween.GetType().Name} already placed in a sequence"
+            : tween.IsStarted || !tween.IsActive ? $"of a {tween.GetType().Name} that has already started or ended"
+            : tween.Loops < 0 ? $"of a {tween.GetType().Name} that loops forever"
+            : null;
+        if (problem is not null)
+            return Refuse("placing a tween", problem);
         tween.Sequence = this;
         int index = entries.Count;
         while (index > 0 && entries[index - 1].Start > start)
@@ -152,16 +152,23 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    private void EnsureEditable()
-    {
-        if (IsStarted || !IsActive)
-            throw new InvalidOperationException("A sequence can only be built before it starts.");
-    }
+    private bool IsEditable => !IsStarted && IsActive;
 
-    private static void CheckInterval(float seconds)
+    private bool CanAddInterval(string operation, float seconds)
     {
         if (!(seconds >= 0f) || float.IsInfinity(seconds))
-            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "An interval must be zero or positive seconds.");
+            Refuse(operation, $"of {seconds} s, which must be zero or a positive finite time");
+        else if (!IsEditable)
+            Refuse(operation, "after it has started");
+        else
+            return true;
+        return false;
+    }
+
+    private Sequence Refuse(string operation, string problem)
+    {
+        Log.Warning($"{nameof(Sequence)}: {operation} {problem} is ignored.");
+        return this;
     }
 
     private readonly record struct Entry(double Start, Tween Tween);

@@ -1,4 +1,5 @@
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Routines;
 
 namespace Skillora.Platform.Tweens;
@@ -181,10 +182,15 @@ public abstract class Tween : IAwaitable
     private protected void Begin(float duration, SceneObject? owner)
     {
         if (!(duration >= 0f) || float.IsInfinity(duration))
-            throw new ArgumentOutOfRangeException(nameof(duration), duration, "Tween duration must be zero or a positive finite number of seconds.");
-        if (owner is not null && (owner.IsDestroyed || owner.IsDestroyPending))
-            throw new InvalidOperationException($"Cannot tween destroyed object '{owner.Name}'.");
-        state = State.Playing;
+        {
+            // Ending at once rather than never keeps whatever waits on its completion going.
+            Log.Warning($"{GetType().Name} on '{owner?.Name}': duration {duration} ignored; it must be zero or a positive finite number of seconds, so the tween ends at once.");
+            duration = 0f;
+        }
+        bool ownerGone = owner is not null && (owner.IsDestroyed || owner.IsDestroyPending);
+        if (ownerGone)
+            Log.Warning($"{GetType().Name} on destroyed object '{owner!.Name}' does nothing.");
+        state = ownerGone ? State.Killed : State.Playing;
         position = 0.0;
         started = false;
         captured = false;

@@ -1,3 +1,5 @@
+using Skillora.Platform.Diagnostics;
+
 namespace Skillora.Platform.Tweens;
 
 /// <summary>
@@ -11,28 +13,32 @@ public static class TweenSettings
     {
         ArgumentNullException.ThrowIfNull(tween);
         if (!Enum.IsDefined(ease))
-            throw new ArgumentOutOfRangeException(nameof(ease), ease, "Unknown easing.");
-        tween.Ease = ease;
+            Ignore(tween, nameof(SetEase), ease, "it is not a known easing");
+        else
+            tween.Ease = ease;
         return tween;
     }
 
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
-        EnsureTimelineEditable(tween, nameof(SetDelay));
+        if (!IsTimelineEditable(tween, nameof(SetDelay)))
+            return tween;
         if (!(seconds >= 0f) || float.IsInfinity(seconds))
-            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "Delay must be zero or positive seconds.");
-        tween.Delay = seconds;
+            Ignore(tween, nameof(SetDelay), seconds, "it must be zero or a positive finite number of seconds");
+        else
+            tween.Delay = seconds;
         return tween;
     }
 
     /// <summary>Plays <paramref name="loops"/> cycles (-1 forever); the completion action runs after the last one.</summary>
     public static T SetLoops<T>(this T tween, int loops, LoopType loopType = LoopType.Restart) where T : Tween
     {
-        EnsureTimelineEditable(tween, nameof(SetLoops));
+        if (!IsTimelineEditable(tween, nameof(SetLoops)))
+            return tween;
         if (loops == 0 || loops < -1)
-            throw new ArgumentOutOfRangeException(nameof(loops), loops, "Loops must be -1 (forever) or at least 1.");
+            return Ignore(tween, nameof(SetLoops), loops, "it must be -1 (forever) or at least 1");
         if (tween is Sequence && loopType == LoopType.Yoyo)
-            throw new NotSupportedException("Sequences loop by restarting only.");
+            return Ignore(tween, nameof(SetLoops), loopType, "sequences loop by restarting only");
         tween.Loops = loops;
         tween.LoopType = loopType;
         return tween;
@@ -65,12 +71,20 @@ public static class TweenSettings
         return tween;
     }
 
-    private static void EnsureTimelineEditable(Tween tween, string setting)
+    private static bool IsTimelineEditable(Tween tween, string setting)
     {
         ArgumentNullException.ThrowIfNull(tween);
-        if (tween.IsStarted || !tween.IsActive)
-            throw new InvalidOperationException($"{setting} on {tween.GetType().Name}: the tween has already started or ended.");
-        if (tween.Sequence is not null)
-            throw new InvalidOperationException($"{setting} on {tween.GetType().Name}: it is already placed in a sequence.");
+        string? problem = tween.IsStarted || !tween.IsActive ? "the tween has already started or ended"
+            : tween.Sequence is not null ? "it is already placed in a sequence"
+            : null;
+        if (problem is not null)
+            Log.Warning($"{setting} on {tween.GetType().Name} of '{tween.Owner?.Name}' ignored: {problem}.");
+        return problem is null;
+    }
+
+    private static T Ignore<T>(T tween, string setting, object value, string why) where T : Tween
+    {
+        Log.Warning($"{setting}({value}) on {tween.GetType().Name} of '{tween.Owner?.Name}' ignored: {why}.");
+        return tween;
     }
 }

@@ -105,7 +105,7 @@ public sealed class TweenSystem : EngineSystem
         tween.Recycled = true;
         Add(tween);
         if (ease is { } chosen)
-            tween.Ease = chosen;
+            tween.SetEase(chosen);
         tween.CompleteAction = then;
     }
 

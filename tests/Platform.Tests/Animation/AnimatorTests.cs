@@ -2,6 +2,7 @@ using System.Numerics;
 using Skillora.Platform.Animation;
 using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Testing;
+using Skillora.Platform.Tests.Diagnostics;
 
 namespace Skillora.Platform.Tests.Animation;
 
@@ -273,6 +274,24 @@ public sealed class AnimatorTests : IDisposable
             ], warnings);
         Assert.False(a.Animator.GetBool("IsMoving"));
         Assert.Equal("Wipe", a.Animator.CurrentStateName);
+    }
+
+    [Fact]
+    public void BadAnimatorValuesWarnNamingTheAnimatorAndKeepTheOldOnes()
+    {
+        var tuned = new AnimatorControllerBuilder("Tuned").Float("Blend").State("Idle", TestControllers.Idle).Build();
+        var c = Character(tuned);
+        var animator = c.Animator;
+        animator.SetFloat("Blend", 0.4f);
+        animator.SetIKPositionWeight(IKGoal.LeftHand, 0.5f);
+        MisuseAssert.Refused(
+            game,
+            ("Animator 'Model': speed -1 ignored; it must be 0 or more.", () => animator.Speed = -1f, () => animator.Speed),
+            ("Animator 'Model': speed", () => animator.Speed = float.PositiveInfinity, () => animator.Speed),
+            ("parameter 'Blend' cannot be NaN", () => animator.SetFloat("Blend", float.NaN), () => animator.GetFloat("Blend")),
+            ("SetIKPositionWeight(LeftHand, NaN)", () => animator.SetIKPositionWeight(IKGoal.LeftHand, float.NaN), () => animator.GetIKPositionWeight(IKGoal.LeftHand)),
+            ("SetIKRotationWeight(7, 1)", () => animator.SetIKRotationWeight((IKGoal)7, 1f), () => animator.GetIKRotationWeight(IKGoal.RightHand)));
+        MisuseAssert.WarnsOnce(game, () => Assert.Equal(0f, animator.GetLayerWeight("Carry")), "controller 'Tuned' has no layer 'Carry'");
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skillora.Platform.Audio;
 using Skillora.Platform.Diagnostics;
+using Skillora.Platform.Tests.Diagnostics;
 
 namespace Skillora.Platform.Tests.Audio;
 
@@ -276,11 +277,19 @@ public sealed class MixerTests : AudioFixture
         Assert.Equal("channels", Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("x", new float[6], 3, Rate)).ParamName);
         Assert.Equal("sampleRate", Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("x", new float[6], 2, 0)).ParamName);
         Assert.Equal("samples", Assert.Throws<ArgumentException>(() => new AudioClip("x", new float[5], 2, Rate)).ParamName);
-        Assert.Equal("output", Assert.Throws<ArgumentException>(() => Mixer.Mix(new float[3])).ParamName);
 
         var source = Source();
-        Assert.Equal("Pitch", Assert.Throws<ArgumentOutOfRangeException>(() => source.Pitch = 0f).ParamName);
-        Assert.Equal("Volume", Assert.Throws<ArgumentOutOfRangeException>(() => source.Volume = float.NaN).ParamName);
+        var odd = new float[] { 1f, 1f, 1f };
+        MisuseAssert.WarnsOnce(Game, () => Mixer.Mix(odd), "Mix: 3 samples");
+        Assert.Equal(0f, odd.Sum());
+        MisuseAssert.Refused(
+            Game,
+            ("'speaker': Pitch 0", () => source.Pitch = 0f, () => source.Pitch),
+            ("'speaker': Volume NaN", () => source.Volume = float.NaN, () => source.Volume),
+            ("'speaker': MinDistance 600", () => source.MinDistance = 600f, () => source.MinDistance),
+            ("'speaker': MaxDistance -1", () => source.MaxDistance = -1f, () => source.MaxDistance),
+            ("'speaker': PlayOneShot('dc') at volume scale -1", () => source.PlayOneShot(Constant(0.5f, 100), -1f), () => Mixer.ActiveVoiceCount),
+            ("OutputRate 0", () => Mixer.OutputRate = 0, () => Mixer.OutputRate));
         Assert.Throws<ArgumentNullException>(() => source.PlayOneShot(null!));
         source.Volume = 1.7f;
         Assert.Equal(1f, source.Volume);

@@ -4,6 +4,7 @@ using Skillora.Platform.Routines;
 using Skillora.Platform.Scenes;
 using Skillora.Platform.Storage;
 using Skillora.Platform.Testing;
+using Skillora.Platform.Tests.Diagnostics;
 
 namespace Skillora.Platform.Tests.Core;
 
@@ -197,10 +198,40 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void UnknownSceneFailsLoudlyWithItsName()
+    public void MisusedObjectsWarnAndStayAsTheyWere()
     {
-        var e = Assert.Throws<ArgumentException>(() => Engine.Scenes.Load("Nowhere"));
-        Assert.Contains("Nowhere", e.Message, StringComparison.Ordinal);
+        var root = Engine.CreateObject("root");
+        var child = Engine.CreateObject("child", root.Transform);
+        MisuseAssert.WarnsOnce(game, child.MarkSurvivesSceneChange, "'child' has a parent");
+        Assert.False(child.SurvivesSceneChange);
+
+        var probe = root.AddBehaviour<Tagged>();
+        MisuseAssert.WarnsOnce(game, () => child.AddBehaviour(probe), "already attached to 'root'");
+        Assert.Same(root, probe.SceneObject);
+        Assert.Null(child.GetBehaviour<Tagged>());
+
+        Engine.Destroy(root);
+        game.Step();
+        Tagged? late = null;
+        MisuseAssert.WarnsOnce(game, () => late = root.AddBehaviour<Tagged>(), "destroyed object 'root'");
+        Assert.True(late!.IsDestroyed);
+        game.Step();
+        Assert.Equal(0, late.Updates);
+    }
+
+    private sealed class Tagged : Behaviour
+    {
+        public int Updates { get; private set; }
+
+        protected internal override void OnUpdate() => Updates++;
+    }
+
+    [Fact]
+    public void AnUnknownSceneIsNamedAndNothingIsLoaded()
+    {
+        MisuseAssert.WarnsOnce(game, () => Engine.Scenes.Load("Nowhere"), "Scene 'Nowhere' is not registered");
+        MisuseAssert.WarnsOnce(game, () => Engine.Scenes.Load(99), "build index 99");
+        Assert.False(Engine.Scenes.IsLoadPending);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Collections;
 using Skillora.Platform.Core;
 using Skillora.Platform.Routines;
 using Skillora.Platform.Testing;
+using Skillora.Platform.Tests.Diagnostics;
 
 namespace Skillora.Platform.Tests.Core;
 
@@ -36,6 +37,13 @@ public sealed class TimeTests : IDisposable
             Log.Add("outer-begin");
             yield return Seconds(0.25f);
             Log.Add("outer-end");
+        }
+
+        public IEnumerator YieldsAText()
+        {
+            yield return null;
+            yield return "later";
+            Log.Add("after the text");
         }
 
         public IEnumerator Deep()
@@ -98,12 +106,53 @@ public sealed class TimeTests : IDisposable
         Assert.Single(w.Log);
     }
 
-    [Fact]
-    public void UnknownMethodFailsLoudlyWithItsName()
+    public static TheoryData<Func<Behaviour, CallHandle>, string> MisusedCalls => new()
+    {
+        { w => w.Invoke("NoSuchThing", 0.1f), "'NoSuchThing' by name finds no parameterless void method" },
+        { w => w.Invoke(nameof(Waiter.Ping), float.NaN), "with a delay of NaN" },
+        { w => w.InvokeRepeating(nameof(Waiter.Ping), 0f, 0f), "with an interval of 0" },
+        { w => w.InvokeRepeating(nameof(Waiter.Ping), 0f, -1f), "with an interval of -1" },
+        { w => w.InvokeRepeating(nameof(Waiter.Ping), 0f, float.NaN), "with an interval of NaN" },
+        { w => w.InvokeRepeating(nameof(Waiter.Ping), 0f, float.PositiveInfinity), "with an interval of" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MisusedCalls))]
+    public void MisusedCallsWarnNamingTheCallAndNeverFire(Func<Behaviour, CallHandle> schedule, string named)
     {
         var w = MakeWaiter();
-        var e = Assert.Throws<MissingMethodException>(() => w.Invoke("NoSuchThing", 1f));
-        Assert.Contains("NoSuchThing", e.Message, StringComparison.Ordinal);
+        CallHandle? handle = null;
+        MisuseAssert.WarnsOnce(game, () => handle = schedule(w), "Waiter 'w'", named);
+        game.Step(10);
+        Assert.False(handle!.IsPending);
+        Assert.False(w.IsInvoking());
+        Assert.Empty(w.Log);
+    }
+
+    [Fact]
+    public void CallsScheduledOnADestroyedObjectWarnAndNeverFire()
+    {
+        var w = MakeWaiter();
+        game.Engine.Destroy(w.SceneObject);
+        game.Step();
+        CallHandle? handle = null;
+        MisuseAssert.WarnsOnce(game, () => handle = w.Invoke(nameof(Waiter.Ping), 0f), "scheduling 'Ping' on a destroyed object");
+        game.Step(3);
+        Assert.False(handle!.IsPending);
+        Assert.Empty(w.Log);
+    }
+
+    [Fact]
+    public void ARoutineYieldingWhatNoWaitKnowsEndsAloneWithAWarning()
+    {
+        var w = MakeWaiter();
+        var odd = w.StartRoutine(w.YieldsAText());
+        var other = w.StartRoutine(w.Seconds(0.5f));
+        MisuseAssert.WarnsOnce(game, () => game.Step(), "Waiter 'w'", "unsupported String");
+        Assert.False(odd.IsRunning);
+        Assert.True(other.IsRunning);
+        game.Step(6);
+        Assert.Equal(["waited@5"], w.Log);
     }
 
     [Fact]
@@ -186,7 +235,17 @@ public sealed class TimeTests : IDisposable
         Assert.False(h.IsRunning);
         Assert.False(d.IsRunning);
         Assert.Empty(hiddenOne.Log);
-        Assert.Throws<InvalidOperationException>(() => destroyedOne.StartRoutine(destroyedOne.UntilFlag()));
+
+        hiddenOne.SceneObject.SetActive(false);
+        foreach (var refused in new[] { hiddenOne, destroyedOne })
+        {
+            RoutineHandle? late = null;
+            MisuseAssert.WarnsOnce(game, () => late = refused.StartRoutine(refused.Outer()), "starting a routine on an inactive or destroyed object");
+            Assert.False(late!.IsRunning);
+            MisuseAssert.WarnsOnce(game, () => refused.RunRoutine(refused.Outer()), "starting a routine");
+            Assert.Empty(refused.Log);
+        }
+        Assert.Equal(0, game.Engine.Routines.Count);
     }
 
     [Fact]

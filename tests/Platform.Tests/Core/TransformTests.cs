@@ -2,6 +2,7 @@ using System.Numerics;
 using Skillora.Platform.Core;
 using Skillora.Platform.Mathematics;
 using Skillora.Platform.Testing;
+using Skillora.Platform.Tests.Diagnostics;
 
 namespace Skillora.Platform.Tests.Core;
 
@@ -46,7 +47,10 @@ public sealed class TransformTests : IDisposable
         b.SetParent(null, worldPositionStays: false);
         Assert.Contains(b.SceneObject, game.Engine.Roots);
         b.SetParent(a);
-        Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
+        MisuseAssert.WarnsOnce(game, () => a.SetParent(b), "'a'", "descendant 'b'");
+        Assert.Null(a.Parent);
+        Assert.Same(a, b.Parent);
+        Assert.Contains(a.SceneObject, game.Engine.Roots);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Input;
+using Skillora.Platform.Tests.Diagnostics;
 using Skillora.Platform.Tests.UI;
 using Skillora.Platform.UI;
 
@@ -14,6 +15,19 @@ public sealed class JoystickTests : UIFixture
     private FloatingJoystick Stick => Engine.GetSystem<FloatingJoystick>();
 
     private Vector2 Axes => new(Engine.Input.GetAxis(InputState.Horizontal), Engine.Input.GetAxis(InputState.Vertical));
+
+    [Fact]
+    public void BadInputValuesWarnAndKeepTheOldOnes()
+    {
+        var input = Engine.Input;
+        MisuseAssert.Refused(
+            Game,
+            ("RadiusFraction 0", () => Stick.RadiusFraction = 0f, () => Stick.RadiusFraction),
+            ("pointer position", () => input.SetPointer(new Vector2(float.NaN, 1f), true), () => (input.PointerPosition, input.PointerHeld)),
+            ("screen size", () => input.SetScreenSize(Vector2.Zero), () => input.ScreenSize),
+            ("TimeScale -1", () => Engine.Time.TimeScale = -1f, () => Engine.Time.TimeScale),
+            ("TimeScale NaN", () => Engine.Time.TimeScale = float.NaN, () => Engine.Time.TimeScale));
+    }
 
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Navigation;
 using Skillora.Platform.Testing;
+using Skillora.Platform.Tests.Diagnostics;
 
 namespace Skillora.Platform.Tests.Navigation;
 
@@ -201,6 +202,21 @@ public sealed class NavAgentTests : IDisposable
         Assert.True(agent.Warp(new Vector3(30f, 2f, 0f)));
         Assert.Equal(new Vector3(10f, 0f, 0f), agent.Transform.Position, new Vector3Comparer(0.01f));
         Assert.False(agent.HasPath);
+    }
+
+    [Fact]
+    public void BadNavigationSettingsWarnAndKeepTheOldValues()
+    {
+        var floor = NavScene.Floor(game.Engine);
+        var agent = NavScene.Agent(game.Engine, Vector3.Zero);
+        MisuseAssert.Refused(
+            game,
+            ("NavigationWorld: CellSize 0", () => Navigation.CellSize = 0f, () => Navigation.CellSize),
+            ("NavigationWorld: AgentRadius 11", () => Navigation.AgentRadius = 11f, () => Navigation.AgentRadius),
+            ("NavigationWorld: MaxPathQueriesPerFrame 0", () => Navigation.MaxPathQueriesPerFrame = 0, () => Navigation.MaxPathQueriesPerFrame),
+            ("NavSurface 'Floor': Size", () => floor.Size = new Vector2(0f, 5f), () => floor.Size),
+            ("NavAgent 'Agent': Speed -1", () => agent.Speed = -1f, () => agent.Speed),
+            ("NavAgent 'Agent': StoppingDistance NaN", () => agent.StoppingDistance = float.NaN, () => agent.StoppingDistance));
     }
 
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skillora.Platform.Physics;
 using Skillora.Platform.Testing;
+using Skillora.Platform.Tests.Diagnostics;
 
 namespace Skillora.Platform.Tests.Physics;
 
@@ -85,11 +86,19 @@ public sealed class CharacterMoverTests : IDisposable
     }
 
     [Fact]
-    public void MovingAHiddenMoverFailsLoudly()
+    public void MisusedMoverWarnsAndStaysPut()
     {
         var mover = PhysicsScene.Mover(game.Engine, Vector3.Zero);
+        var flags = CollisionFlags.Sides;
+        MisuseAssert.Refused(
+            game,
+            ("'Player': Move by <NaN", () => flags = mover.Move(new Vector3(float.NaN, 0f, 0f)), () => mover.Transform.Position),
+            ("SlopeLimit 91", () => mover.SlopeLimit = 91f, () => mover.SlopeLimit));
+        Assert.Equal(CollisionFlags.None, flags);
+
         mover.SceneObject.SetActive(false);
-        var error = Assert.Throws<InvalidOperationException>(() => mover.Move(Vector3.UnitX));
-        Assert.Contains("Player", error.Message);
+        flags = CollisionFlags.Sides;
+        MisuseAssert.Refused(game, ("'Player': Move while it is disabled or its object is hidden", () => flags = mover.Move(Vector3.UnitX), () => mover.Transform.Position));
+        Assert.Equal(CollisionFlags.None, flags);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skillora.Platform.Core;
 using Skillora.Platform.Physics;
 using Skillora.Platform.Testing;
+using Skillora.Platform.Tests.Diagnostics;
 
 namespace Skillora.Platform.Tests.Physics;
 
@@ -106,7 +107,22 @@ public sealed class RaycastTests : IDisposable
         box.SceneObject.SetActive(false);
         Assert.False(Physics.Raycast(new Vector3(10f, 0f, 0f), Vector3.UnitZ, out _));
 
-        Assert.Throws<ArgumentException>(() => Physics.Raycast(Vector3.Zero, Vector3.Zero, out _));
-        Assert.Throws<ArgumentOutOfRangeException>(() => Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, -1f));
+        box.SceneObject.SetActive(true);
+        var found = new List<Collider>();
+        var hits = new List<RaycastHit> { default };
+        bool hit = true;
+        MisuseAssert.WarnsOnce(game, () => hit = Physics.Raycast(new Vector3(10f, 0f, 0f), Vector3.Zero, out _), "direction");
+        Assert.False(hit);
+        MisuseAssert.WarnsOnce(game, () => hit = Physics.Raycast(new Vector3(10f, 0f, 0f), Vector3.UnitZ, out _, -1f), "length -1");
+        Assert.False(hit);
+        MisuseAssert.WarnsOnce(game, () => Assert.Equal(0, Physics.RaycastAll(new Vector3(10f, 0f, 0f), Vector3.UnitZ, hits, float.NaN)), "length NaN");
+        Assert.Empty(hits);
+        MisuseAssert.WarnsOnce(game, () => Assert.Equal(0, Physics.OverlapSphere(box.Transform.Position, -1f, found)), "radius -1");
+        Assert.Empty(found);
+        MisuseAssert.Refused(
+            game,
+            ("FixedTimeStep 0", () => Physics.FixedTimeStep = 0f, () => Physics.FixedTimeStep),
+            ("MaxStepsPerFrame 0", () => Physics.MaxStepsPerFrame = 0, () => Physics.MaxStepsPerFrame),
+            ("BoxCollider 'Moving': Size", () => box.Size = new Vector3(1f, -1f, 1f), () => box.Size));
     }
 }

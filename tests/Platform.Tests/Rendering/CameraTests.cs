@@ -2,6 +2,7 @@ using System.Numerics;
 using Skillora.Platform.Mathematics;
 using Skillora.Platform.Rendering;
 using Skillora.Platform.Testing;
+using Skillora.Platform.Tests.Diagnostics;
 
 namespace Skillora.Platform.Tests.Rendering;
 
@@ -64,6 +65,9 @@ public sealed class CameraTests : IDisposable
 
         main.Enabled = false;
         Assert.Same(other, engine.MainCamera);
-        Assert.Throws<ArgumentOutOfRangeException>(() => main.FieldOfView = 0f);
+
+        ScreenPoint onNoScreen = new(Vector2.One, 1f, true);
+        MisuseAssert.WarnsOnce(game, () => onNoScreen = main.WorldToScreenPoint(Vector3.Zero, Vector2.Zero), "0 x 0");
+        Assert.False(onNoScreen.IsOnScreen || onNoScreen.IsInFront);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skillora.Platform.Rendering;
 using Skillora.Platform.Testing;
+using Skillora.Platform.Tests.Diagnostics;
 
 namespace Skillora.Platform.Tests.Rendering;
 
@@ -50,7 +51,6 @@ public sealed class RenderSceneTests : IDisposable
         r.Tint = Vector4.One;
         r.Transparent = true;
         Assert.True(r.IsTransparent);
-        Assert.Equal("Tint", Assert.Throws<ArgumentOutOfRangeException>(() => r.Tint = new Vector4(float.NaN)).ParamName);
     }
 
     [Fact]
@@ -70,7 +70,22 @@ public sealed class RenderSceneTests : IDisposable
 
         lighting.ShadowFocus = new Vector3(3f, 0f, 4f);
         Assert.Equal(new Vector3(3f, 0f, 4f), lighting.ResolveShadowFocus(camera));
-        Assert.Throws<ArgumentOutOfRangeException>(() => lighting.SetFog(10f, 5f));
-        Assert.Throws<ArgumentOutOfRangeException>(() => lighting.SunDirection = Vector3.Zero);
+    }
+
+    [Fact]
+    public void BadLookSettingsWarnAndKeepTheirOldValues()
+    {
+        var lighting = game.Engine.CreateObject("Sun").AddBehaviour<SceneLighting>();
+        var glow = AddRenderer("Glow");
+        var camera = game.Engine.CreateObject("Eye").AddBehaviour<Camera>();
+        MisuseAssert.Refused(
+            game,
+            ("Tint", () => glow.Tint = new Vector4(float.NaN), () => glow.Tint),
+            ("SetFog(10, 5)", () => lighting.SetFog(10f, 5f), () => (lighting.FogStart, lighting.FogEnd)),
+            ("SunDirection", () => lighting.SunDirection = Vector3.Zero, () => lighting.SunDirection),
+            ("ShadowRadius -1", () => lighting.ShadowRadius = -1f, () => lighting.ShadowRadius),
+            ("FieldOfView 180", () => camera.FieldOfView = 180f, () => camera.FieldOfView),
+            ("NearClip 5000", () => camera.NearClip = 5000f, () => camera.NearClip),
+            ("FarClip", () => camera.FarClip = float.PositiveInfinity, () => camera.FarClip));
     }
 }

@@ -1,6 +1,7 @@
 using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Services;
 using Skillora.Platform.Testing;
+using Skillora.Platform.Tests.Diagnostics;
 
 namespace Skillora.Platform.Tests.Services;
 
@@ -23,6 +24,7 @@ public sealed class PlatformServicesTests
     [Fact]
     public void TheScriptedAdvertisingShowsOneAdAtATime()
     {
+        using var log = Log.Capture();
         var ads = new ScriptedAdvertising();
         var answers = new List<string>();
 
@@ -36,6 +38,8 @@ public sealed class PlatformServicesTests
         ads.ShowInterstitial(() => answers.Add("none ready"));
 
         Assert.Equal(["interstitial refused", "second False", "rewarded True", "interstitial closed", "none ready"], answers);
-        Assert.Throws<InvalidOperationException>(() => ads.FinishRewarded(true));
+        MisuseAssert.WarnsOnce(log, () => ads.FinishRewarded(true), "no rewarded ad is showing");
+        MisuseAssert.WarnsOnce(log, ads.CloseInterstitial, "no interstitial ad is showing");
+        Assert.Equal(5, answers.Count);
     }
 }

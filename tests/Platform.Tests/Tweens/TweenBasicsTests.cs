@@ -5,6 +5,7 @@ using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Mathematics;
 using Skillora.Platform.Routines;
 using Skillora.Platform.Testing;
+using Skillora.Platform.Tests.Diagnostics;
 using Skillora.Platform.Tweens;
 
 namespace Skillora.Platform.Tests.Tweens;
@@ -265,7 +266,11 @@ public sealed class TweenBasicsTests : IDisposable
         Assert.Equal(0, completions);
         Assert.Equal(0, Tweens.RunningCount);
         Assert.DoesNotContain(game.LogLines, l => l.Level != LogLevel.Info);
-        Assert.Throws<InvalidOperationException>(() => flipper.MoveTo(Vector3.Zero, 1f));
+
+        Tween? late = null;
+        MisuseAssert.WarnsOnce(game, () => late = flipper.MoveTo(Vector3.Zero, 1f), "destroyed object 'flipper'");
+        Assert.False(late!.IsActive);
+        Assert.Equal(0, Tweens.RunningCount);
     }
 
     [Fact]
@@ -293,22 +298,55 @@ public sealed class TweenBasicsTests : IDisposable
         Assert.True(follower!.IsComplete);
     }
 
-    [Fact]
-    public void MisuseFailsLoudlyNamingTheValue()
+    public static TheoryData<string, Func<Transform, Tween>, string, Vector3> BadTweens => new()
+    {
+        { "negative duration ends at once", box => box.MoveTo(Vector3.One, -1f), "duration -1", Vector3.One },
+        { "NaN duration ends at once", box => box.MoveTo(Vector3.One, float.NaN), "duration NaN", Vector3.One },
+        { "no hops makes one", box => box.Jump(Vector3.One, 1f, 0, 1f), "0 hops", Vector3.One },
+        { "endless power goes flat", box => box.Jump(Vector3.One, float.PositiveInfinity, 1, 1f), "power", Vector3.One },
+        { "elasticity outside [0, 1]", box => box.PunchScale(Vector3.One, 1f, 10, 2f), "elasticity 2", Vector3.Zero },
+        { "a path without points", box => box.FollowPath([], 1f), "without points", Vector3.Zero },
+        { "path resolution 0", box => box.FollowPath([Vector3.One], 1f, PathType.CatmullRom, 0), "resolution 0", Vector3.One },
+        { "a zero target rotation", box => box.RotateTo(default, 1f), "target", Vector3.Zero },
+        { "NaN angles", box => box.RotateBy(new Vector3(float.NaN, 0f, 0f), 1f), "angles", Vector3.Zero },
+        { "zero loops", box => box.MoveTo(Vector3.One, 1f).SetLoops(0), "SetLoops(0)", Vector3.One },
+        { "negative delay", box => box.MoveTo(Vector3.One, 1f).SetDelay(-1f), "SetDelay(-1)", Vector3.One },
+        { "an unknown easing", box => box.MoveTo(Vector3.One, 1f).SetEase((Ease)999), "SetEase(999)", Vector3.One },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadTweens))]
+    public void MisuseWarnsNamingTheValueAndTheTweenStillEnds(string misuse, Func<Transform, Tween> start, string named, Vector3 end)
     {
         var box = MakeObject("box");
-        Assert.Equal("duration", Assert.Throws<ArgumentOutOfRangeException>(() => box.MoveTo(Vector3.One, -1f)).ParamName);
-        Assert.Equal("jumps", Assert.Throws<ArgumentOutOfRangeException>(() => box.Jump(Vector3.One, 1f, 0, 1f)).ParamName);
-        Assert.Equal("loops", Assert.Throws<ArgumentOutOfRangeException>(() => box.MoveTo(Vector3.One, 1f).SetLoops(0)).ParamName);
-        Assert.Equal("elasticity", Assert.Throws<ArgumentOutOfRangeException>(() => box.PunchScale(Vector3.One, 1f, 10, 2f)).ParamName);
-        Assert.Equal("points", Assert.Throws<ArgumentException>(() => box.FollowPath([], 1f)).ParamName);
-        Assert.Throws<ArgumentNullException>(() => Tweens.IsTweening(null!));
+        Tween? tween = null;
+        MisuseAssert.WarnsOnce(game, () => tween = start(box), named);
+        game.Step(120);
 
+        Assert.True(tween!.IsComplete, misuse);
+        Assert.Equal(0f, Vector3.Distance(end, box.Position), 4);
+        Assert.Equal(Vector3.One, box.LocalScale);
+        Assert.Equal(Quaternion.Identity, box.Rotation);
+    }
+
+    [Fact]
+    public void TimelineEditsOutOfTurnAreIgnoredWithAWarning()
+    {
+        var box = MakeObject("box");
         var started = box.MoveTo(Vector3.One, 1f);
         game.Step();
-        var e = Assert.Throws<InvalidOperationException>(() => started.SetDelay(1f));
-        Assert.Contains(nameof(TweenSettings.SetDelay), e.Message, StringComparison.Ordinal);
-        Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(started));
+        MisuseAssert.WarnsOnce(game, () => started.SetDelay(1f), nameof(TweenSettings.SetDelay), "already started");
+        Assert.Equal(0f, started.Delay);
+
+        var sequence = Tweens.Sequence();
+        MisuseAssert.WarnsOnce(game, () => sequence.Append(started), "already started");
+        MisuseAssert.WarnsOnce(game, () => sequence.Insert(-1f, box.ScaleTo(2f, 1f)), "at -1 s");
+        MisuseAssert.WarnsOnce(game, () => sequence.AppendInterval(float.NaN), nameof(Sequence.AppendInterval));
+        MisuseAssert.WarnsOnce(game, () => sequence.SetLoops(2, LoopType.Yoyo), "restarting only");
+        Assert.Equal(0, sequence.Count);
+        Assert.Equal(0f, sequence.Duration);
+        Assert.Equal(1, sequence.Loops);
+        Assert.Throws<ArgumentNullException>(() => Tweens.IsTweening(null!));
     }
 
     [Fact]

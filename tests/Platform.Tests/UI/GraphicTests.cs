@@ -1,4 +1,6 @@
 using System.Numerics;
+using Skillora.Platform.Diagnostics;
+using Skillora.Platform.Tests.Diagnostics;
 using Skillora.Platform.UI;
 
 namespace Skillora.Platform.Tests.UI;
@@ -49,11 +51,63 @@ public sealed class GraphicTests : UIFixture
         image.FillOrigin = FillOrigin.Left;
         Assert.Equal((270f, -360f), image.GetRadialFill());
 
-        Assert.Throws<InvalidOperationException>(() => image.GetLinearFill());
+        // The drawing side asks every frame, so a fill that does not fit is named once and shown whole.
+        var whole = new ScreenRect(0f, 0f, 1f, 1f);
+        MisuseAssert.WarnsOnce(Game, () => Assert.Equal(whole, image.GetLinearFill().Uv), "'Bar'", "Radial360");
+        Game.LogCapture.Clear();
+        Assert.Equal(whole, image.GetLinearFill().Uv);
+        Assert.DoesNotContain(Game.LogLines, l => l.Level == LogLevel.Warning);
+
         image.FillMethod = FillMethod.Horizontal;
         image.FillOrigin = FillOrigin.Top;
-        var error = Assert.Throws<InvalidOperationException>(() => image.GetLinearFill());
-        Assert.Contains("'Bar'", error.Message);
+        MisuseAssert.WarnsOnce(Game, () => Assert.Equal((0f, 360f), image.GetRadialFill()), "'Bar'", "not a radial one");
+    }
+
+    [Fact]
+    public void BadUiValuesWarnNamingTheElementAndKeepTheOldOnes()
+    {
+        var image = Bar(new(100, 100));
+        var label = Box(Canvas, "Caption", new(100, 100), new(200, 50)).SceneObject.AddBehaviour<Label>();
+        var group = Canvas.SceneObject.AddBehaviour<CanvasGroup>();
+        var burst = Canvas.AddChild("Confetti").SceneObject.AddBehaviour<ParticleBurst>();
+        var rect = image.Rect;
+        MisuseAssert.Refused(
+            Game,
+            ("Image 'Bar': CornerRadius -1", () => image.CornerRadius = -1f, () => image.CornerRadius),
+            ("Image 'Bar': FillAmount NaN", () => image.FillAmount = float.NaN, () => image.FillAmount),
+            ("Image 'Bar': SetNativeSize without a sprite", image.SetNativeSize, () => rect.SizeDelta),
+            ("UIRect 'Bar': AnchoredPosition", () => rect.AnchoredPosition = new Vector2(float.NaN, 0f), () => rect.AnchoredPosition),
+            ("UIRect 'Bar': SizeDelta", () => rect.SizeDelta = new Vector2(0f, float.PositiveInfinity), () => rect.SizeDelta),
+            ("UIRect 'Bar': anchor", () => rect.Place(new Vector2(float.NaN), Vector2.One), () => (rect.AnchorMin, rect.Pivot)),
+            ("Label 'Caption': FontSize 0", () => label.FontSize = 0f, () => label.FontSize),
+            ("Label 'Caption': LineSpacing -1", () => label.LineSpacing = -1f, () => label.LineSpacing),
+            ("Label 'Caption': OutlineWidth NaN", () => label.OutlineWidth = float.NaN, () => label.OutlineWidth),
+            ("CanvasGroup 'Canvas': Alpha NaN", () => group.Alpha = float.NaN, () => group.Alpha),
+            ("Canvas 'Canvas': ReferenceResolution", () => Canvas.ReferenceResolution = new Vector2(0f, 1080f), () => Canvas.ReferenceResolution),
+            ("Canvas 'Canvas': MatchWidthOrHeight 2", () => Canvas.MatchWidthOrHeight = 2f, () => Canvas.MatchWidthOrHeight),
+            ("ParticleBurst 'Confetti': Emit(-1)", () => burst.Emit(-1), () => burst.IsPlaying));
+    }
+
+    [Fact]
+    public void AutoSizeBoundsGivenTheWrongWayRoundAreNamedOnceAndSwapped()
+    {
+        var label = Box(Canvas, "Caption", new(960, 540), new(400, 100)).SceneObject.AddBehaviour<Label>();
+        label.Text = "Hi";
+        label.AutoSize = true;
+        label.MinFontSize = 30f;
+        label.MaxFontSize = 10f;
+        MisuseAssert.WarnsOnce(Game, () => Game.Step(3), "'Caption'", "MinFontSize 30 above MaxFontSize 10");
+        Assert.InRange(label.ResolvedFontSize, 10f, 30f);
+    }
+
+    [Fact]
+    public void AGraphicBuiltWithoutARectGetsADefaultOneNamingIt()
+    {
+        var stray = Engine.CreateObject("Stray").AddBehaviour<Image>();
+        UIRect? rect = null;
+        MisuseAssert.WarnsOnce(Game, () => rect = stray.Rect, "Image 'Stray' needs a UIRect");
+        Assert.Same(rect, stray.SceneObject.GetBehaviour<UIRect>());
+        Assert.Same(rect, stray.Rect);
     }
 
     [Fact]

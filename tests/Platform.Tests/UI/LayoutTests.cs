@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skillora.Platform.Mathematics;
 using Skillora.Platform.Rendering;
+using Skillora.Platform.Tests.Diagnostics;
 using Skillora.Platform.UI;
 
 namespace Skillora.Platform.Tests.UI;
@@ -208,10 +209,15 @@ public sealed class LayoutTests : UIFixture
     }
 
     [Fact]
-    public void ChildWithoutARectInsideACanvasFailsNamingIt()
+    public void ChildWithoutARectInsideACanvasIsNamedOnceAndLeftOutOfTheLayout()
     {
-        Engine.CreateObject("Stray", Canvas.Transform);
-        var error = Assert.Throws<InvalidOperationException>(() => Game.Step());
-        Assert.Contains("'Stray'", error.Message);
+        var stray = Engine.CreateObject("Stray", Canvas.Transform);
+        var lost = Box(Canvas, "Lost", new(10, 10), new(10, 10));
+        lost.Transform.SetParent(stray.Transform);
+        var kept = Box(Canvas, "Kept", new(100, 100), new(50, 50));
+
+        MisuseAssert.WarnsOnce(Game, () => Game.Step(3), "'Stray' is inside canvas 'Canvas'");
+        Assert.Equal(UI.LayoutFrame, kept.LayoutFrame);
+        Assert.Equal(-1, lost.LayoutFrame);
     }
 }

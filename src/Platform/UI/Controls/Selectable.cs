@@ -31,8 +31,7 @@ public abstract class Selectable : Behaviour, IPointerHandler
         set => targetGraphic = value;
     }
 
-    public UIRect Rect => SceneObject.GetBehaviour<UIRect>()
-        ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' needs a {nameof(UIRect)} on the same object.");
+    public UIRect Rect => SceneObject.GetBehaviour<UIRect>() ?? UIRect.AddMissing(this);
 
     public Vector4 NormalColor { get; set; } = Rgba.White;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skillora.Platform.Diagnostics;
 
 namespace Skillora.Platform.UI;
 
@@ -20,13 +21,13 @@ public sealed class Slider : Selectable
     public float MinValue
     {
         get => minValue;
-        set { minValue = Finite(value, nameof(MinValue)); SetValueWithoutNotify(this.value); }
+        set { minValue = Finite(value, minValue, nameof(MinValue)); SetValueWithoutNotify(this.value); }
     }
 
     public float MaxValue
     {
         get => maxValue;
-        set { maxValue = Finite(value, nameof(MaxValue)); SetValueWithoutNotify(this.value); }
+        set { maxValue = Finite(value, maxValue, nameof(MaxValue)); SetValueWithoutNotify(this.value); }
     }
 
     /// <summary>Rounds every value to a whole number.</summary>
@@ -70,7 +71,11 @@ public sealed class Slider : Selectable
 
     public void SetValueWithoutNotify(float newValue)
     {
-        Finite(newValue, nameof(Value));
+        if (!float.IsFinite(newValue))
+        {
+            Misuse.Refuse(this, nameof(Value), newValue, value, "slider values must be finite");
+            return;
+        }
         float low = MathF.Min(minValue, maxValue);
         float high = MathF.Max(minValue, maxValue);
         newValue = Math.Clamp(newValue, low, high);
@@ -114,6 +119,6 @@ public sealed class Slider : Selectable
             handleRect.SetAnchors(new Vector2(t, 0f), new Vector2(t, 1f));
     }
 
-    private static float Finite(float v, string name) =>
-        float.IsFinite(v) ? v : throw new ArgumentOutOfRangeException(name, v, "Slider values must be finite.");
+    private float Finite(float v, float kept, string name) =>
+        float.IsFinite(v) ? v : Misuse.Refuse(this, name, v, kept, "slider values must be finite");
 }

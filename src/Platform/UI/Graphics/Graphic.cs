@@ -45,6 +45,5 @@ public abstract class Graphic : Behaviour
         hash.Add(DrawColor);
     }
 
-    public UIRect Rect => rect is { IsDestroyed: false } ? rect : rect = SceneObject.GetBehaviour<UIRect>()
-        ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' needs a {nameof(UIRect)} on the same object.");
+    public UIRect Rect => rect is { IsDestroyed: false } ? rect : rect = SceneObject.GetBehaviour<UIRect>() ?? UIRect.AddMissing(this);
 }

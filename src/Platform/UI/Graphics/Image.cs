@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skillora.Platform.Diagnostics;
 
 namespace Skillora.Platform.UI;
 
@@ -37,7 +38,7 @@ public sealed class Image : Graphic
     public float CornerRadius
     {
         get => cornerRadius;
-        set => cornerRadius = value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(CornerRadius), value, "Corner radius must be zero or positive.");
+        set => cornerRadius = value >= 0f && float.IsFinite(value) ? value : Misuse.Refuse(this, nameof(CornerRadius), value, cornerRadius, "it must be zero or positive");
     }
 
     public FillMethod FillMethod { get; set; }
@@ -51,7 +52,7 @@ public sealed class Image : Graphic
     public float FillAmount
     {
         get => fillAmount;
-        set => fillAmount = float.IsNaN(value) ? throw new ArgumentOutOfRangeException(nameof(FillAmount), value, "Fill amount must be a number.") : Math.Clamp(value, 0f, 1f);
+        set => fillAmount = float.IsNaN(value) ? Misuse.Refuse(this, nameof(FillAmount), value, fillAmount, "it must be a number") : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Keeps the sprite's aspect ratio, centred in the rectangle.</summary>
@@ -64,7 +65,10 @@ public sealed class Image : Graphic
     public void SetNativeSize()
     {
         if (Sprite is null)
-            throw new InvalidOperationException($"Image '{Name}' has no sprite to take a native size from.");
+        {
+            Misuse.Warn(this, nameof(SetNativeSize), "without a sprite to take the size from");
+            return;
+        }
         var rect = Rect;
         // With both anchors at one point the size is the size delta, laid out yet or not.
         rect.SizeDelta = rect.AnchorMin == rect.AnchorMax ? Sprite.NativeSize : Sprite.NativeSize - (rect.Size - rect.SizeDelta);
@@ -103,10 +107,10 @@ public sealed class Image : Graphic
                 return (new ScreenRect(r.X, r.Y + r.Height * (1f - f), r.Width, r.Height * f), new ScreenRect(0f, 1f - f, 1f, f));
             case FillMethod.Vertical when FillOrigin == FillOrigin.Top:
                 return (r with { Height = r.Height * f }, new ScreenRect(0f, 0f, 1f, f));
-            case FillMethod.Radial360:
-                throw new InvalidOperationException($"Image '{Name}' has a radial fill; use {nameof(GetRadialFill)}.");
             default:
-                throw new InvalidOperationException($"{nameof(FillOrigin)} {FillOrigin} does not apply to a {FillMethod} fill on image '{Name}'.");
+                // Asked every frame by whoever draws it, so the mismatch is named once; the picture shows whole.
+                Misuse.Once(this, nameof(GetLinearFill), $"Image '{Name}': {nameof(FillOrigin)} {FillOrigin} of a {FillMethod} fill has no linear part; it shows whole.");
+                return (r, new ScreenRect(0f, 0f, 1f, 1f));
         }
     }
 
@@ -117,7 +121,10 @@ public sealed class Image : Graphic
     public (float StartDegrees, float SweepDegrees) GetRadialFill()
     {
         if (FillMethod != FillMethod.Radial360)
-            throw new InvalidOperationException($"Image '{Name}' has a {FillMethod} fill, not a radial one.");
+        {
+            Misuse.Once(this, nameof(GetRadialFill), $"Image '{Name}' has a {FillMethod} fill, not a radial one; it shows whole.");
+            return (0f, 360f);
+        }
         float start = FillOrigin switch
         {
             FillOrigin.Top => 0f,

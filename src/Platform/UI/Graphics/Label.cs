@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skillora.Platform.Diagnostics;
 
 namespace Skillora.Platform.UI;
 
@@ -52,7 +53,7 @@ public sealed class Label : Graphic
     public float FontSize
     {
         get => fontSize;
-        set { fontSize = Positive(value, nameof(FontSize)); layoutDirty = true; }
+        set { fontSize = Positive(value, fontSize, nameof(FontSize)); layoutDirty = true; }
     }
 
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
@@ -73,20 +74,20 @@ public sealed class Label : Graphic
     public float MinFontSize
     {
         get => minFontSize;
-        set { minFontSize = Positive(value, nameof(MinFontSize)); layoutDirty = true; }
+        set { minFontSize = Positive(value, minFontSize, nameof(MinFontSize)); layoutDirty = true; }
     }
 
     public float MaxFontSize
     {
         get => maxFontSize;
-        set { maxFontSize = Positive(value, nameof(MaxFontSize)); layoutDirty = true; }
+        set { maxFontSize = Positive(value, maxFontSize, nameof(MaxFontSize)); layoutDirty = true; }
     }
 
     /// <summary>Distance between baselines as a multiple of the font size.</summary>
     public float LineSpacing
     {
         get => lineSpacing;
-        set { lineSpacing = Positive(value, nameof(LineSpacing)); layoutDirty = true; }
+        set { lineSpacing = Positive(value, lineSpacing, nameof(LineSpacing)); layoutDirty = true; }
     }
 
     public Vector4 OutlineColor { get; set; } = Rgba.Black;
@@ -95,7 +96,7 @@ public sealed class Label : Graphic
     public float OutlineWidth
     {
         get => outlineWidth;
-        set => outlineWidth = value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(OutlineWidth), value, "Outline width must be zero or positive.");
+        set => outlineWidth = value >= 0f && float.IsFinite(value) ? value : Misuse.Refuse(this, nameof(OutlineWidth), value, outlineWidth, "it must be zero or positive");
     }
 
     public bool Bold { get; set; }
@@ -147,10 +148,10 @@ public sealed class Label : Graphic
             return;
         }
         if (minFontSize > maxFontSize)
-            throw new InvalidOperationException($"Label '{Name}' has {nameof(MinFontSize)} {minFontSize} above {nameof(MaxFontSize)} {maxFontSize}.");
+            Misuse.Once(this, nameof(MinFontSize), $"Label '{Name}' has {nameof(MinFontSize)} {minFontSize} above {nameof(MaxFontSize)} {maxFontSize}; the two are taken the other way round.");
         // Whole sizes, largest that fits; the smallest is used when nothing fits.
-        int low = (int)MathF.Ceiling(minFontSize);
-        int high = (int)MathF.Floor(maxFontSize);
+        int low = (int)MathF.Ceiling(MathF.Min(minFontSize, maxFontSize));
+        int high = (int)MathF.Floor(MathF.Max(minFontSize, maxFontSize));
         int best = low;
         while (low <= high)
         {
@@ -182,8 +183,8 @@ public sealed class Label : Graphic
         return true;
     }
 
-    private static float Positive(float value, string name) =>
-        value > 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(name, value, "Must be positive.");
+    private float Positive(float value, float kept, string name) =>
+        value > 0f && float.IsFinite(value) ? value : Misuse.Refuse(this, name, value, kept, "it must be positive");
 
     internal override void AddToSignature(ref HashCode hash)
     {

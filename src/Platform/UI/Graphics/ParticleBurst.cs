@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skillora.Platform.Diagnostics;
 
 namespace Skillora.Platform.UI;
 
@@ -82,7 +83,11 @@ public sealed class ParticleBurst : Graphic
     /// <summary>Launches <paramref name="count"/> particles from the pivot; the buffer grows if needed.</summary>
     public void Emit(int count)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (count < 0)
+        {
+            Misuse.Warn(this, $"{nameof(Emit)}({count})", "asks for a negative number of particles");
+            return;
+        }
         if (liveCount + count > particles.Length)
             Array.Resize(ref particles, Math.Max(particles.Length * 2, liveCount + count));
         var random = Random;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Rendering;
 
 namespace Skillora.Platform.UI;
@@ -33,9 +34,9 @@ public sealed class Canvas : UIRect
         get => referenceResolution;
         set
         {
-            if (!(value.X > 0f) || !(value.Y > 0f))
-                throw new ArgumentOutOfRangeException(nameof(ReferenceResolution), value, "Reference resolution must be positive.");
-            referenceResolution = value;
+            referenceResolution = value.X > 0f && value.Y > 0f && float.IsFinite(value.X) && float.IsFinite(value.Y)
+                ? value
+                : Misuse.Refuse(this, nameof(ReferenceResolution), value, referenceResolution, "it must be positive and finite");
         }
     }
 
@@ -45,9 +46,9 @@ public sealed class Canvas : UIRect
         get => matchWidthOrHeight;
         set
         {
-            if (!(value >= 0f && value <= 1f))
-                throw new ArgumentOutOfRangeException(nameof(MatchWidthOrHeight), value, "Match must be in [0, 1].");
-            matchWidthOrHeight = value;
+            matchWidthOrHeight = value is >= 0f and <= 1f
+                ? value
+                : Misuse.Refuse(this, nameof(MatchWidthOrHeight), value, matchWidthOrHeight, "it must lie in [0, 1]");
         }
     }
 

@@ -1,4 +1,5 @@
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 
 namespace Skillora.Platform.UI;
 
@@ -10,7 +11,7 @@ public sealed class CanvasGroup : Behaviour
     public float Alpha
     {
         get => alpha;
-        set => alpha = float.IsNaN(value) ? throw new ArgumentOutOfRangeException(nameof(Alpha), value, "Alpha must be a number.") : Math.Clamp(value, 0f, 1f);
+        set => alpha = float.IsNaN(value) ? Misuse.Refuse(this, nameof(Alpha), value, alpha, "it must be a number") : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>False makes every control below ignore the pointer (shown as disabled).</summary>

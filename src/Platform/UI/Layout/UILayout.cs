@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Rendering;
 
 namespace Skillora.Platform.UI;
@@ -76,8 +77,11 @@ internal sealed class UILayout
             var child = children[i].SceneObject;
             if (!child.ActiveSelf || child.IsDestroyed || !TryGetRect(child, out var found))
                 continue;
-            var childRect = found
-                ?? throw new InvalidOperationException($"'{child.Name}' is inside canvas '{canvas.Name}' but has no {nameof(UIRect)}.");
+            if (found is not { } childRect)
+            {
+                Misuse.Once(canvas, "no rect: " + child.Name, $"'{child.Name}' is inside canvas '{canvas.Name}' but has no {nameof(UIRect)}; it and what it holds are not laid out.");
+                continue;
+            }
             childRect.Resolve(rect.LocalRect);
             childRect.SetScreenMapping(childRect.LocalMapping() * rect.LocalToScreen);
             childRect.Canvas = canvas;

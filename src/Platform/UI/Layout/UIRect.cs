@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Mathematics;
 
 namespace Skillora.Platform.UI;
@@ -37,33 +38,61 @@ public class UIRect : Behaviour
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set { SyncFromTransform(); anchorMin = CheckFinite(value, nameof(AnchorMin)); WriteLocalPosition(); }
+        set
+        {
+            SyncFromTransform();
+            if (IsFinite(value, nameof(AnchorMin)))
+                anchorMin = value;
+            WriteLocalPosition();
+        }
     }
 
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set { SyncFromTransform(); anchorMax = CheckFinite(value, nameof(AnchorMax)); WriteLocalPosition(); }
+        set
+        {
+            SyncFromTransform();
+            if (IsFinite(value, nameof(AnchorMax)))
+                anchorMax = value;
+            WriteLocalPosition();
+        }
     }
 
     public Vector2 Pivot
     {
         get => pivot;
-        set { SyncFromTransform(); pivot = CheckFinite(value, nameof(Pivot)); WriteLocalPosition(); }
+        set
+        {
+            SyncFromTransform();
+            if (IsFinite(value, nameof(Pivot)))
+                pivot = value;
+            WriteLocalPosition();
+        }
     }
 
     /// <summary>The pivot's offset from the anchor reference point, in the parent's units.</summary>
     public Vector2 AnchoredPosition
     {
         get { SyncFromTransform(); return anchoredPosition; }
-        set { SyncFromTransform(); anchoredPosition = CheckFinite(value, nameof(AnchoredPosition)); WriteLocalPosition(); }
+        set
+        {
+            SyncFromTransform();
+            if (IsFinite(value, nameof(AnchoredPosition)))
+                anchoredPosition = value;
+            WriteLocalPosition();
+        }
     }
 
     /// <summary>Size beyond the anchors' span: the plain size when both anchors coincide, minus the insets when stretched.</summary>
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set => sizeDelta = CheckFinite(value, nameof(SizeDelta));
+        set
+        {
+            if (IsFinite(value, nameof(SizeDelta)))
+                sizeDelta = value;
+        }
     }
 
     // Resolved by the layout
@@ -120,8 +149,10 @@ public class UIRect : Behaviour
     public void SetAnchors(Vector2 min, Vector2 max)
     {
         SyncFromTransform();
-        anchorMin = CheckFinite(min, nameof(min));
-        anchorMax = CheckFinite(max, nameof(max));
+        if (IsFinite(min, nameof(min)))
+            anchorMin = min;
+        if (IsFinite(max, nameof(max)))
+            anchorMax = max;
         WriteLocalPosition();
     }
 
@@ -129,7 +160,7 @@ public class UIRect : Behaviour
     public void Stretch(float left = 0f, float top = 0f, float right = 0f, float bottom = 0f)
     {
         SetAnchors(Vector2.Zero, Vector2.One);
-        sizeDelta = new Vector2(-(left + right), -(top + bottom));
+        SizeDelta = new Vector2(-(left + right), -(top + bottom));
         AnchoredPosition = new Vector2(left, top) - pivot * new Vector2(left + right, top + bottom);
     }
 
@@ -137,10 +168,20 @@ public class UIRect : Behaviour
     public void Place(Vector2 anchor, Vector2 size, Vector2 offset = default)
     {
         SyncFromTransform();
-        anchorMin = anchorMax = pivot = CheckFinite(anchor, nameof(anchor));
-        sizeDelta = CheckFinite(size, nameof(size));
-        anchoredPosition = CheckFinite(offset, nameof(offset));
+        if (IsFinite(anchor, nameof(anchor)))
+            anchorMin = anchorMax = pivot = anchor;
+        if (IsFinite(size, nameof(size)))
+            sizeDelta = size;
+        if (IsFinite(offset, nameof(offset)))
+            anchoredPosition = offset;
         WriteLocalPosition();
+    }
+
+    /// <summary>Gives a UI part's object the rect it was built without, naming the part, so it has a place from now on.</summary>
+    internal static UIRect AddMissing(Behaviour part)
+    {
+        Log.Warning($"{part.GetType().Name} '{part.Name}' needs a {nameof(UIRect)} on the same object; a default one is added.");
+        return part.SceneObject.AddBehaviour<UIRect>();
     }
 
     /// <summary>Creates a child object carrying a UIRect (centred, 100 x 100 until changed).</summary>
@@ -221,10 +262,11 @@ public class UIRect : Behaviour
 
     private static float AxisLength(float x, float y) => MathF.Sqrt(x * x + y * y);
 
-    private static Vector2 CheckFinite(Vector2 value, string name)
+    private bool IsFinite(Vector2 value, string name)
     {
-        if (!float.IsFinite(value.X) || !float.IsFinite(value.Y))
-            throw new ArgumentOutOfRangeException(name, value, "UI values must be finite.");
-        return value;
+        if (float.IsFinite(value.X) && float.IsFinite(value.Y))
+            return true;
+        Log.Warning($"{GetType().Name} '{Name}': {name} {value} ignored; UI values must be finite.");
+        return false;
     }
 }
