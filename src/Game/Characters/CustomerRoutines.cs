@@ -17,7 +17,6 @@ public sealed partial class CustomerController
     /// <summary>Casts a short ray ahead every frame until it meets a door; opens what it met for a second, then ends.</summary>
     private sealed class DoorLookout : ReusableRoutine<CustomerController>
     {
-
         protected override bool Resume()
         {
             var c = Owner;
@@ -42,7 +41,6 @@ public sealed partial class CustomerController
     /// <summary>At the head of the line: on arrival at the counter, orders and shows the order.</summary>
     private sealed class PlaceOrderRun : ReusableRoutine<CustomerController>
     {
-
         protected override bool Resume()
         {
             var c = Owner;
@@ -115,7 +113,6 @@ public sealed partial class CustomerController
     /// <summary>Walks out, looking for doors; at the exit goes back to its counter empty-handed, or is destroyed.</summary>
     private sealed class ExitWalk : ReusableRoutine<CustomerController>
     {
-
         protected override bool Resume()
         {
             var c = Owner;

@@ -163,7 +163,6 @@ public sealed class DriveThruCounter : Workstation
     /// <summary>The first car served in full: after a moment it leaves and the line moves up.</summary>
     private sealed class SendOff : ReusableRoutine<DriveThruCounter>
     {
-
         protected override bool Resume()
         {
             var d = Owner;

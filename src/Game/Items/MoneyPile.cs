@@ -25,6 +25,9 @@ public sealed class MoneyPile : ObjectPile
     public int hiddenMoney;
     public bool isCollectingMoney;
 
+    // The most notes a pile makes room for up front.
+    private const int MaxPileRoom = 1024;
+
     private readonly WaitSeconds smallPileWait = new(SmallPileStep);
     private readonly RoutinePool<Collection> collections = new();
     private MoneySource? source;
@@ -55,8 +58,6 @@ public sealed class MoneyPile : ObjectPile
     // Money piles keep the scene's layer height instead of taking a kind's. Room for a full pile is made here, once,
     // so notes piling up mid-game allocate nothing.
     protected override void OnStart() => objects.EnsureCapacity(Math.Clamp(maxPile, 0, MaxPileRoom));
-
-    private const int MaxPileRoom = 1024;
 
     protected override void OnPlayerEnter() => RunRoutine(collections.Next().Begin(this));
 

@@ -21,6 +21,16 @@ public sealed partial class Seating
         private int trash;
         private float interval;
 
+        // A pause counted here, a frame at a time, and gone on from at `next`: its length is drawn or depends on the
+        // meal, and a wait object of every length would be made anew.
+        private bool PauseFor(double seconds, int next)
+        {
+            resumeAt = Owner.Engine.Time.Time + seconds;
+            return Await(null, next);
+        }
+
+        private bool Pausing() => Owner.Engine.Time.Time < resumeAt - Clock.Epsilon;
+
         protected override bool Resume()
         {
             var t = Owner;
@@ -33,17 +43,15 @@ public sealed partial class Seating
                     diner = 0;
                     goto case 2;
                 case 2:
-                    // Diners start one after another, after a pause of a random length counted here: a wait object
-                    // of every length drawn would be made anew.
+                    // Diners start one after another, each after a pause of a random length.
                     if (diner < customers.Count)
                     {
                         customers[diner].TriggerEat();
-                        resumeAt = t.Engine.Time.Time + t.Random.Range(0.1f, 0.3f);
-                        return Await(null, 3);
+                        return PauseFor(t.Random.Range(0.1f, 0.3f), 3);
                     }
                     goto case 4;
                 case 3:
-                    if (t.Engine.Time.Time < resumeAt - Clock.Epsilon)
+                    if (Pausing())
                         return Await(null, 3);
                     diner++;
                     goto case 2;
@@ -53,16 +61,12 @@ public sealed partial class Seating
                     trash = 0;
                     goto case 5;
                 case 5:
-                    // Eating, an item an interval. The interval depends on the meal, so it is counted here rather
-                    // than waited on as an object of its length.
+                    // Eating, an item an interval.
                     if (t.foods.Count > 0)
-                    {
-                        resumeAt = t.Engine.Time.Time + interval;
-                        return Await(null, 6);
-                    }
+                        return PauseFor(interval, 6);
                     goto case 7;
                 case 6:
-                    if (t.Engine.Time.Time < resumeAt - Clock.Epsilon)
+                    if (Pausing())
                         return Await(null, 6);
                     var eaten = t.foods.Pop().SceneObject;
                     if (pool is not null)
