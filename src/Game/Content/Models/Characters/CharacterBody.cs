@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skillora.Platform.Animation;
 using Skillora.Platform.Core;
+using Skillora.Platform.Rendering;
 
 namespace Marrowind.Skillora.Content;
 
@@ -20,10 +21,37 @@ public static class CharacterBody
     {
         ArgumentNullException.ThrowIfNull(look);
         ArgumentNullException.ThrowIfNull(controller);
-        return ModelKit.Built(engine, () => Assemble(engine, parent, look, controller));
+        return ModelKit.Built(engine, () =>
+        {
+            var wardrobe = Assemble(engine, parent, look);
+            var accessory = AddAccessory(engine, look, wardrobe.Head.Transform, wardrobe.Spine.Transform);
+            return new Parts(wardrobe.Model, wardrobe.Rig, AddAnimator(wardrobe, controller), accessory);
+        });
     }
 
-    private static Parts Assemble(Engine engine, Transform parent, CharacterLook look, AnimatorController controller)
+    /// <summary>
+    /// A figure whose look is chosen later by <see cref="Wardrobe.Dress"/>: every part stands, tinted white, and both
+    /// kinds of accessory wait unattached, so dressing makes nothing. Dressed, it is the figure <see cref="Build"/>
+    /// makes of the same look.
+    /// </summary>
+    public static Wardrobe BuildUndressed(Engine engine, Transform parent, AnimatorController controller)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
+        return ModelKit.Built(engine, () =>
+        {
+            var wardrobe = Assemble(engine, parent, Undressed);
+            // Made where the accessory would be, so the tree's order of making is the dressed figure's.
+            var bare = ModelKit.Point(engine, "NoAccessory", null, Vector3.Zero);
+            var worn = ModelKit.Draw(engine.CreateObject("Accessory"), BodyMeshes.Cap);
+            wardrobe.Ready(AddAnimator(wardrobe, controller), bare, worn);
+            return wardrobe;
+        });
+    }
+
+    private static readonly CharacterLook Undressed = new(
+        BodyShape.Regular, Color32.White, Color32.White, Color32.White, HairStyle.Bald, Color32.White, Accessory.None, Color32.White);
+
+    private static Wardrobe Assemble(Engine engine, Transform parent, CharacterLook look)
     {
         var shape = BodyMeshes.Of(look.Shape);
         var model = ModelKit.Point(engine, "Model", parent, Vector3.Zero);
@@ -38,9 +66,9 @@ public static class CharacterBody
         var hips = ModelKit.Part(engine, "Hips", model.Transform, BodyMeshes.Pelvis, new Vector3(0, HipHeight, 0), pants);
         var spine = ModelKit.Part(engine, "Spine", hips.Transform, BodyMeshes.Torso[look.Shape], new Vector3(0, 0.06f, 0), shirt);
         var head = ModelKit.Part(engine, "Head", spine.Transform, BodyMeshes.Head, new Vector3(0, 0.54f, 0), skin);
-        ModelKit.Part(engine, "Neck", head.Transform, BodyMeshes.Neck, default, skin);
+        var neck = ModelKit.Part(engine, "Neck", head.Transform, BodyMeshes.Neck, default, skin);
         ModelKit.Part(engine, "Face", head.Transform, BodyMeshes.Face);
-        ModelKit.Part(engine, "Hair", head.Transform, BodyMeshes.Hair[look.Hair], default, RenderLook.Tinted(look.HairColour));
+        var hair = ModelKit.Part(engine, "Hair", head.Transform, BodyMeshes.Hair[look.Hair], default, RenderLook.Tinted(look.HairColour));
         if (look.Apron is { } apron)
             ModelKit.Part(engine, "Apron", spine.Transform, BodyMeshes.Apron[look.Shape], default, RenderLook.Tinted(apron));
         if (look.Badge)
@@ -48,6 +76,7 @@ public static class CharacterBody
         rig.Hips = hips.Transform;
         rig.Spine = spine.Transform;
         rig.Head = head.Transform;
+        var wardrobe = new Wardrobe(model, rig, hips, spine, head, neck, hair);
 
         foreach (var (side, sign) in new[] { ("Left", -1f), ("Right", 1f) })
         {
@@ -61,13 +90,18 @@ public static class CharacterBody
             rig[left ? RigPart.LeftLowerArm : RigPart.RightLowerArm] = lower.Transform;
             rig[left ? RigPart.LeftHand : RigPart.RightHand] = hand.Transform;
             rig[left ? RigPart.LeftLeg : RigPart.RightLeg] = leg.Transform;
+            wardrobe.AddLimbs(upper, lower, hand, leg);
         }
+        return wardrobe;
+    }
 
-        var accessory = AddAccessory(engine, look, head.Transform, spine.Transform);
-        var animator = model.AddBehaviour<Animator>();
-        animator.Rig = rig;
+    // After the accessory, as the tree has always been made.
+    private static Animator AddAnimator(Wardrobe wardrobe, AnimatorController controller)
+    {
+        var animator = wardrobe.Model.AddBehaviour<Animator>();
+        animator.Rig = wardrobe.Rig;
         animator.Controller = controller;
-        return new Parts(model, rig, animator, accessory);
+        return animator;
     }
 
     private static SceneObject AddAccessory(Engine engine, CharacterLook look, Transform head, Transform spine)
