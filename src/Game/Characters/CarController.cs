@@ -49,8 +49,9 @@ public sealed class CarController : Behaviour, IReturningVisitor
     /// <summary>The package kind ordered.</summary>
     public StackType MyFoodType;
 
-    private Action? arrivedAtWaypoint;
-    private Action? leftLane;
+    // Made with the car, so one built ahead comes in without allocating.
+    private readonly Action arrivedAtWaypoint;
+    private readonly Action leftLane;
 
     /// <summary>Where the car goes back at the exit to be sent again; without one it is destroyed there.</summary>
     public ReturningVisitors<CarController>? ReturnTo { get; set; }
@@ -64,12 +65,13 @@ public sealed class CarController : Behaviour, IReturningVisitor
     /// <summary>A leg is being driven.</summary>
     public bool IsDriving => Engine.Tweens().IsTweening(Transform);
 
-    protected override void OnCreate()
+    public CarController()
     {
-        Misuse.IsSet(OIS, this, nameof(OIS));
         arrivedAtWaypoint = OnWaypointReached;
         leftLane = OnLeftLane;
     }
+
+    protected override void OnCreate() => Misuse.IsSet(OIS, this, nameof(OIS));
 
     // Shown again at the lane's spawn point as a car just made: no order, no bubble, no lane until Init.
     void IReturningVisitor.ComeBack(Vector3 position, Quaternion rotation)

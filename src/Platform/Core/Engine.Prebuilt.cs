@@ -60,7 +60,13 @@ public sealed partial class Engine
         {
             holding = null;
         }
-        // Room for the tree in the frame loop's lists, made now so that letting it in later allocates nothing there.
+        // Room for the tree in the frame loop's lists and for its colliders' watch on their transforms, made now so
+        // that letting it in later allocates nothing there.
+        foreach (var behaviour in prebuilt.Behaviours)
+        {
+            if (behaviour is Physics.Collider collider)
+                collider.Transform.ReserveWatcher();
+        }
         heldRoots++;
         heldBehaviours += prebuilt.Behaviours.Count;
         roots.EnsureCapacity(roots.Count + heldRoots);
@@ -92,7 +98,9 @@ public sealed partial class Engine
         heldRoots = Math.Max(0, heldRoots - 1);
         heldBehaviours = Math.Max(0, heldBehaviours - prebuilt.Behaviours.Count);
         var root = prebuilt.Root;
-        Build(() =>
+        // A build without a closure: letting a visitor in happens in steady frames, which allocate nothing.
+        buildDepth++;
+        try
         {
             prebuilt.Template.Finish(this, prebuilt.Parts);
             foreach (var sceneObject in prebuilt.Objects)
@@ -113,7 +121,12 @@ public sealed partial class Engine
                 root.Transform.SetParent(parent, false);
             if (placement is { } at)
                 root.Transform.SetPositionAndRotation(at.Position, at.Rotation);
-        });
+        }
+        finally
+        {
+            buildDepth--;
+        }
+        ActivateBuilt();
         return root;
     }
 

@@ -161,6 +161,11 @@ public sealed partial class Engine
         {
             buildDepth--;
         }
+        ActivateBuilt();
+    }
+
+    private void ActivateBuilt()
+    {
         if (buildDepth == 0 && pendingActivation.Count > 0)
         {
             var toActivate = ObjectSnapshots.Take(pendingActivation);

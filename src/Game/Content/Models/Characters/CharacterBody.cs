@@ -19,7 +19,6 @@ public static class CharacterBody
 
     public static Parts Build(Engine engine, Transform parent, CharacterLook look, AnimatorController controller)
     {
-        ArgumentNullException.ThrowIfNull(look);
         ArgumentNullException.ThrowIfNull(controller);
         return ModelKit.Built(engine, () =>
         {

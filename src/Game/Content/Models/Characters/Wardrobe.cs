@@ -74,7 +74,6 @@ public sealed class Wardrobe
     /// <summary>Gives the undressed figure <paramref name="look"/> (a customer's: no apron, no badge); once.</summary>
     public void Dress(CharacterLook look)
     {
-        ArgumentNullException.ThrowIfNull(look);
         if (Look is not null || bare is null || worn is null || look.Apron is not null || look.Badge)
         {
             Log.Warning($"{nameof(Wardrobe)} of '{Model.Name}': {nameof(Dress)} needs an undressed figure and a look without apron or badge; nothing is done.");
