@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Diagnostics;
+using Skillora.Platform.Physics;
 using Skillora.Platform.Scenes;
 
 namespace Skillora.Platform.Core;
@@ -60,12 +61,12 @@ public sealed partial class Engine
         {
             holding = null;
         }
-        // Room for the tree in the frame loop's lists and for its colliders' watch on their transforms, made now so
-        // that letting it in later allocates nothing there.
+        // Room for the tree in the frame loop's lists and for its colliders in the physics world, made now so that
+        // letting it in later allocates nothing there.
         foreach (var behaviour in prebuilt.Behaviours)
         {
-            if (behaviour is Physics.Collider collider)
-                collider.Transform.ReserveWatcher();
+            if (behaviour is Collider collider)
+                PhysicsWorld.MakeRoomAhead(collider);
         }
         heldRoots++;
         heldBehaviours += prebuilt.Behaviours.Count;
