@@ -38,7 +38,8 @@ public sealed class CarController : Behaviour, IReturningVisitor
     /// <summary>Packages still owed.</summary>
     public int OrderCount { get; private set; }
 
-    private List<Vector3> waypoints = [];
+    // Room for the whole lane, so a car on its first visit takes it without allocating.
+    private readonly List<Vector3> waypoints = new(DriveThruCounter.maxCars);
     private Transform? exitPoint;
     private int queueNumber;
     private int currentWaypointIndex;
