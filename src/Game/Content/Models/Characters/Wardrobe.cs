@@ -7,9 +7,9 @@ using Skillora.Platform.Rendering;
 namespace Marrowind.Skillora.Content;
 
 /// <summary>
-/// The parts of a figure that its look sets: the model's scale, the torso and hair meshes, the shoulders' spread, the
-/// tints and the accessory. <see cref="Dress"/> gives an undressed figure its look without making anything, so a
-/// figure can be built before its look is drawn.
+/// The parts of a figure that its look sets: the model's scale, the torso, hair, apron and badge meshes, the
+/// shoulders' spread, the tints and the accessory. Every figure is built and then given its look here; a customer
+/// can be built undressed and given its look later by <see cref="Dress"/>, which makes nothing.
 /// </summary>
 public sealed class Wardrobe
 {
@@ -18,16 +18,17 @@ public sealed class Wardrobe
     private readonly MeshRenderer head;
     private readonly MeshRenderer neck;
     private readonly MeshRenderer hair;
+    private readonly MeshRenderer? apron;
+    private readonly MeshRenderer? badge;
     // Per side: upper arm, lower arm, hand, leg.
     private readonly List<MeshRenderer> limbs = new(8);
     private SceneObject? bare;
     private MeshRenderer? worn;
 
-    internal Wardrobe(SceneObject model, CharacterRig rig, SceneObject hips, SceneObject spine, SceneObject head, SceneObject neck, SceneObject hair)
+    internal Wardrobe(SceneObject model, CharacterRig rig, SceneObject hips, SceneObject spine, SceneObject head, SceneObject neck, SceneObject hair, SceneObject? apron, SceneObject? badge)
     {
         Model = model;
         Rig = rig;
-        Hips = hips;
         Spine = spine;
         Head = head;
         this.hips = Renderer(hips);
@@ -35,24 +36,24 @@ public sealed class Wardrobe
         this.head = Renderer(head);
         this.neck = Renderer(neck);
         this.hair = Renderer(hair);
+        this.apron = apron is null ? null : Renderer(apron);
+        this.badge = badge is null ? null : Renderer(badge);
     }
 
     public SceneObject Model { get; }
 
     public CharacterRig Rig { get; }
 
-    public SceneObject Hips { get; }
-
     public SceneObject Spine { get; }
 
     public SceneObject Head { get; }
 
-    public Animator Animator { get; private set; } = null!;
+    public Animator Animator { get; internal set; } = null!;
 
     /// <summary>The accessory worn, or the empty placeholder; before dressing, the placeholder, not yet on the figure.</summary>
     public SceneObject Accessory { get; private set; } = null!;
 
-    /// <summary>The look last dressed in; null before.</summary>
+    /// <summary>The look worn; null while undressed.</summary>
     public CharacterLook? Look { get; private set; }
 
     internal void AddLimbs(SceneObject upper, SceneObject lower, SceneObject hand, SceneObject leg)
@@ -63,9 +64,12 @@ public sealed class Wardrobe
         limbs.Add(Renderer(leg));
     }
 
-    internal void Ready(Animator animator, SceneObject bare, MeshRenderer worn)
+    /// <summary>The accessory a figure was built with, for its look.</summary>
+    internal void Wearing(SceneObject accessory) => Accessory = accessory;
+
+    /// <summary>Both placeholders an undressed figure waits with, unparented, to wear one of them later.</summary>
+    internal void WaitUndressed(SceneObject bare, MeshRenderer worn)
     {
-        Animator = animator;
         this.bare = bare;
         this.worn = worn;
         Accessory = bare;
@@ -79,6 +83,13 @@ public sealed class Wardrobe
             Log.Warning($"{nameof(Wardrobe)} of '{Model.Name}': {nameof(Dress)} needs an undressed figure and a look without apron or badge; nothing is done.");
             return;
         }
+        Apply(look);
+        Accessory = Wear(look);
+    }
+
+    /// <summary>Sets everything the look decides except the accessory, which is a part of its own.</summary>
+    internal void Apply(CharacterLook look)
+    {
         Look = look;
         var shape = BodyMeshes.Of(look.Shape);
         Model.Transform.LocalScale = new Vector3(shape.Scale);
@@ -93,6 +104,13 @@ public sealed class Wardrobe
         neck.Tint = skin;
         hair.Mesh = BodyMeshes.Hair[look.Hair];
         hair.Tint = Tint(look.HairColour);
+        if (apron is not null && look.Apron is { } apronColour)
+        {
+            apron.Mesh = BodyMeshes.Apron[look.Shape];
+            apron.Tint = Tint(apronColour);
+        }
+        if (badge is not null)
+            badge.Mesh = BodyMeshes.Badge[look.Shape];
         for (int side = 0; side < 2; side++)
         {
             float sign = side == 0 ? -1f : 1f;
@@ -103,33 +121,22 @@ public sealed class Wardrobe
             limbs[side * 4 + 2].Tint = skin;
             limbs[side * 4 + 3].Tint = pants;
         }
-        Accessory = Wear(look);
     }
 
     // The accessory joins the head or the spine last, where the builder would have put it.
     private SceneObject Wear(CharacterLook look)
     {
-        (string Name, MeshData? Mesh, bool OnSpine, bool Tinted) worn = look.Accessory switch
-        {
-            Content.Accessory.None => ("NoAccessory", null, false, false),
-            Content.Accessory.Cap => ("Cap", BodyMeshes.Cap, false, true),
-            Content.Accessory.Beanie => ("Beanie", BodyMeshes.Beanie, false, true),
-            Content.Accessory.Glasses => ("Glasses", BodyMeshes.Glasses, false, false),
-            Content.Accessory.Headphones => ("Headphones", BodyMeshes.Headphones, false, true),
-            Content.Accessory.Backpack => ("Backpack", BodyMeshes.Backpack[look.Shape], true, true),
-            Content.Accessory.Bag => ("Bag", BodyMeshes.Bag[look.Shape], true, true),
-            _ => throw new ArgumentOutOfRangeException(nameof(look), look.Accessory, "Unknown accessory."),
-        };
-        var parent = (worn.OnSpine ? Spine : Head).Transform;
-        if (worn.Mesh is null)
+        var part = CharacterBody.AccessoryOf(look);
+        var parent = (part.OnSpine ? Spine : Head).Transform;
+        if (part.Mesh is null)
         {
             bare!.Transform.SetParent(parent, false);
             return bare;
         }
-        var renderer = this.worn!;
-        renderer.SceneObject.Name = worn.Name;
-        renderer.Mesh = worn.Mesh;
-        renderer.Tint = worn.Tinted ? Tint(look.AccessoryColour) : Vector4.One;
+        var renderer = worn!;
+        renderer.SceneObject.Name = part.Name;
+        renderer.Mesh = part.Mesh;
+        renderer.Tint = part.Tint ?? Vector4.One;
         renderer.Transform.SetParent(parent, false);
         return renderer.SceneObject;
     }
