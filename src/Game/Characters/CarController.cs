@@ -38,7 +38,8 @@ public sealed class CarController : Behaviour, IReturningVisitor
     /// <summary>Packages still owed.</summary>
     public int OrderCount { get; private set; }
 
-    private List<Vector3> waypoints = [];
+    // Room for the whole lane, so a car on its first visit takes it without allocating.
+    private readonly List<Vector3> waypoints = new(DriveThruCounter.maxCars);
     private Transform? exitPoint;
     private int queueNumber;
     private int currentWaypointIndex;
@@ -49,8 +50,9 @@ public sealed class CarController : Behaviour, IReturningVisitor
     /// <summary>The package kind ordered.</summary>
     public StackType MyFoodType;
 
-    private Action? arrivedAtWaypoint;
-    private Action? leftLane;
+    // Made with the car, so one built ahead comes in without allocating.
+    private readonly Action arrivedAtWaypoint;
+    private readonly Action leftLane;
 
     /// <summary>Where the car goes back at the exit to be sent again; without one it is destroyed there.</summary>
     public ReturningVisitors<CarController>? ReturnTo { get; set; }
@@ -64,12 +66,13 @@ public sealed class CarController : Behaviour, IReturningVisitor
     /// <summary>A leg is being driven.</summary>
     public bool IsDriving => Engine.Tweens().IsTweening(Transform);
 
-    protected override void OnCreate()
+    public CarController()
     {
-        Misuse.IsSet(OIS, this, nameof(OIS));
         arrivedAtWaypoint = OnWaypointReached;
         leftLane = OnLeftLane;
     }
+
+    protected override void OnCreate() => Misuse.IsSet(OIS, this, nameof(OIS));
 
     // Shown again at the lane's spawn point as a car just made: no order, no bubble, no lane until Init.
     void IReturningVisitor.ComeBack(Vector3 position, Quaternion rotation)

@@ -57,7 +57,8 @@ public sealed partial class CustomerController : Behaviour, IReturningVisitor
     private NavAgent agent = null!;
     private int entranceLayer;
     private float IK_Weight;
-    private WaitCondition arrival = null!;
+    // Made with the customer, so one built ahead comes in without allocating.
+    private readonly WaitCondition arrival;
     // One look-out for doors at a time, with its doors kept for the next.
     private readonly List<Door> doorsAhead = new(4);
     private bool lookingForDoors;
@@ -105,6 +106,8 @@ public sealed partial class CustomerController : Behaviour, IReturningVisitor
     // calls do nothing, with the parts named once.
     private bool complete;
 
+    public CustomerController() => arrival = Wait.Until(HasArrived);
+
     protected override void OnCreate()
     {
         selectedCustomers = ShowOne(AllCustomers, nameof(AllCustomers));
@@ -123,7 +126,6 @@ public sealed partial class CustomerController : Behaviour, IReturningVisitor
             return;
         }
         agent = navigation!;
-        arrival = Wait.Until(HasArrived);
         int layer = Engine.Layers.NameToLayer(EntranceLayerName);
         if (layer < 0)
             Log.Warning($"No layer named {EntranceLayerName}: customer '{Name}' finds no doors ahead.");

@@ -36,12 +36,17 @@ public sealed class CounterTable : Workstation
     public Waypoints? queuePoints;
 
     public Template? customerPrefab;
+
+    /// <summary>Builds the restaurant's customers while it loads (see <see cref="VisitorStock"/>); off, each is built when it first comes.</summary>
+    public bool buildVisitorsAhead = true;
+
     public ObjectStack? foodStack;
     public MoneyPile? moneyPile;
 
     private readonly Queue<CustomerController> customers = new();
     private readonly ReturningVisitors<CustomerController> returning = new();
     private List<Seating> seatings = [];
+    private VisitorStock? stock;
     private float spawnInterval;
 
     /// <summary>The first customer has been made.</summary>
@@ -108,6 +113,11 @@ public sealed class CounterTable : Workstation
             servingStacks[3] = foodStack3!;
         }
         seatings = Engine.FindObjectsOfType<Seating>(includeInactive: true);
+        if (buildVisitorsAhead)
+        {
+            stock = Engine.GetSystem<VisitorStock>();
+            stock.Reserve(customerPrefab!, VisitorCapacity.Customers(Engine, customerPrefab!));
+        }
     }
 
     protected override void OnUpdate()
@@ -155,7 +165,8 @@ public sealed class CounterTable : Workstation
 
     private CustomerController? MakeCustomer()
     {
-        var root = Engine.Instantiate(customerPrefab!, spawnPoint!.Position, spawnPoint.Rotation);
+        var root = stock?.LetIn(customerPrefab!, spawnPoint!.Position, spawnPoint.Rotation)
+            ?? Engine.Instantiate(customerPrefab!, spawnPoint!.Position, spawnPoint.Rotation);
         if (root.GetBehaviour<CustomerController>() is not { } customer)
         {
             Engine.Destroy(root);

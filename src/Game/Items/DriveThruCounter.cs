@@ -38,6 +38,9 @@ public sealed class DriveThruCounter : Workstation
     /// <summary>Car models; one is picked at random per car.</summary>
     public List<Template> carPrefabs = [];
 
+    /// <summary>Builds the window's cars while the restaurant loads (see <see cref="VisitorStock"/>); off, each is built when it first comes.</summary>
+    public bool buildVisitorsAhead = true;
+
     public ObjectStack? packageStack;
     public MoneyPile? moneyPile;
 
@@ -45,6 +48,7 @@ public sealed class DriveThruCounter : Workstation
     // Cars seen off, by the model they were made from.
     private ReturningVisitors<CarController>[] returning = [];
     private float spawnInterval;
+    private VisitorStock? stock;
 
     /// <summary>Seconds between two serving steps.</summary>
     public float serveInterval;
@@ -86,6 +90,12 @@ public sealed class DriveThruCounter : Workstation
             Misuse.Disable(this, $"needs {maxCars} {nameof(queuePoints)}, not {queuePoints.Count}");
         else if (carPrefabs.Count == 0)
             Misuse.Disable(this, $"has no {nameof(carPrefabs)}");
+        else if (buildVisitorsAhead)
+        {
+            stock = Engine.GetSystem<VisitorStock>();
+            foreach (var car in carPrefabs)
+                stock.Reserve(car, VisitorCapacity.Cars(Engine, car));
+        }
     }
 
     protected override void OnUpdate()
@@ -129,7 +139,7 @@ public sealed class DriveThruCounter : Workstation
     {
         var template = carPrefabs[model];
         var spawn = spawnPoint!;
-        var root = Engine.Instantiate(template, spawn.Position, spawn.Rotation);
+        var root = stock?.LetIn(template, spawn.Position, spawn.Rotation) ?? Engine.Instantiate(template, spawn.Position, spawn.Rotation);
         if (root.GetBehaviour<CarController>() is not { } car)
         {
             Engine.Destroy(root);

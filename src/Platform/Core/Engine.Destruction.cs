@@ -1,3 +1,4 @@
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Storage;
 
 namespace Skillora.Platform.Core;
@@ -13,6 +14,11 @@ public sealed partial class Engine
     {
         if (sceneObject.IsDestroyed || sceneObject.IsDestroyPending)
             return;
+        if (sceneObject.IsHeldBack)
+        {
+            Log.Warning($"{nameof(Destroy)} of '{sceneObject.Name}', built ahead and not let in, does nothing; it goes with its prebuilt tree.");
+            return;
+        }
         sceneObject.IsDestroyPending = true;
         destroyQueue.Add(sceneObject);
     }

@@ -102,10 +102,13 @@ public sealed partial class Engine
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         var sceneObject = new SceneObject(this, name);
-        roots.Add(sceneObject);
+        bool held = HoldBack(sceneObject);
+        if (!held)
+            roots.Add(sceneObject);
         if (parent is not null)
             sceneObject.Transform.SetParent(parent, false);
-        RefreshActivation(sceneObject);
+        if (!held)
+            RefreshActivation(sceneObject);
         return sceneObject;
     }
 
@@ -119,6 +122,8 @@ public sealed partial class Engine
     /// <summary>Builds a template's tree at a world placement; its behaviours are created before this returns.</summary>
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
+        if (template.IsTwoStep && holding is null)
+            return BringIn(Prebuild(template)!, (position, rotation), parent)!;
         SceneObject? root = null;
         Build(() =>
         {
@@ -132,6 +137,8 @@ public sealed partial class Engine
 
     public SceneObject Instantiate(Template template, Transform? parent = null)
     {
+        if (template.IsTwoStep && holding is null)
+            return BringIn(Prebuild(template)!, null, parent)!;
         SceneObject? root = null;
         Build(() =>
         {
@@ -154,6 +161,11 @@ public sealed partial class Engine
         {
             buildDepth--;
         }
+        ActivateBuilt();
+    }
+
+    private void ActivateBuilt()
+    {
         if (buildDepth == 0 && pendingActivation.Count > 0)
         {
             var toActivate = ObjectSnapshots.Take(pendingActivation);
@@ -273,6 +285,11 @@ public sealed partial class Engine
 
     internal void OnBehaviourAdded(Behaviour behaviour)
     {
+        if (behaviour.SceneObject.HeldBy is { } prebuilt)
+        {
+            prebuilt.Behaviours.Add(behaviour);
+            return;
+        }
         behaviours.Add(behaviour);
         var callbacks = behaviour.Callbacks;
         if ((callbacks & BehaviourCallbacks.Update) != 0)
@@ -290,6 +307,8 @@ public sealed partial class Engine
 
     internal void OnReparented(SceneObject sceneObject)
     {
+        if (sceneObject.HeldBy is not null)
+            return;
         bool isRoot = sceneObject.Transform.Parent is null;
         int index = roots.IndexOf(sceneObject);
         if (isRoot && index < 0)
@@ -302,6 +321,8 @@ public sealed partial class Engine
 
     internal void RefreshActivation(SceneObject sceneObject)
     {
+        if (sceneObject.HeldBy is not null)
+            return;
         if (buildDepth > 0)
         {
             pendingActivation.Add(sceneObject);

@@ -41,6 +41,11 @@ public sealed class SceneObject
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Built ahead by <see cref="Engine.Prebuild"/> and not yet let into the scene.</summary>
+    public bool IsHeldBack => HeldBy is not null;
+
+    internal PrebuiltObject? HeldBy { get; set; }
+
     /// <summary>Destroy was requested; it takes effect at the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 

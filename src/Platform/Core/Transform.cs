@@ -233,6 +233,9 @@ public sealed class Transform
     /// </summary>
     internal void AddWatcher(ITransformWatcher watcher) => (watchers ??= []).Add(watcher);
 
+    /// <summary>Room for one more watcher, made ahead so that adding it later allocates nothing.</summary>
+    internal void ReserveWatcher() => (watchers ??= []).EnsureCapacity(watchers.Count + 1);
+
     internal void RemoveWatcher(ITransformWatcher watcher) => watchers?.Remove(watcher);
 
     private void MarkDirty()

@@ -169,6 +169,19 @@ public sealed class PhysicsWorld : EngineSystem
         ColliderAdded?.Invoke(collider);
     }
 
+    /// <summary>
+    /// The room a collider's registration and first steps would make, made now: for trees built ahead of need, so a
+    /// collider that joins the world later allocates nothing (its transform's watch, the cells of a collider smaller
+    /// than a cell, a trigger's overlaps).
+    /// </summary>
+    internal static void MakeRoomAhead(Collider collider)
+    {
+        collider.Transform.ReserveWatcher();
+        collider.OwnCells.EnsureCapacity(4);
+        if (collider.IsTrigger)
+            collider.LastOverlaps.EnsureCapacity(TriggerOverlapCapacity);
+    }
+
     internal void Unregister(Collider collider)
     {
         if (!collider.IsRegistered)

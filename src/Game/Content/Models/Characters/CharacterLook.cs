@@ -33,9 +33,10 @@ public enum Accessory
 
 /// <summary>
 /// How one character looks: body shape, the colours its renderers are tinted with, hair and one accessory.
-/// <paramref name="Apron"/> adds an apron in that colour; <paramref name="Badge"/> a name badge on the chest.
+/// <paramref name="Apron"/> adds an apron in that colour; <paramref name="Badge"/> a name badge on the chest. A value,
+/// so drawing a customer's look allocates nothing.
 /// </summary>
-public sealed record CharacterLook(
+public readonly record struct CharacterLook(
     BodyShape Shape,
     Color32 Skin,
     Color32 Shirt,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skillora.Platform.Animation;
 using Skillora.Platform.Core;
+using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Rendering;
 
 namespace Marrowind.Skillora.Content;
@@ -33,15 +34,50 @@ public sealed class PlayerModel(CarrierModel carrier, SceneObject cart, Transfor
     public Transform CartPlayerPos { get; } = cartPlayerPos;
 }
 
-/// <summary>A customer: its look is drawn when built; the model and accessory lists hold that one choice.</summary>
-public sealed class CustomerModel(CarrierModel carrier, CharacterLook look)
-    : CarrierModel(carrier.Root, carrier.Body, carrier.HoldPoint, carrier.Tray, carrier.LeftHandTarget, carrier.RightHandTarget)
+/// <summary>
+/// A customer: built dressed in its look, or undressed and given its look later by <see cref="Dress"/> (when it first
+/// comes in); the model and accessory lists hold that one choice.
+/// </summary>
+public sealed class CustomerModel : CarrierModel
 {
-    public CharacterLook Look { get; } = look;
+    private readonly Wardrobe? wardrobe;
+    private readonly CharacterLook? look;
+    private readonly SceneObject[] props;
 
-    public IReadOnlyList<SceneObject> Models { get; } = [carrier.Body.Model];
+    internal CustomerModel(CarrierModel carrier, CharacterLook look)
+        : base(carrier.Root, carrier.Body, carrier.HoldPoint, carrier.Tray, carrier.LeftHandTarget, carrier.RightHandTarget)
+    {
+        this.look = look;
+        props = [carrier.Body.Accessory];
+        Models = [carrier.Body.Model];
+    }
 
-    public IReadOnlyList<SceneObject> Props { get; } = [carrier.Body.Accessory];
+    internal CustomerModel(CarrierModel carrier, Wardrobe wardrobe)
+        : base(carrier.Root, carrier.Body, carrier.HoldPoint, carrier.Tray, carrier.LeftHandTarget, carrier.RightHandTarget)
+    {
+        this.wardrobe = wardrobe;
+        props = [wardrobe.Accessory];
+        Models = [carrier.Body.Model];
+    }
+
+    /// <summary>The look worn; null while undressed.</summary>
+    public CharacterLook? Look => look ?? wardrobe?.Look;
+
+    public IReadOnlyList<SceneObject> Models { get; }
+
+    public IReadOnlyList<SceneObject> Props => props;
+
+    /// <summary>Gives an undressed customer its look; the accessory list then holds the one it wears.</summary>
+    public void Dress(CharacterLook look)
+    {
+        if (wardrobe is null)
+        {
+            Log.Warning($"{nameof(CustomerModel)} '{Root.Name}': {nameof(Dress)} on a customer built dressed; nothing is done.");
+            return;
+        }
+        wardrobe.Dress(look);
+        props[0] = wardrobe.Accessory;
+    }
 }
 
 /// <summary>
@@ -73,6 +109,19 @@ public static class CharacterModels
         return new CustomerModel(Carrier(engine, root, look, CharacterControllers.Customer), look);
     });
 
+    /// <summary>
+    /// A customer with every part its look needs, still to be dressed: building it draws nothing at random. Its two
+    /// accessory placeholders wait unparented, so it is meant to be built ahead (<see cref="Engine.Prebuild"/>), where
+    /// the one left unworn never joins the scene.
+    /// </summary>
+    public static CustomerModel UndressedCustomer(Engine engine) => ModelKit.Built(engine, () =>
+    {
+        var root = engine.CreateObject("Customer");
+        var wardrobe = CharacterBody.BuildUndressed(engine, root.Transform, CharacterControllers.Customer);
+        var body = new CharacterBody.Parts(wardrobe.Model, wardrobe.Rig, wardrobe.Animator, wardrobe.Accessory);
+        return new CustomerModel(Carry(engine, root, body), wardrobe);
+    });
+
     public static CarrierModel Employee(Engine engine, Color32 skin) => ModelKit.Built(engine, () =>
         Carrier(engine, engine.CreateObject("Employee"), CharacterLook.Employee(skin), CharacterControllers.Employee));
 
@@ -86,6 +135,12 @@ public static class CharacterModels
     private static CarrierModel Carrier(Engine engine, SceneObject root, CharacterLook look, AnimatorController controller)
     {
         var body = CharacterBody.Build(engine, root.Transform, look, controller);
+        return Carry(engine, root, body);
+    }
+
+    // The tray and the hand targets, on the figure's hold point.
+    private static CarrierModel Carry(Engine engine, SceneObject root, CharacterBody.Parts body)
+    {
         var hold = ModelKit.Point(engine, "Stack", body.Model.Transform, HoldPointPosition);
         var tray = ModelKit.Part(engine, "Tray", hold.Transform, BodyMeshes.Tray);
         tray.SetActive(false);

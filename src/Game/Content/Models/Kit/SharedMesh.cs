@@ -26,10 +26,14 @@ public sealed class SharedMesh(string name, Action<MeshBuilder> build)
 }
 
 /// <summary>Shared meshes that depend on a size or a variant: one mesh per distinct key.</summary>
-public sealed class SharedMeshes<TKey>(string name, Action<MeshBuilder, TKey> build) where TKey : notnull
+public sealed class SharedMeshes<TKey> where TKey : notnull
 {
     private readonly ConcurrentDictionary<TKey, Lazy<MeshData>> meshes = new();
+    // Made once: a look drawn in a steady frame asks for its meshes without allocating.
+    private readonly Func<TKey, Lazy<MeshData>> make;
 
-    public MeshData this[TKey key] =>
-        meshes.GetOrAdd(key, k => new Lazy<MeshData>(() => SharedMesh.Make($"{name}({k})", b => build(b, k)))).Value;
+    public SharedMeshes(string name, Action<MeshBuilder, TKey> build) =>
+        make = k => new Lazy<MeshData>(() => SharedMesh.Make($"{name}({k})", b => build(b, k)));
+
+    public MeshData this[TKey key] => meshes.GetOrAdd(key, make).Value;
 }

@@ -6,14 +6,23 @@ using Skillora.Platform.Scenes;
 
 namespace Marrowind.Skillora.Content;
 
-/// <summary>A walk-in customer: a random look, a tray with hand targets, a walking agent and an order bubble.</summary>
+/// <summary>
+/// A walk-in customer: a random look, a tray with hand targets, a walking agent and an order bubble. Built in two
+/// steps, so it can be made ahead: everything first, then the look drawn and worn when it comes in.
+/// </summary>
 public static class CustomerTemplate
 {
-    public static readonly Template Customer = new("Customer", Build);
+    public static readonly Template Customer = Template.InTwoSteps<(CustomerModel Model, CustomerController Controller)>("Customer", Build, Dress);
 
-    private static SceneObject Build(Engine engine)
+    private static void Dress(Engine engine, (CustomerModel Model, CustomerController Controller) parts)
     {
-        var model = CharacterModels.Customer(engine, CustomerLook.Random(engine.Random));
+        parts.Model.Dress(CustomerLook.Random(engine.Random));
+        parts.Controller.CharacterProps[0] = parts.Model.Props[0];
+    }
+
+    private static (SceneObject, (CustomerModel, CustomerController)) Build(Engine engine)
+    {
+        var model = CharacterModels.UndressedCustomer(engine);
         var root = model.Root;
         var agent = root.AddBehaviour<NavAgent>();
         agent.Speed = 3.2f;
@@ -36,6 +45,6 @@ public static class CustomerTemplate
         customer.rightHandTarget = model.RightHandTarget;
         customer.animator = model.Body.Animator;
         customer.OIS = OrderInfoStat.Create(engine, root.Transform, new Vector3(0f, 2.6f, 0f));
-        return root;
+        return (root, (model, customer));
     }
 }
