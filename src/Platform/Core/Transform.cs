@@ -32,6 +32,9 @@ public sealed class Transform
 
     public int ChildCount => children.Count;
 
+    /// <summary>Changes whenever a child is added, removed or moved among its siblings, so a cache of the child list can tell it is stale.</summary>
+    internal int ChildListVersion { get; private set; }
+
     public Transform GetChild(int index) => children[index];
 
     public Vector3 LocalPosition
@@ -163,9 +166,9 @@ public sealed class Transform
         var worldScale = LossyScale;
         bool wasActive = SceneObject.ActiveInHierarchy;
 
-        Parent?.children.Remove(this);
+        Parent?.ChildListChanged().children.Remove(this);
         Parent = parent;
-        parent?.children.Add(this);
+        parent?.ChildListChanged().children.Add(this);
 
         if (worldPositionStays)
         {
@@ -184,7 +187,7 @@ public sealed class Transform
     {
         if (Parent is null)
             return;
-        Parent.children.Remove(this);
+        Parent.ChildListChanged().children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
     }
 
@@ -224,7 +227,13 @@ public sealed class Transform
         return false;
     }
 
-    internal void DetachFromParentForDestroy() => Parent?.children.Remove(this);
+    internal void DetachFromParentForDestroy() => Parent?.ChildListChanged().children.Remove(this);
+
+    private Transform ChildListChanged()
+    {
+        ChildListVersion++;
+        return this;
+    }
 
     /// <summary>
     /// Tells <paramref name="watcher"/> whenever this transform's world placement may have changed since it last

@@ -6,8 +6,8 @@ namespace Skillora.Platform.UI;
 /// <summary>
 /// The UI service. Right after input is sampled (before the behaviours' updates) it routes the pointer to the
 /// topmost element of the layout drawn last frame, so click handlers run before this frame's updates; at the end
-/// of the frame, after destruction, it lays out every canvas for the current screen size and rebuilds
-/// <see cref="DrawList"/> for the renderer. Created by the first canvas that is enabled.
+/// of the frame, after destruction, it lays out every canvas for the current screen size (walking again only the
+/// trees that changed) and rebuilds <see cref="DrawList"/> for the renderer. Created by the first canvas that is enabled.
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
@@ -82,6 +82,9 @@ public sealed class UISystem : EngineSystem
         LayoutFrame = Engine.Time.FrameCount;
         layout.Run(canvases, ScreenSize, userScale, Engine.MainCamera, TextMeasurer, LayoutFrame);
     }
+
+    /// <summary>Makes the next layout walk every tree from scratch, as if everything in it had changed.</summary>
+    internal void InvalidateLayout() => UILayout.Invalidate(canvases);
 
     protected internal override void Initialize() => Engine.GetSystem<UINavigation>();
 

@@ -146,9 +146,28 @@ public sealed class Canvas : UIRect
         SetScreenMapping(Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(projected.Position));
     }
 
-    protected internal override void OnEnable() => Engine.GetSystem<UISystem>().Register(this);
+    internal CanvasLayoutCache LayoutCache { get; } = new();
 
-    protected internal override void OnDisable() => Engine.GetSystem<UISystem>().Unregister(this);
+    protected internal override void OnEnable()
+    {
+        Engine.GetSystem<UISystem>().Register(this);
+        ChangedForLayout();
+    }
+
+    protected internal override void OnDisable()
+    {
+        Engine.GetSystem<UISystem>().Unregister(this);
+        ChangedForLayout();
+    }
+
+    protected internal override void OnDestroy() => ChangedForLayout();
+
+    // An object holding a canvas is laid out on its own, not in the tree above it: both trees change with it.
+    private void ChangedForLayout()
+    {
+        LayoutCache.TreeChanged = true;
+        CanvasLayoutCache.MarkAbove(Transform.Parent?.SceneObject);
+    }
 
     private void PlaceOverlayTransform()
     {

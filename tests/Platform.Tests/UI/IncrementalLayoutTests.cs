@@ -1,0 +1,158 @@
+using System.Numerics;
+using Skillora.Platform.UI;
+
+namespace Skillora.Platform.Tests.UI;
+
+/// <summary>
+/// The layout walks a canvas's tree again only when something in it changed. Each case lays out, makes one change,
+/// lays out again, and compares what it got with a layout of the same tree from scratch.
+/// </summary>
+public sealed class IncrementalLayoutTests : UIFixture
+{
+    // Everything a layout decides: per element its rectangle, screen mapping and frame; per drawn graphic its place
+    // in the list and the group values; per label its lines.
+    private string Snapshot(bool withFrames = true)
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var rect in Engine.FindObjectsOfType<UIRect>(includeInactive: true).OrderBy(r => r.Name, StringComparer.Ordinal))
+            text.AppendLine($"{rect.Name} {rect.LocalRect} {rect.LocalToScreen} {(withFrames ? rect.LayoutFrame : 0)} {rect.Canvas?.Name} {rect.Transform.LocalPosition} {rect.IsInvertible}");
+        foreach (var graphic in UI.DrawList)
+        {
+            text.AppendLine($"draw {graphic.Name} {graphic.GetType().Name} {graphic.GroupAlpha} {graphic.BlocksPointer} {graphic.Tint}");
+            if (graphic is Label label)
+                text.AppendLine($"  {label.ResolvedFontSize} {string.Join("|", label.Lines)}");
+        }
+        return text.ToString();
+    }
+
+    private void AssertSameAsFullLayout()
+    {
+        string incremental = Snapshot();
+        UI.InvalidateLayout();
+        UI.LayoutNow();
+        Assert.Equal(incremental, Snapshot());
+    }
+
+    private (UIRect Panel, UIRect Badge, Image Icon, Label Caption) Build()
+    {
+        var panel = Box(Canvas, "Panel", new(400, 300), new(600, 400));
+        panel.SceneObject.AddBehaviour<Image>();
+        var badge = panel.AddChild("Badge");
+        badge.AnchorMin = badge.AnchorMax = badge.Pivot = Vector2.One;
+        badge.SizeDelta = new(100, 50);
+        var icon = ImageAt(badge, "Icon", new(20, 20), new(30, 30));
+        var captionRect = panel.AddChild("Caption");
+        captionRect.Stretch(10, 10, 10, 300);
+        var caption = captionRect.SceneObject.AddBehaviour<Label>();
+        caption.Text = "Ready";
+        Game.Step(2);
+        return (panel, badge, icon, caption);
+    }
+
+    public static TheoryData<string> Changes() => new()
+    {
+        "parent resized", "parent moved by its transform", "parent scaled", "child shown after being hidden",
+        "graphic switched back on", "child added", "child removed", "children reordered", "screen size",
+        "ui scale", "group faded", "group stops blocking", "text changed", "anchors moved",
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AChangeLaysOutWhatAFullLayoutWould(string change)
+    {
+        var (panel, badge, icon, caption) = Build();
+        var group = panel.SceneObject.AddBehaviour<CanvasGroup>();
+        if (change == "child shown after being hidden")
+            badge.SceneObject.SetActive(false);
+        if (change == "graphic switched back on")
+            icon.Enabled = false;
+        Game.Step(2);
+        string before = Snapshot(withFrames: false);
+
+        switch (change)
+        {
+            case "parent resized": panel.SizeDelta = new(300, 200); break;
+            case "parent moved by its transform": panel.Transform.LocalPosition += new Vector3(15, -5, 0); break;
+            case "parent scaled": panel.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f); break;
+            case "child shown after being hidden": badge.SceneObject.SetActive(true); break;
+            case "graphic switched back on": icon.Enabled = true; break;
+            case "child added": ImageAt(badge, "Dot", new(60, 20), new(10, 10)); break;
+            case "child removed": Engine.Destroy(icon.SceneObject); break;
+            case "children reordered": caption.Rect.Transform.SetAsFirstSibling(); break;
+            case "screen size": Game.Input.SetScreenSize(800, 1200); break;
+            case "ui scale": UI.UserScale = 1.5f; break;
+            case "group faded": group.Alpha = 0.25f; break;
+            case "group stops blocking": group.BlocksRaycasts = false; break;
+            case "text changed": caption.Text = "A much longer caption that wraps onto more than one line"; break;
+            case "anchors moved": badge.SetAnchors(Vector2.Zero, Vector2.Zero); break;
+        }
+        Game.Step();
+
+        Assert.NotEqual(before, Snapshot(withFrames: false));
+        AssertSameAsFullLayout();
+    }
+
+    [Fact]
+    public void AnUnchangedTreeKeepsItsLayoutAndEveryElementTakesTheNewFrame()
+    {
+        var (_, badge, icon, _) = Build();
+        Game.Step(3);
+
+        Assert.Equal(UI.LayoutFrame, badge.LayoutFrame);
+        Assert.Equal(UI.LayoutFrame, icon.Rect.LayoutFrame);
+        Assert.Contains(icon, UI.DrawList);
+        AssertSameAsFullLayout();
+    }
+
+    [Fact]
+    public void AHiddenElementKeepsTheFrameItWasLastLaidOutIn()
+    {
+        var (_, badge, icon, _) = Build();
+        Game.Step(2);
+        long shown = UI.LayoutFrame;
+        badge.SceneObject.SetActive(false);
+        Game.Step(3);
+
+        Assert.Equal(shown, icon.Rect.LayoutFrame);
+        Assert.Equal(UI.LayoutFrame, Canvas.LayoutFrame);
+        Assert.DoesNotContain(icon, UI.DrawList);
+    }
+
+    [Fact]
+    public void AFitterThatScalesToItsParentFollowsTheScreenAndTheParentsSize()
+    {
+        var card = Box(Canvas, "Card", new(960, 540), new(1600, 900));
+        card.SceneObject.AddBehaviour<FitInParent>();
+        ImageAt(card, "Face", new(800, 450), new(1500, 800));
+        Game.Step(2);
+
+        Game.Input.SetScreenSize(960, 1080);
+        Game.Step(3);
+        Assert.True(card.Transform.LocalScale.X < 1f, "a narrow window shrinks the card");
+        AssertSameAsFullLayout();
+
+        card.SizeDelta = new(400, 300);
+        Game.Step(3);
+        Assert.Equal(1f, card.Transform.LocalScale.X);
+        AssertSameAsFullLayout();
+    }
+
+    [Fact]
+    public void AWorldCanvasFollowsItsTargetAndAControlsTintFollowsItsState()
+    {
+        Engine.CreateObject("Camera", new Vector3(0, 0, -10)).AddBehaviour<Skillora.Platform.Rendering.Camera>();
+        var machine = Engine.CreateObject("Fryer");
+        var bar = WorldWidgets.CreateBar(Engine, "Progress", machine.Transform, new Vector3(0, 1, 0), new Vector2(200, 30), Rgba.Black, Rgba.White);
+        var button = ButtonAt(Canvas, "Buy", new(100, 100), new(80, 40), []);
+        Game.Step(2);
+        var barBefore = bar.Fill.Rect.LocalToScreen;
+
+        machine.Transform.Position = new Vector3(2, 0, 0);
+        button.Interactable = false;
+        Game.Step();
+
+        Assert.NotEqual(barBefore, bar.Fill.Rect.LocalToScreen);
+        Assert.Equal(button.DisabledColor, button.TargetGraphic!.Tint);
+        AssertSameAsFullLayout();
+    }
+}
