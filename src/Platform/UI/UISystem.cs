@@ -83,8 +83,12 @@ public sealed class UISystem : EngineSystem
         layout.Run(canvases, ScreenSize, userScale, Engine.MainCamera, TextMeasurer, LayoutFrame);
     }
 
-    /// <summary>Makes the next layout walk every tree from scratch, as if everything in it had changed.</summary>
-    internal void InvalidateLayout() => UILayout.Invalidate(canvases);
+    /// <summary>Lays out now walking every tree from scratch, as if everything in it had changed: what the frame's layout gives must equal it.</summary>
+    public void LayoutFromScratch()
+    {
+        UILayout.Invalidate(canvases);
+        LayoutNow();
+    }
 
     protected internal override void Initialize() => Engine.GetSystem<UINavigation>();
 

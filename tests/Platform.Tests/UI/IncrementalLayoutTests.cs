@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skillora.Platform.Testing;
 using Skillora.Platform.UI;
 
 namespace Skillora.Platform.Tests.UI;
@@ -9,28 +10,12 @@ namespace Skillora.Platform.Tests.UI;
 /// </summary>
 public sealed class IncrementalLayoutTests : UIFixture
 {
-    // Everything a layout decides: per element its rectangle, screen mapping and frame; per drawn graphic its place
-    // in the list and the group values; per label its lines.
-    private string Snapshot(bool withFrames = true)
-    {
-        var text = new System.Text.StringBuilder();
-        foreach (var rect in Engine.FindObjectsOfType<UIRect>(includeInactive: true).OrderBy(r => r.Name, StringComparer.Ordinal))
-            text.AppendLine($"{rect.Name} {rect.LocalRect} {rect.LocalToScreen} {(withFrames ? rect.LayoutFrame : 0)} {rect.Canvas?.Name} {rect.Transform.LocalPosition} {rect.IsInvertible}");
-        foreach (var graphic in UI.DrawList)
-        {
-            text.AppendLine($"draw {graphic.Name} {graphic.GetType().Name} {graphic.GroupAlpha} {graphic.BlocksPointer} {graphic.Tint}");
-            if (graphic is Label label)
-                text.AppendLine($"  {label.ResolvedFontSize} {string.Join("|", label.Lines)}");
-        }
-        return text.ToString();
-    }
+    private string Snapshot(bool withFrames = true) => LayoutSnapshot.Of(Engine, withFrames);
 
     private void AssertSameAsFullLayout()
     {
-        string incremental = Snapshot();
-        UI.InvalidateLayout();
-        UI.LayoutNow();
-        Assert.Equal(incremental, Snapshot());
+        var (incremental, fromScratch) = LayoutSnapshot.AgainstFullLayout(Engine);
+        Assert.Equal(fromScratch, incremental);
     }
 
     private (UIRect Panel, UIRect Badge, Image Icon, Label Caption) Build()
