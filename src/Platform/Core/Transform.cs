@@ -32,9 +32,6 @@ public sealed class Transform
 
     public int ChildCount => children.Count;
 
-    /// <summary>Changes whenever a child is added, removed or moved among its siblings, so a cache of the child list can tell it is stale.</summary>
-    internal int ChildListVersion { get; private set; }
-
     public Transform GetChild(int index) => children[index];
 
     public Vector3 LocalPosition
@@ -231,14 +228,18 @@ public sealed class Transform
 
     private Transform ChildListChanged()
     {
-        ChildListVersion++;
+        if (watchers is not null)
+        {
+            for (int i = 0; i < watchers.Count; i++)
+                watchers[i].OnChildListChanged();
+        }
         return this;
     }
 
     /// <summary>
     /// Tells <paramref name="watcher"/> whenever this transform's world placement may have changed since it last
     /// read it. A watcher must read the placement (<see cref="LocalToWorld"/> or another world value) to hear of the
-    /// next change: one notice covers every change until then.
+    /// next change: one notice covers every change until then. Every change to the list of children is told as well.
     /// </summary>
     internal void AddWatcher(ITransformWatcher watcher) => (watchers ??= []).Add(watcher);
 

@@ -18,7 +18,18 @@ public sealed class UISystem : EngineSystem
     private float userScale = 1f;
 
     /// <summary>Measures text for wrapping and auto-size; the desktop replaces it with its font's measurer.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+    public ITextMeasurer TextMeasurer
+    {
+        get;
+        set
+        {
+            if (ReferenceEquals(field, value))
+                return;
+            field = value;
+            // Every label is measured again with it.
+            UILayout.Invalidate(canvases);
+        }
+    } = ApproximateTextMeasurer.Instance;
 
     /// <summary>Every visible graphic in drawing order (back to front), as of the last layout.</summary>
     public IReadOnlyList<Graphic> DrawList => layout.DrawList;

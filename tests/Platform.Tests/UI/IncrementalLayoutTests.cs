@@ -38,7 +38,7 @@ public sealed class IncrementalLayoutTests : UIFixture
     {
         "parent resized", "parent moved by its transform", "parent scaled", "child shown after being hidden",
         "graphic switched back on", "child added", "child removed", "children reordered", "screen size",
-        "ui scale", "group faded", "group stops blocking", "text changed", "anchors moved",
+        "ui scale", "group faded", "group stops blocking", "text changed", "font size", "measurer replaced", "anchors moved",
     };
 
     [Theory]
@@ -69,6 +69,8 @@ public sealed class IncrementalLayoutTests : UIFixture
             case "group faded": group.Alpha = 0.25f; break;
             case "group stops blocking": group.BlocksRaycasts = false; break;
             case "text changed": caption.Text = "A much longer caption that wraps onto more than one line"; break;
+            case "font size": caption.FontSize = 60f; break;
+            case "measurer replaced": UI.TextMeasurer = new ApproximateTextMeasurer { Advance = 2f }; break;
             case "anchors moved": badge.SetAnchors(Vector2.Zero, Vector2.Zero); break;
         }
         Game.Step();

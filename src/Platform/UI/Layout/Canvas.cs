@@ -160,7 +160,11 @@ public sealed class Canvas : UIRect
         ChangedForLayout();
     }
 
-    protected internal override void OnDestroy() => ChangedForLayout();
+    protected internal override void OnDestroy()
+    {
+        base.OnDestroy();
+        ChangedForLayout();
+    }
 
     // An object holding a canvas is laid out on its own, not in the tree above it: both trees change with it.
     private void ChangedForLayout()

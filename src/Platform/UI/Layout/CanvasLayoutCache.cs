@@ -6,41 +6,28 @@ namespace Skillora.Platform.UI;
 
 /// <summary>
 /// What the last walk of one canvas's tree produced: its graphics in drawing order, the elements it reached, and the
-/// labels and controls that are refreshed every layout. A canvas whose tree and own placement are unchanged since
-/// is laid out from this instead of walked again.
+/// controls whose tint is refreshed every layout. A canvas whose tree and own placement are unchanged since
+/// is laid out from this instead of walked again. The tree is marked changed by the setters of what the layout
+/// reads, by activation, and by the elements' transforms when they move or their children change.
 /// </summary>
 internal sealed class CanvasLayoutCache
 {
     private readonly List<UIRect> elements = [];
-    private readonly List<int> childVersions = [];
     private ScreenRect canvasRect;
     private Matrix3x2 canvasMapping;
     private bool walked;
 
     public List<Graphic> Graphics { get; } = [];
 
-    public List<Label> Labels { get; } = [];
-
     public List<Selectable> Selectables { get; } = [];
 
-    /// <summary>Set by every change inside the tree that the element checks below would not see.</summary>
     public bool TreeChanged { get; set; } = true;
 
     /// <summary>Counts the walks; an element reached by the latest carries its number.</summary>
     public int Walks { get; private set; }
 
-    public bool NeedsWalk(Canvas canvas)
-    {
-        if (TreeChanged || !walked || !Bits.Same(canvasMapping, canvas.LocalToScreen) || canvasRect != canvas.LocalRect)
-            return true;
-        for (int i = 0; i < elements.Count; i++)
-        {
-            var element = elements[i];
-            if (element.Transform.ChildListVersion != childVersions[i] || (i > 0 && !element.PlacementUnchanged()))
-                return true;
-        }
-        return false;
-    }
+    public bool NeedsWalk(Canvas canvas) =>
+        TreeChanged || !walked || !Bits.Same(canvasMapping, canvas.LocalToScreen) || canvasRect != canvas.LocalRect;
 
     /// <summary>Starts a walk: the elements of the previous one keep the last frame they were laid out in.</summary>
     public void BeginWalk(Canvas canvas)
@@ -52,12 +39,9 @@ internal sealed class CanvasLayoutCache
                 element.KeepLayoutFrame(lastFrame);
         }
         elements.Clear();
-        childVersions.Clear();
         Graphics.Clear();
-        Labels.Clear();
         Selectables.Clear();
         Walks++;
-        TreeChanged = false;
         walked = true;
         canvasRect = canvas.LocalRect;
         canvasMapping = canvas.LocalToScreen;
@@ -67,8 +51,19 @@ internal sealed class CanvasLayoutCache
     {
         element.Canvas = canvas;
         element.LayoutWalk = Walks;
+        element.WatchTransform();
         elements.Add(element);
-        childVersions.Add(element.Transform.ChildListVersion);
+    }
+
+    /// <summary>
+    /// Ends a walk. What the walk itself wrote into the transforms is its result, not a change; reading each placement
+    /// back lets the transforms tell of the next change.
+    /// </summary>
+    public void EndWalk()
+    {
+        for (int i = 0; i < elements.Count; i++)
+            _ = elements[i].Transform.LocalToWorld;
+        TreeChanged = false;
     }
 
     /// <summary>Marks the tree of the canvas nearest above (or on) an object as changed.</summary>

@@ -42,10 +42,11 @@ internal sealed class UILayout
                 cache.BeginWalk(canvas);
                 cache.Reached(canvas, canvas);
                 Visit(canvas, canvas, cache, 1f, true, true, measurer);
+                cache.EndWalk();
             }
             else
             {
-                Refresh(cache, measurer);
+                Refresh(cache);
             }
             canvas.KeepLayoutFrame(frame);
             drawList.AddRange(cache.Graphics);
@@ -59,12 +60,9 @@ internal sealed class UILayout
             canvas.LayoutCache.TreeChanged = true;
     }
 
-    // What can change inside an unchanged tree: a label's text and a control's state.
-    private static void Refresh(CanvasLayoutCache cache, ITextMeasurer measurer)
+    // What can change inside an unchanged tree: a control's state (pointer, focus, its interactable flag).
+    private static void Refresh(CanvasLayoutCache cache)
     {
-        var labels = cache.Labels;
-        for (int i = 0; i < labels.Count; i++)
-            labels[i].ResolveText(measurer);
         var selectables = cache.Selectables;
         for (int i = 0; i < selectables.Count; i++)
             selectables[i].ApplyTint();
@@ -97,10 +95,7 @@ internal sealed class UILayout
                 graphic.GroupAlpha = alpha;
                 graphic.BlocksPointer = blocks && graphic.RaycastTarget;
                 if (graphic is Label label)
-                {
                     label.ResolveText(measurer);
-                    cache.Labels.Add(label);
-                }
                 cache.Graphics.Add(graphic);
             }
         }

@@ -16,7 +16,7 @@ namespace Skillora.Platform.UI;
 /// <para>Resolved values (<see cref="LocalRect"/>, <see cref="LocalToScreen"/> and what derives from them) are
 /// refreshed by the <see cref="UISystem"/> at the end of every frame.</para>
 /// </summary>
-public class UIRect : Behaviour
+public class UIRect : Behaviour, ITransformWatcher
 {
     private Vector2 anchorMin = new(0.5f);
     private Vector2 anchorMax = new(0.5f);
@@ -35,6 +35,7 @@ public class UIRect : Behaviour
     private Quaternion mappedRotation;
     private bool localMappingKnown;
     private long layoutFrame = -1;
+    private bool watching;
 
     public Vector2 AnchorMin
     {
@@ -259,11 +260,24 @@ public class UIRect : Behaviour
     /// <summary>Records the frame of a layout that reached this element, kept once later layouts stop reaching it.</summary>
     internal void KeepLayoutFrame(long frame) => layoutFrame = frame;
 
-    /// <summary>The transform still holds the placement the last layout mapped (nothing moved, turned or scaled it since).</summary>
-    internal bool PlacementUnchanged()
+    /// <summary>From the first layout that reaches it on, the element hears of its transform's moves and child changes.</summary>
+    internal void WatchTransform()
     {
-        var t = Transform;
-        return localMappingKnown && Bits.Same(t.LocalPosition, mappedPosition) && Bits.Same(t.LocalScale, mappedScale) && Bits.Same(t.LocalRotation, mappedRotation);
+        if (watching)
+            return;
+        watching = true;
+        Transform.AddWatcher(this);
+    }
+
+    void ITransformWatcher.OnTransformMoved() => MarkLaidOutTreeChanged();
+
+    void ITransformWatcher.OnChildListChanged() => MarkLaidOutTreeChanged();
+
+    // The tree this element was laid out in; a tree it moved into hears of it from its new parent.
+    private void MarkLaidOutTreeChanged()
+    {
+        if (Canvas is { } canvas)
+            canvas.LayoutCache.TreeChanged = true;
     }
 
     /// <summary>Tells the layout that this element's tree must be walked again.</summary>
@@ -273,7 +287,13 @@ public class UIRect : Behaviour
 
     protected internal override void OnDisable() => MarkLayoutChanged();
 
-    protected internal override void OnDestroy() => MarkLayoutChanged();
+    protected internal override void OnDestroy()
+    {
+        MarkLayoutChanged();
+        if (watching)
+            Transform.RemoveWatcher(this);
+        watching = false;
+    }
 
     private Vector2 AnchorReference(ScreenRect parentRect) =>
         parentRect.PointAt(Vector2.Lerp(anchorMin, anchorMax, pivot));
