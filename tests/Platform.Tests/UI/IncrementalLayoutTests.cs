@@ -142,4 +142,28 @@ public sealed class IncrementalLayoutTests : UIFixture
         Assert.Equal(button.DisabledColor, button.TargetGraphic!.Tint);
         AssertSameAsFullLayout();
     }
+
+    // A canvas carried by a moving object hears of every move of its elements through the move above them; a move
+    // of an element's own, in the same frame, must still be laid out.
+    [Fact]
+    public void AnElementMovedWhileItsCarriedCanvasMovesIsLaidOutAnew()
+    {
+        Engine.CreateObject("Camera", new Vector3(0, 0, -10)).AddBehaviour<Skillora.Platform.Rendering.Camera>();
+        var carrier = Engine.CreateObject("Customer");
+        var bar = WorldWidgets.CreateBar(Engine, "Patience", carrier.Transform, new Vector3(0, 1, 0), new Vector2(200, 30), Rgba.Black, Rgba.White);
+        bar.Canvas.Transform.SetParent(carrier.Transform);
+        Game.Step(2);
+
+        carrier.Transform.Position = new Vector3(1, 0, 0);
+        Game.Step();
+        AssertSameAsFullLayout();
+
+        carrier.Transform.Position = new Vector3(2, 0, 0);
+        bar.Fill.Transform.LocalScale = new Vector3(0.5f, 1f, 1f);
+        bar.Fill.Transform.LocalPosition += new Vector3(0.1f, 0.3f, 0f);
+        Game.Step();
+        Assert.Equal(96f, bar.Fill.Rect.ScreenSize.X, 3);
+        Assert.Equal(0.3f, bar.Fill.Rect.AnchoredPosition.Y, 3);
+        AssertSameAsFullLayout();
+    }
 }

@@ -10,9 +10,19 @@ namespace Skillora.Platform.UI;
 /// is laid out from this instead of walked again. The tree is marked changed by the setters of what the layout
 /// reads, by activation, and by the elements' transforms when they move or their children change.
 /// </summary>
+internal enum LayoutNeed
+{
+    None,
+    Remap,
+    Walk,
+}
+
 internal sealed class CanvasLayoutCache
 {
     private readonly List<UIRect> elements = [];
+
+    // Per element, the index of the element it was laid out under (the canvas, first, has none).
+    private readonly List<int> parents = [];
     private ScreenRect canvasRect;
     private Matrix3x2 canvasMapping;
     private bool walked;
@@ -23,11 +33,42 @@ internal sealed class CanvasLayoutCache
 
     public bool TreeChanged { get; set; } = true;
 
+    /// <summary>Some element's transform (or one above it) was moved since the last layout; whether its own placement changed is checked.</summary>
+    public bool PlacementMoved { get; set; }
+
     /// <summary>Counts the walks; an element reached by the latest carries its number.</summary>
     public int Walks { get; private set; }
 
-    public bool NeedsWalk(Canvas canvas) =>
-        TreeChanged || !walked || !Bits.Same(canvasMapping, canvas.LocalToScreen) || canvasRect != canvas.LocalRect;
+    public LayoutNeed Need(Canvas canvas)
+    {
+        if (TreeChanged || !walked || canvasRect != canvas.LocalRect)
+            return LayoutNeed.Walk;
+        if (PlacementMoved)
+        {
+            for (int i = 1; i < elements.Count; i++)
+            {
+                if (!elements[i].PlacementUnchanged())
+                    return LayoutNeed.Walk;
+            }
+            return LayoutNeed.Remap;
+        }
+        return Bits.Same(canvasMapping, canvas.LocalToScreen) ? LayoutNeed.None : LayoutNeed.Remap;
+    }
+
+    /// <summary>
+    /// The tree as it was, under a canvas or elements that moved as a whole (a label above a walking character): every
+    /// rectangle stands, and each screen mapping is its element's placement under its parent's, parents first.
+    /// </summary>
+    public void Remap(Canvas canvas)
+    {
+        canvasMapping = canvas.LocalToScreen;
+        for (int i = 1; i < elements.Count; i++)
+        {
+            var element = elements[i];
+            element.SetScreenMapping(element.LocalMapping() * elements[parents[i]].LocalToScreen);
+        }
+        ListenAgain();
+    }
 
     /// <summary>Starts a walk: the elements of the previous one keep the last frame they were laid out in.</summary>
     public void BeginWalk(Canvas canvas)
@@ -39,6 +80,7 @@ internal sealed class CanvasLayoutCache
                 element.KeepLayoutFrame(lastFrame);
         }
         elements.Clear();
+        parents.Clear();
         Graphics.Clear();
         Selectables.Clear();
         Walks++;
@@ -47,12 +89,15 @@ internal sealed class CanvasLayoutCache
         canvasMapping = canvas.LocalToScreen;
     }
 
-    public void Reached(UIRect element, Canvas canvas)
+    /// <summary>Records an element the walk reached; returns its index, for its children to name as their parent.</summary>
+    public int Reached(UIRect element, Canvas canvas, int parent)
     {
         element.Canvas = canvas;
         element.LayoutWalk = Walks;
         element.WatchTransform();
         elements.Add(element);
+        parents.Add(parent);
+        return elements.Count - 1;
     }
 
     /// <summary>
@@ -61,9 +106,15 @@ internal sealed class CanvasLayoutCache
     /// </summary>
     public void EndWalk()
     {
+        ListenAgain();
+        TreeChanged = false;
+    }
+
+    private void ListenAgain()
+    {
         for (int i = 0; i < elements.Count; i++)
             _ = elements[i].Transform.LocalToWorld;
-        TreeChanged = false;
+        PlacementMoved = false;
     }
 
     /// <summary>Marks the tree of the canvas nearest above (or on) an object as changed.</summary>

@@ -37,15 +37,17 @@ internal sealed class UILayout
             if (!canvas.IsVisible)
                 continue;
             var cache = canvas.LayoutCache;
-            if (cache.NeedsWalk(canvas))
+            var need = cache.Need(canvas);
+            if (need == LayoutNeed.Walk)
             {
                 cache.BeginWalk(canvas);
-                cache.Reached(canvas, canvas);
-                Visit(canvas, canvas, cache, 1f, true, true, measurer);
+                Visit(canvas, cache.Reached(canvas, canvas, -1), canvas, cache, 1f, true, true, measurer);
                 cache.EndWalk();
             }
             else
             {
+                if (need == LayoutNeed.Remap)
+                    cache.Remap(canvas);
                 Refresh(cache);
             }
             canvas.KeepLayoutFrame(frame);
@@ -68,7 +70,7 @@ internal sealed class UILayout
             selectables[i].ApplyTint();
     }
 
-    private static void Visit(UIRect rect, Canvas canvas, CanvasLayoutCache cache, float alpha, bool blocks, bool interactable, ITextMeasurer measurer)
+    private static void Visit(UIRect rect, int index, Canvas canvas, CanvasLayoutCache cache, float alpha, bool blocks, bool interactable, ITextMeasurer measurer)
     {
         var sceneObject = rect.SceneObject;
         var behaviours = sceneObject.BehaviourList;
@@ -113,8 +115,7 @@ internal sealed class UILayout
             }
             childRect.Resolve(rect.LocalRect);
             childRect.SetScreenMapping(childRect.LocalMapping() * rect.LocalToScreen);
-            cache.Reached(childRect, canvas);
-            Visit(childRect, canvas, cache, alpha, blocks, interactable, measurer);
+            Visit(childRect, cache.Reached(childRect, canvas, index), canvas, cache, alpha, blocks, interactable, measurer);
         }
     }
 

@@ -260,6 +260,13 @@ public class UIRect : Behaviour, ITransformWatcher
     /// <summary>Records the frame of a layout that reached this element, kept once later layouts stop reaching it.</summary>
     internal void KeepLayoutFrame(long frame) => layoutFrame = frame;
 
+    /// <summary>The transform still holds the placement the last layout mapped (nothing moved, turned or scaled it since).</summary>
+    internal bool PlacementUnchanged()
+    {
+        var t = Transform;
+        return localMappingKnown && Bits.Same(t.LocalPosition, mappedPosition) && Bits.Same(t.LocalScale, mappedScale) && Bits.Same(t.LocalRotation, mappedRotation);
+    }
+
     /// <summary>From the first layout that reaches it on, the element hears of its transform's moves and child changes.</summary>
     internal void WatchTransform()
     {
@@ -269,12 +276,14 @@ public class UIRect : Behaviour, ITransformWatcher
         Transform.AddWatcher(this);
     }
 
-    void ITransformWatcher.OnTransformMoved() => MarkLaidOutTreeChanged();
-
-    void ITransformWatcher.OnChildListChanged() => MarkLaidOutTreeChanged();
-
     // The tree this element was laid out in; a tree it moved into hears of it from its new parent.
-    private void MarkLaidOutTreeChanged()
+    void ITransformWatcher.OnTransformMoved()
+    {
+        if (Canvas is { } canvas)
+            canvas.LayoutCache.PlacementMoved = true;
+    }
+
+    void ITransformWatcher.OnChildListChanged()
     {
         if (Canvas is { } canvas)
             canvas.LayoutCache.TreeChanged = true;
