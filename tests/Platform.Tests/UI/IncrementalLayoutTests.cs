@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skillora.Platform.Core;
 using Skillora.Platform.Testing;
 using Skillora.Platform.UI;
 
@@ -124,12 +125,17 @@ public sealed class IncrementalLayoutTests : UIFixture
         AssertSameAsFullLayout();
     }
 
+    private (SceneObject Thing, WorldBar Bar) BarAboveAThingInView(string name)
+    {
+        Engine.CreateObject("Camera", new Vector3(0, 0, -10)).AddBehaviour<Skillora.Platform.Rendering.Camera>();
+        var thing = Engine.CreateObject(name);
+        return (thing, WorldWidgets.CreateBar(Engine, name + " bar", thing.Transform, new Vector3(0, 1, 0), new Vector2(200, 30), Rgba.Black, Rgba.White));
+    }
+
     [Fact]
     public void AWorldCanvasFollowsItsTargetAndAControlsTintFollowsItsState()
     {
-        Engine.CreateObject("Camera", new Vector3(0, 0, -10)).AddBehaviour<Skillora.Platform.Rendering.Camera>();
-        var machine = Engine.CreateObject("Fryer");
-        var bar = WorldWidgets.CreateBar(Engine, "Progress", machine.Transform, new Vector3(0, 1, 0), new Vector2(200, 30), Rgba.Black, Rgba.White);
+        var (machine, bar) = BarAboveAThingInView("Fryer");
         var button = ButtonAt(Canvas, "Buy", new(100, 100), new(80, 40), []);
         Game.Step(2);
         var barBefore = bar.Fill.Rect.LocalToScreen;
@@ -148,9 +154,7 @@ public sealed class IncrementalLayoutTests : UIFixture
     [Fact]
     public void AnElementMovedWhileItsCarriedCanvasMovesIsLaidOutAnew()
     {
-        Engine.CreateObject("Camera", new Vector3(0, 0, -10)).AddBehaviour<Skillora.Platform.Rendering.Camera>();
-        var carrier = Engine.CreateObject("Customer");
-        var bar = WorldWidgets.CreateBar(Engine, "Patience", carrier.Transform, new Vector3(0, 1, 0), new Vector2(200, 30), Rgba.Black, Rgba.White);
+        var (carrier, bar) = BarAboveAThingInView("Customer");
         bar.Canvas.Transform.SetParent(carrier.Transform);
         Game.Step(2);
 

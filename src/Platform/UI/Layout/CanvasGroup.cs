@@ -24,28 +24,14 @@ public sealed class CanvasGroup : Behaviour
     public bool Interactable
     {
         get;
-        set
-        {
-            if (field != value)
-            {
-                field = value;
-                Changed();
-            }
-        }
+        set => field = Changed(field, value);
     } = true;
 
     /// <summary>False lets the pointer pass through every graphic below to what lies under them.</summary>
     public bool BlocksRaycasts
     {
         get;
-        set
-        {
-            if (field != value)
-            {
-                field = value;
-                Changed();
-            }
-        }
+        set => field = Changed(field, value);
     } = true;
 
     // The layout folds the groups into what it reaches below them.
@@ -56,4 +42,11 @@ public sealed class CanvasGroup : Behaviour
     protected internal override void OnDestroy() => Changed();
 
     private void Changed() => CanvasLayoutCache.MarkAbove(SceneObjectOrNull);
+
+    private bool Changed(bool kept, bool value)
+    {
+        if (kept != value)
+            Changed();
+        return value;
+    }
 }
