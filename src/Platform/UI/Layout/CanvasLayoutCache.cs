@@ -19,17 +19,21 @@ internal enum LayoutNeed
 
 internal sealed class CanvasLayoutCache
 {
-    private readonly List<UIRect> elements = [];
+    // Room for a label or a bar above a character from the start, so that laying out a visitor built in an earlier
+    // frame allocates nothing; a larger tree grows its lists once, to its size.
+    private const int UsualElements = 16;
+
+    private readonly List<UIRect> elements = new(UsualElements);
 
     // Per element, the index of the element it was laid out under (the canvas, first, has none).
-    private readonly List<int> parents = [];
+    private readonly List<int> parents = new(UsualElements);
     private ScreenRect canvasRect;
     private Matrix3x2 canvasMapping;
     private bool walked;
 
-    public List<Graphic> Graphics { get; } = [];
+    public List<Graphic> Graphics { get; } = new(UsualElements);
 
-    public List<Selectable> Selectables { get; } = [];
+    public List<Selectable> Selectables { get; } = new(4);
 
     public bool TreeChanged { get; set; } = true;
 
