@@ -169,12 +169,14 @@ public sealed class Canvas : UIRect
 
     protected internal override void OnEnable()
     {
+        base.OnEnable();
         Engine.GetSystem<UISystem>().Register(this);
         ChangedForLayout();
     }
 
     protected internal override void OnDisable()
     {
+        base.OnDisable();
         Engine.GetSystem<UISystem>().Unregister(this);
         ChangedForLayout();
     }

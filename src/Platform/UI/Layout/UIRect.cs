@@ -267,7 +267,7 @@ public class UIRect : Behaviour, ITransformWatcher
         return localMappingKnown && Bits.Same(t.LocalPosition, mappedPosition) && Bits.Same(t.LocalScale, mappedScale) && Bits.Same(t.LocalRotation, mappedRotation);
     }
 
-    /// <summary>From the first layout that reaches it on, the element hears of its transform's moves and child changes.</summary>
+    /// <summary>From the first time it is enabled or laid out on, the element hears of its transform's moves and child changes.</summary>
     internal void WatchTransform()
     {
         if (watching)
@@ -292,7 +292,12 @@ public class UIRect : Behaviour, ITransformWatcher
     /// <summary>Tells the layout that this element's tree must be walked again.</summary>
     internal void MarkLayoutChanged() => CanvasLayoutCache.MarkAbove(SceneObjectOrNull);
 
-    protected internal override void OnEnable() => MarkLayoutChanged();
+    // Watching from the start, not from the first layout, keeps the watcher's list out of later frames.
+    protected internal override void OnEnable()
+    {
+        WatchTransform();
+        MarkLayoutChanged();
+    }
 
     protected internal override void OnDisable() => MarkLayoutChanged();
 
@@ -300,7 +305,7 @@ public class UIRect : Behaviour, ITransformWatcher
     {
         MarkLayoutChanged();
         if (watching)
-            Transform.RemoveWatcher(this);
+            SceneObjectOrNull?.Transform.RemoveWatcher(this);
         watching = false;
     }
 
