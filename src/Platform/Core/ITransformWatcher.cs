@@ -4,4 +4,7 @@ namespace Skillora.Platform.Core;
 internal interface ITransformWatcher
 {
     void OnTransformMoved();
+
+    /// <summary>A child was added to this transform, removed from it or moved among its siblings.</summary>
+    void OnChildListChanged() { }
 }

@@ -163,9 +163,9 @@ public sealed class Transform
         var worldScale = LossyScale;
         bool wasActive = SceneObject.ActiveInHierarchy;
 
-        Parent?.children.Remove(this);
+        Parent?.ChildListChanged().children.Remove(this);
         Parent = parent;
-        parent?.children.Add(this);
+        parent?.ChildListChanged().children.Add(this);
 
         if (worldPositionStays)
         {
@@ -184,7 +184,7 @@ public sealed class Transform
     {
         if (Parent is null)
             return;
-        Parent.children.Remove(this);
+        Parent.ChildListChanged().children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
     }
 
@@ -224,12 +224,22 @@ public sealed class Transform
         return false;
     }
 
-    internal void DetachFromParentForDestroy() => Parent?.children.Remove(this);
+    internal void DetachFromParentForDestroy() => Parent?.ChildListChanged().children.Remove(this);
+
+    private Transform ChildListChanged()
+    {
+        if (watchers is not null)
+        {
+            for (int i = 0; i < watchers.Count; i++)
+                watchers[i].OnChildListChanged();
+        }
+        return this;
+    }
 
     /// <summary>
     /// Tells <paramref name="watcher"/> whenever this transform's world placement may have changed since it last
     /// read it. A watcher must read the placement (<see cref="LocalToWorld"/> or another world value) to hear of the
-    /// next change: one notice covers every change until then.
+    /// next change: one notice covers every change until then. Every change to the list of children is told as well.
     /// </summary>
     internal void AddWatcher(ITransformWatcher watcher) => (watchers ??= []).Add(watcher);
 

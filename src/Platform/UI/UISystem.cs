@@ -6,8 +6,8 @@ namespace Skillora.Platform.UI;
 /// <summary>
 /// The UI service. Right after input is sampled (before the behaviours' updates) it routes the pointer to the
 /// topmost element of the layout drawn last frame, so click handlers run before this frame's updates; at the end
-/// of the frame, after destruction, it lays out every canvas for the current screen size and rebuilds
-/// <see cref="DrawList"/> for the renderer. Created by the first canvas that is enabled.
+/// of the frame, after destruction, it lays out every canvas for the current screen size (walking again only the
+/// trees that changed) and rebuilds <see cref="DrawList"/> for the renderer. Created by the first canvas that is enabled.
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
@@ -18,7 +18,18 @@ public sealed class UISystem : EngineSystem
     private float userScale = 1f;
 
     /// <summary>Measures text for wrapping and auto-size; the desktop replaces it with its font's measurer.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+    public ITextMeasurer TextMeasurer
+    {
+        get;
+        set
+        {
+            if (ReferenceEquals(field, value))
+                return;
+            field = value;
+            // Every label is measured again with it.
+            UILayout.Invalidate(canvases);
+        }
+    } = ApproximateTextMeasurer.Instance;
 
     /// <summary>Every visible graphic in drawing order (back to front), as of the last layout.</summary>
     public IReadOnlyList<Graphic> DrawList => layout.DrawList;
@@ -81,6 +92,13 @@ public sealed class UISystem : EngineSystem
         ScreenSize = Engine.Input.ScreenSize;
         LayoutFrame = Engine.Time.FrameCount;
         layout.Run(canvases, ScreenSize, userScale, Engine.MainCamera, TextMeasurer, LayoutFrame);
+    }
+
+    /// <summary>Lays out now walking every tree from scratch, as if everything in it had changed: what the frame's layout gives must equal it.</summary>
+    public void LayoutFromScratch()
+    {
+        UILayout.Invalidate(canvases);
+        LayoutNow();
     }
 
     protected internal override void Initialize() => Engine.GetSystem<UINavigation>();

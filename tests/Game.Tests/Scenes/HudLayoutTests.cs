@@ -108,6 +108,27 @@ public sealed class HudLayoutTests : IDisposable
         }
     }
 
+    // The layout walks only the trees that changed; the hint's text is measured by the HUD's arrangement, which moves
+    // and wraps it when it grows, and that must come out as a layout from scratch would have it.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(480, 700)]
+    public void ATextThatGrowsIsPlacedAgainAsAFullLayoutWouldPlaceIt(int width, int height)
+    {
+        menu.Open();
+        Resize(width, height, 100);
+        var hint = Engine.FindObjectOfType<ControlsHint>()!.label!;
+        var before = hint.Rect.ScreenBounds;
+        int lines = hint.Lines.Count;
+
+        hint.Text = string.Join(" ", Enumerable.Repeat("Walk over a machine to pick up what it makes.", 3));
+        Game.Step(2);
+
+        Assert.True(hint.Rect.ScreenBounds != before || hint.Lines.Count != lines, "the longer text is placed or wrapped anew");
+        var (incremental, fromScratch) = LayoutSnapshot.AgainstFullLayout(Engine);
+        Assert.Equal(fromScratch, incremental);
+    }
+
     private static void AssertApartAndOnScreen((string Name, ScreenRect Box)[] boxes, int width, int height, string where)
     {
         const float Slack = 0.01f;

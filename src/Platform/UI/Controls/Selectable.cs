@@ -85,8 +85,14 @@ public abstract class Selectable : Behaviour, IPointerHandler
         };
     }
 
+    // The layout passes the groups' interactable flag down to the controls it reaches.
+    protected internal override void OnEnable() => CanvasLayoutCache.MarkAbove(SceneObjectOrNull);
+
+    protected internal override void OnDestroy() => CanvasLayoutCache.MarkAbove(SceneObjectOrNull);
+
     protected internal override void OnDisable()
     {
+        CanvasLayoutCache.MarkAbove(SceneObjectOrNull);
         IsPointerInside = false;
         IsPointerDown = false;
     }

@@ -15,7 +15,17 @@ public abstract class Graphic : Behaviour
     public Vector4 Color { get; set; } = Rgba.White;
 
     /// <summary>Whether the pointer can hit this graphic. A hit is taken by the nearest pointer handler above it, or swallowed if there is none.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            CanvasLayoutCache.MarkAbove(SceneObjectOrNull);
+        }
+    } = true;
 
     /// <summary>Colour multiplied in by a control showing its state (pressed, disabled...); white otherwise.</summary>
     public Vector4 Tint { get; internal set; } = Rgba.White;
@@ -44,6 +54,13 @@ public abstract class Graphic : Behaviour
         hash.Add(Rect.LocalRect);
         hash.Add(DrawColor);
     }
+
+    // Whether a graphic is drawn is decided by the layout, which learns of it here.
+    protected internal override void OnEnable() => CanvasLayoutCache.MarkAbove(SceneObjectOrNull);
+
+    protected internal override void OnDisable() => CanvasLayoutCache.MarkAbove(SceneObjectOrNull);
+
+    protected internal override void OnDestroy() => CanvasLayoutCache.MarkAbove(SceneObjectOrNull);
 
     public UIRect Rect => rect is { IsDestroyed: false } ? rect : rect = SceneObject.GetBehaviour<UIRect>() ?? UIRect.AddMissing(this);
 }

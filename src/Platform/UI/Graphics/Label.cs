@@ -44,7 +44,7 @@ public sealed class Label : Graphic
         {
             ArgumentNullException.ThrowIfNull(value, nameof(Text));
             if (value != text)
-                layoutDirty = true;
+                TextChanged();
             text = value;
         }
     }
@@ -53,7 +53,7 @@ public sealed class Label : Graphic
     public float FontSize
     {
         get => fontSize;
-        set { fontSize = Positive(value, fontSize, nameof(FontSize)); layoutDirty = true; }
+        set => fontSize = Changed(fontSize, Positive(value, fontSize, nameof(FontSize)));
     }
 
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
@@ -61,33 +61,33 @@ public sealed class Label : Graphic
     public bool WordWrap
     {
         get;
-        set { field = value; layoutDirty = true; }
+        set => field = Changed(field, value);
     } = true;
 
     /// <summary>Shrinks or grows the text between the size limits to fit the rectangle.</summary>
     public bool AutoSize
     {
         get;
-        set { field = value; layoutDirty = true; }
+        set => field = Changed(field, value);
     }
 
     public float MinFontSize
     {
         get => minFontSize;
-        set { minFontSize = Positive(value, minFontSize, nameof(MinFontSize)); layoutDirty = true; }
+        set => minFontSize = Changed(minFontSize, Positive(value, minFontSize, nameof(MinFontSize)));
     }
 
     public float MaxFontSize
     {
         get => maxFontSize;
-        set { maxFontSize = Positive(value, maxFontSize, nameof(MaxFontSize)); layoutDirty = true; }
+        set => maxFontSize = Changed(maxFontSize, Positive(value, maxFontSize, nameof(MaxFontSize)));
     }
 
     /// <summary>Distance between baselines as a multiple of the font size.</summary>
     public float LineSpacing
     {
         get => lineSpacing;
-        set { lineSpacing = Positive(value, lineSpacing, nameof(LineSpacing)); layoutDirty = true; }
+        set => lineSpacing = Changed(lineSpacing, Positive(value, lineSpacing, nameof(LineSpacing)));
     }
 
     public Vector4 OutlineColor { get; set; } = Rgba.Black;
@@ -181,6 +181,20 @@ public sealed class Label : Graphic
                 return false;
         }
         return true;
+    }
+
+    // The text is broken into lines again at the next layout, which must reach this label to do it.
+    private void TextChanged()
+    {
+        layoutDirty = true;
+        CanvasLayoutCache.MarkAbove(SceneObjectOrNull);
+    }
+
+    private T Changed<T>(T kept, T value) where T : IEquatable<T>
+    {
+        if (!kept.Equals(value))
+            TextChanged();
+        return value;
     }
 
     private float Positive(float value, float kept, string name) =>

@@ -122,7 +122,11 @@ public sealed class ParticleBurst : Graphic
 
     protected internal override void OnUpdate() => Simulate(Time.DeltaTime);
 
-    protected internal override void OnDisable() => Clear();
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        Clear();
+    }
 
     internal void Simulate(float dt)
     {

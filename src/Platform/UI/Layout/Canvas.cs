@@ -25,6 +25,11 @@ public sealed class Canvas : UIRect
     private Vector2 referenceResolution = new(1920f, 1080f);
     private float matchWidthOrHeight = 0.5f;
     private bool warnedNoCamera;
+    private bool scaleKnown;
+    private Vector2 scaledScreen;
+    private Vector2 scaledReference;
+    private float scaledMatch;
+    private float scaledFactor;
 
     public CanvasMode Mode { get; set; } = CanvasMode.ScreenOverlay;
 
@@ -109,7 +114,7 @@ public sealed class Canvas : UIRect
     /// <summary>Resolves this canvas's own rectangle and screen mapping for a screen size; an overlay also takes the player's UI scale.</summary>
     internal void ResolveCanvas(Vector2 screenSize, float userScale, Camera? mainCamera)
     {
-        ScaleFactor = ComputeScaleFactor(screenSize, referenceResolution, matchWidthOrHeight);
+        ScaleFactor = ScaleFactorFor(screenSize);
         if (Mode == CanvasMode.ScreenOverlay)
         {
             ScaleFactor *= userScale;
@@ -146,9 +151,48 @@ public sealed class Canvas : UIRect
         SetScreenMapping(Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(projected.Position));
     }
 
-    protected internal override void OnEnable() => Engine.GetSystem<UISystem>().Register(this);
+    internal CanvasLayoutCache LayoutCache { get; } = new();
 
-    protected internal override void OnDisable() => Engine.GetSystem<UISystem>().Unregister(this);
+    // The logarithms and the power are worked out again only when the screen or the settings change.
+    private float ScaleFactorFor(Vector2 screenSize)
+    {
+        if (!scaleKnown || screenSize != scaledScreen || referenceResolution != scaledReference || matchWidthOrHeight != scaledMatch)
+        {
+            scaledFactor = ComputeScaleFactor(screenSize, referenceResolution, matchWidthOrHeight);
+            scaledScreen = screenSize;
+            scaledReference = referenceResolution;
+            scaledMatch = matchWidthOrHeight;
+            scaleKnown = true;
+        }
+        return scaledFactor;
+    }
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        Engine.GetSystem<UISystem>().Register(this);
+        ChangedForLayout();
+    }
+
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        Engine.GetSystem<UISystem>().Unregister(this);
+        ChangedForLayout();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        base.OnDestroy();
+        ChangedForLayout();
+    }
+
+    // An object holding a canvas is laid out on its own, not in the tree above it: both trees change with it.
+    private void ChangedForLayout()
+    {
+        LayoutCache.TreeChanged = true;
+        CanvasLayoutCache.MarkAbove(Transform.Parent?.SceneObject);
+    }
 
     private void PlaceOverlayTransform()
     {

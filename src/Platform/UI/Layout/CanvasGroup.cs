@@ -11,12 +11,42 @@ public sealed class CanvasGroup : Behaviour
     public float Alpha
     {
         get => alpha;
-        set => alpha = float.IsNaN(value) ? Misuse.Refuse(this, nameof(Alpha), value, alpha, "it must be a number") : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            float kept = alpha;
+            alpha = float.IsNaN(value) ? Misuse.Refuse(this, nameof(Alpha), value, alpha, "it must be a number") : Math.Clamp(value, 0f, 1f);
+            if (alpha != kept)
+                Changed();
+        }
     }
 
     /// <summary>False makes every control below ignore the pointer (shown as disabled).</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get;
+        set => field = Changed(field, value);
+    } = true;
 
     /// <summary>False lets the pointer pass through every graphic below to what lies under them.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get;
+        set => field = Changed(field, value);
+    } = true;
+
+    // The layout folds the groups into what it reaches below them.
+    protected internal override void OnEnable() => Changed();
+
+    protected internal override void OnDisable() => Changed();
+
+    protected internal override void OnDestroy() => Changed();
+
+    private void Changed() => CanvasLayoutCache.MarkAbove(SceneObjectOrNull);
+
+    private bool Changed(bool kept, bool value)
+    {
+        if (kept != value)
+            Changed();
+        return value;
+    }
 }

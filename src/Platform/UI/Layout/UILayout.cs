@@ -9,6 +9,8 @@ namespace Skillora.Platform.UI;
 /// Resolves every canvas's tree into screen rectangles and one flat draw list: world-space canvases first
 /// (farthest first), then overlay canvases by sort order, each in hierarchy order (parents before children,
 /// children in sibling order). Hidden objects and disabled graphics are left out.
+/// <para>A canvas's tree is walked again only when something in it changed since its last walk (see
+/// <see cref="CanvasLayoutCache"/>); otherwise its last result stands, with its labels and controls refreshed.</para>
 /// </summary>
 internal sealed class UILayout
 {
@@ -34,13 +36,41 @@ internal sealed class UILayout
         {
             if (!canvas.IsVisible)
                 continue;
-            canvas.Canvas = canvas;
-            canvas.LayoutFrame = frame;
-            Visit(canvas, canvas, 1f, true, true, measurer, frame);
+            var cache = canvas.LayoutCache;
+            var need = cache.Need(canvas);
+            if (need == LayoutNeed.Walk)
+            {
+                cache.BeginWalk(canvas);
+                Visit(canvas, cache.Reached(canvas, canvas, -1), canvas, cache, 1f, true, true, measurer);
+                cache.EndWalk();
+            }
+            else
+            {
+                if (need == LayoutNeed.Remap)
+                    cache.Remap(canvas);
+                Refresh(cache);
+            }
+            canvas.KeepLayoutFrame(frame);
+            drawList.AddRange(cache.Graphics);
         }
     }
 
-    private void Visit(UIRect rect, Canvas canvas, float alpha, bool blocks, bool interactable, ITextMeasurer measurer, long frame)
+    /// <summary>Lays out every canvas's tree from scratch at the next run, as if each had changed.</summary>
+    public static void Invalidate(List<Canvas> canvases)
+    {
+        foreach (var canvas in canvases)
+            canvas.LayoutCache.TreeChanged = true;
+    }
+
+    // What can change inside an unchanged tree: a control's state (pointer, focus, its interactable flag).
+    private static void Refresh(CanvasLayoutCache cache)
+    {
+        var selectables = cache.Selectables;
+        for (int i = 0; i < selectables.Count; i++)
+            selectables[i].ApplyTint();
+    }
+
+    private static void Visit(UIRect rect, int index, Canvas canvas, CanvasLayoutCache cache, float alpha, bool blocks, bool interactable, ITextMeasurer measurer)
     {
         var sceneObject = rect.SceneObject;
         var behaviours = sceneObject.BehaviourList;
@@ -60,6 +90,7 @@ internal sealed class UILayout
             {
                 selectable.GroupInteractable = interactable;
                 selectable.ApplyTint();
+                cache.Selectables.Add(selectable);
             }
             else if (behaviour is Graphic graphic)
             {
@@ -67,7 +98,7 @@ internal sealed class UILayout
                 graphic.BlocksPointer = blocks && graphic.RaycastTarget;
                 if (graphic is Label label)
                     label.ResolveText(measurer);
-                drawList.Add(graphic);
+                cache.Graphics.Add(graphic);
             }
         }
 
@@ -84,9 +115,7 @@ internal sealed class UILayout
             }
             childRect.Resolve(rect.LocalRect);
             childRect.SetScreenMapping(childRect.LocalMapping() * rect.LocalToScreen);
-            childRect.Canvas = canvas;
-            childRect.LayoutFrame = frame;
-            Visit(childRect, canvas, alpha, blocks, interactable, measurer, frame);
+            Visit(childRect, cache.Reached(childRect, canvas, index), canvas, cache, alpha, blocks, interactable, measurer);
         }
     }
 

@@ -16,7 +16,7 @@ namespace Skillora.Platform.UI;
 /// <para>Resolved values (<see cref="LocalRect"/>, <see cref="LocalToScreen"/> and what derives from them) are
 /// refreshed by the <see cref="UISystem"/> at the end of every frame.</para>
 /// </summary>
-public class UIRect : Behaviour
+public class UIRect : Behaviour, ITransformWatcher
 {
     private Vector2 anchorMin = new(0.5f);
     private Vector2 anchorMax = new(0.5f);
@@ -34,6 +34,8 @@ public class UIRect : Behaviour
     private Vector3 mappedScale;
     private Quaternion mappedRotation;
     private bool localMappingKnown;
+    private long layoutFrame = -1;
+    private bool watching;
 
     public Vector2 AnchorMin
     {
@@ -41,8 +43,11 @@ public class UIRect : Behaviour
         set
         {
             SyncFromTransform();
-            if (IsFinite(value, nameof(AnchorMin)))
+            if (IsFinite(value, nameof(AnchorMin)) && value != anchorMin)
+            {
                 anchorMin = value;
+                MarkLayoutChanged();
+            }
             WriteLocalPosition();
         }
     }
@@ -53,8 +58,11 @@ public class UIRect : Behaviour
         set
         {
             SyncFromTransform();
-            if (IsFinite(value, nameof(AnchorMax)))
+            if (IsFinite(value, nameof(AnchorMax)) && value != anchorMax)
+            {
                 anchorMax = value;
+                MarkLayoutChanged();
+            }
             WriteLocalPosition();
         }
     }
@@ -65,8 +73,11 @@ public class UIRect : Behaviour
         set
         {
             SyncFromTransform();
-            if (IsFinite(value, nameof(Pivot)))
+            if (IsFinite(value, nameof(Pivot)) && value != pivot)
+            {
                 pivot = value;
+                MarkLayoutChanged();
+            }
             WriteLocalPosition();
         }
     }
@@ -78,8 +89,11 @@ public class UIRect : Behaviour
         set
         {
             SyncFromTransform();
-            if (IsFinite(value, nameof(AnchoredPosition)))
+            if (IsFinite(value, nameof(AnchoredPosition)) && value != anchoredPosition)
+            {
                 anchoredPosition = value;
+                MarkLayoutChanged();
+            }
             WriteLocalPosition();
         }
     }
@@ -90,8 +104,11 @@ public class UIRect : Behaviour
         get => sizeDelta;
         set
         {
-            if (IsFinite(value, nameof(SizeDelta)))
+            if (IsFinite(value, nameof(SizeDelta)) && value != sizeDelta)
+            {
                 sizeDelta = value;
+                MarkLayoutChanged();
+            }
         }
     }
 
@@ -107,7 +124,11 @@ public class UIRect : Behaviour
     public Canvas? Canvas { get; internal set; }
 
     /// <summary>Frame of the last layout that reached this element; it is not drawn if this is not the latest.</summary>
-    public long LayoutFrame { get; internal set; } = -1;
+    /// <remarks>A canvas laid out again from its last walk reaches the same elements, so those take the canvas's frame.</remarks>
+    public long LayoutFrame => Canvas is { } canvas && !ReferenceEquals(canvas, this) && LayoutWalk == canvas.LayoutCache.Walks ? canvas.LayoutFrame : layoutFrame;
+
+    /// <summary>The walk of <see cref="Canvas"/>'s tree that last reached this element.</summary>
+    internal int LayoutWalk { get; set; } = -1;
 
     /// <summary>Resolved size in its own units.</summary>
     public Vector2 Size => LocalRect.Size;
@@ -153,6 +174,7 @@ public class UIRect : Behaviour
             anchorMin = min;
         if (IsFinite(max, nameof(max)))
             anchorMax = max;
+        MarkLayoutChanged();
         WriteLocalPosition();
     }
 
@@ -174,6 +196,7 @@ public class UIRect : Behaviour
             sizeDelta = size;
         if (IsFinite(offset, nameof(offset)))
             anchoredPosition = offset;
+        MarkLayoutChanged();
         WriteLocalPosition();
     }
 
@@ -233,6 +256,58 @@ public class UIRect : Behaviour
     }
 
     internal void SetResolvedRect(ScreenRect localRect) => LocalRect = localRect;
+
+    /// <summary>Records the frame of a layout that reached this element, kept once later layouts stop reaching it.</summary>
+    internal void KeepLayoutFrame(long frame) => layoutFrame = frame;
+
+    /// <summary>The transform still holds the placement the last layout mapped (nothing moved, turned or scaled it since).</summary>
+    internal bool PlacementUnchanged()
+    {
+        var t = Transform;
+        return localMappingKnown && Bits.Same(t.LocalPosition, mappedPosition) && Bits.Same(t.LocalScale, mappedScale) && Bits.Same(t.LocalRotation, mappedRotation);
+    }
+
+    /// <summary>From the first time it is enabled or laid out on, the element hears of its transform's moves and child changes.</summary>
+    internal void WatchTransform()
+    {
+        if (watching)
+            return;
+        watching = true;
+        Transform.AddWatcher(this);
+    }
+
+    // The tree this element was laid out in; a tree it moved into hears of it from its new parent.
+    void ITransformWatcher.OnTransformMoved()
+    {
+        if (Canvas is { } canvas)
+            canvas.LayoutCache.PlacementMoved = true;
+    }
+
+    void ITransformWatcher.OnChildListChanged()
+    {
+        if (Canvas is { } canvas)
+            canvas.LayoutCache.TreeChanged = true;
+    }
+
+    /// <summary>Tells the layout that this element's tree must be walked again.</summary>
+    internal void MarkLayoutChanged() => CanvasLayoutCache.MarkAbove(SceneObjectOrNull);
+
+    // Watching from the start, not from the first layout, keeps the watcher's list out of later frames.
+    protected internal override void OnEnable()
+    {
+        WatchTransform();
+        MarkLayoutChanged();
+    }
+
+    protected internal override void OnDisable() => MarkLayoutChanged();
+
+    protected internal override void OnDestroy()
+    {
+        MarkLayoutChanged();
+        if (watching)
+            SceneObjectOrNull?.Transform.RemoveWatcher(this);
+        watching = false;
+    }
 
     private Vector2 AnchorReference(ScreenRect parentRect) =>
         parentRect.PointAt(Vector2.Lerp(anchorMin, anchorMax, pivot));
