@@ -17,6 +17,9 @@ public sealed class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
+    // Set when a child refreshes, cleared when this transform marks its children dirty: while it is clear every child is
+    // dirty already, so marking this one need not visit them (the still parts under a posed limb, mostly).
+    private bool cleanChild;
     private List<ITransformWatcher>? watchers;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
@@ -44,6 +47,13 @@ public sealed class Transform
     {
         get => localRotation;
         set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+    }
+
+    /// <summary>Sets a rotation that is already normalised, as <see cref="LocalRotation"/> would store it: a rig reuses its last one.</summary>
+    internal void SetNormalizedLocalRotation(Quaternion rotation)
+    {
+        localRotation = rotation;
+        MarkDirty();
     }
 
     public Vector3 LocalScale
@@ -246,6 +256,9 @@ public sealed class Transform
             for (int i = 0; i < watchers.Count; i++)
                 watchers[i].OnTransformMoved();
         }
+        if (!cleanChild)
+            return;
+        cleanChild = false;
         for (int i = 0; i < children.Count; i++)
             children[i].MarkDirty();
     }
@@ -282,6 +295,7 @@ public sealed class Transform
             parent.Refresh();
             localToWorld = local * parent.localToWorld;
             worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
+            parent.cleanChild = true;
         }
         dirty = false;
     }

@@ -109,4 +109,55 @@ public sealed class TransformTests : IDisposable
             Assert.Equal(b.Tip.Rotation, a.Tip.Rotation);
         }
     }
+    // Reading only part of a chain leaves the rest dirty; a later move higher up must still reach every descendant and
+    // tell its watchers, whatever was read in between.
+    [Fact]
+    public void MovesReachEveryDescendantAndItsWatchersHoweverLittleOfTheChainWasRead()
+    {
+        (Transform Root, Transform Mid, Transform Tip, Transform Side) Chain(string name)
+        {
+            var root = game.Engine.CreateObject(name).Transform;
+            var mid = game.Engine.CreateObject(name + "Mid", root).Transform;
+            var tip = game.Engine.CreateObject(name + "Tip", mid).Transform;
+            var side = game.Engine.CreateObject(name + "Side", root).Transform;
+            mid.LocalPosition = new Vector3(0f, 1f, 0f);
+            tip.LocalPosition = new Vector3(0f, 0f, 0.5f);
+            side.LocalPosition = new Vector3(1f, 0f, 0f);
+            return (root, mid, tip, side);
+        }
+        var a = Chain("a");
+        var watcher = new CountingWatcher();
+        a.Tip.AddWatcher(watcher);
+        _ = a.Tip.Position;
+
+        a.Mid.LocalRotation = Rotations.Euler(0f, 90f, 0f);
+        Assert.Equal(1, watcher.Notices);
+        _ = a.Mid.Position;
+        a.Root.Position = new Vector3(2f, 0f, 0f);
+        _ = a.Tip.Position;
+        a.Root.Position = new Vector3(3f, 0f, 0f);
+        Assert.Equal(2, watcher.Notices);
+        _ = a.Mid.Position;
+        a.Mid.LocalPosition = new Vector3(0f, 2f, 0f);
+        Assert.Equal(2, watcher.Notices);
+        _ = a.Tip.Position;
+        a.Root.Position = new Vector3(4f, 0f, 0f);
+        Assert.Equal(3, watcher.Notices);
+
+        var b = Chain("b");
+        b.Mid.LocalRotation = Rotations.Euler(0f, 90f, 0f);
+        b.Mid.LocalPosition = new Vector3(0f, 2f, 0f);
+        b.Root.Position = new Vector3(4f, 0f, 0f);
+        Assert.Equal(b.Tip.LocalToWorld, a.Tip.LocalToWorld);
+        Assert.Equal(b.Mid.LocalToWorld, a.Mid.LocalToWorld);
+        Assert.Equal(b.Side.LocalToWorld, a.Side.LocalToWorld);
+        Near(new Vector3(4.5f, 2f, 0f), a.Tip.Position);
+    }
+
+    private sealed class CountingWatcher : ITransformWatcher
+    {
+        public int Notices { get; private set; }
+
+        public void OnTransformMoved() => Notices++;
+    }
 }
