@@ -19,12 +19,12 @@ namespace Skillora.Bench;
 /// </summary>
 public sealed class RestaurantBenchmark : IBenchmark
 {
-    private const float FrameTime = 1f / 60f;
+    internal const float FrameTime = 1f / 60f;
 
     // Ten game minutes: the lines have filled and the first customers have eaten, left and come in again, so the
     // measured frames are the steady ones.
-    private const int WarmupFrames = 600 * 60;
-    private const int BlockFrames = 120;
+    internal const int WarmupFrames = 600 * 60;
+    internal const int BlockFrames = 120;
     private const int Blocks = 25;
 
     // Long enough, in wall time, for the runtime to have recompiled the hot code with full optimisation.

@@ -43,6 +43,8 @@ public sealed class AnimationClip : Motion
 
     internal override int ClipCount => 1;
 
+    internal override bool HasFootContacts => footContacts.Length > 0;
+
     /// <summary>The play position as a fraction: wrapped when looping, held at the end otherwise.</summary>
     public float Normalize(double seconds)
     {

@@ -188,10 +188,10 @@ public sealed class Animator : Behaviour
 
         ikPositionWeights[0] = ikPositionWeights[1] = 0f;
         ikRotationWeights[0] = ikRotationWeights[1] = 0f;
-        foreach (var owner in owners)
+        for (int i = 0; i < owners.Count; i++)
         {
-            if (!owner.IsDestroyed)
-                Engine.RunHandIK(owner, 0);
+            if (!owners[i].IsDestroyed)
+                Engine.RunHandIK(owners[i], 0);
         }
         if (Rig is not null)
         {

@@ -26,6 +26,7 @@ public sealed class BlendTree1D : Motion
         thresholds = [.. sorted.Select(c => c.Threshold)];
         clips = [.. sorted.Select(c => c.Clip ?? throw new ArgumentException($"Blend '{name}' has a missing clip.", nameof(children)))];
         Length = clips.Max(c => c.Length);
+        HasFootContacts = clips.Any(c => c.HasFootContacts);
     }
 
     public override string Name { get; }
@@ -35,6 +36,8 @@ public sealed class BlendTree1D : Motion
     public override string BlendParameter { get; }
 
     internal override int ClipCount => clips.Length;
+
+    internal override bool HasFootContacts { get; }
 
     internal override AnimationClip ClipAt(int index) => clips[index];
 

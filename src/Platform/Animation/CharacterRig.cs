@@ -65,6 +65,9 @@ public sealed class CharacterRig : Behaviour
     /// </summary>
     public void Apply(RigPose pose)
     {
+        var angles = pose.AngleArray;
+        var offsets = pose.OffsetArray;
+        float bodyScale = BodyScale;
         for (int i = 0; i < slots.Length; i++)
         {
             ref var slot = ref slots[i];
@@ -78,20 +81,20 @@ public sealed class CharacterRig : Behaviour
                 slot.BindRotation = part.LocalRotation;
                 slot.Bound = true;
             }
-            var rigPart = (RigPart)i;
-            var angles = pose.GetAngles(rigPart);
+            var partAngles = angles[i];
             // A part whose angles did not change, and that nothing else turned since, keeps its rotation; one turned by
-            // something else (hand IK, mostly) gets back the pose's own rotation computed last time.
-            bool sameAngles = !fresh && Bits.Same(angles, slot.AppliedAngles);
-            if (!sameAngles || !Bits.Same(part.LocalRotation, slot.AppliedRotation))
+            // something else (hand IK, mostly) gets back the rotation the pose gave it last time, kept normalised.
+            if (fresh || !Bits.Same(partAngles, slot.AppliedAngles))
             {
-                if (!sameAngles)
-                    slot.PoseRotation = Rotations.Euler(angles);
-                part.LocalRotation = slot.BindRotation * slot.PoseRotation;
-                slot.AppliedAngles = angles;
-                slot.AppliedRotation = part.LocalRotation;
+                slot.AppliedRotation = Quaternion.Normalize(slot.BindRotation * Rotations.Euler(partAngles));
+                slot.AppliedAngles = partAngles;
+                part.SetNormalizedLocalRotation(slot.AppliedRotation);
             }
-            var position = slot.BindPosition + pose.GetOffset(rigPart) * BodyScale;
+            else if (!Bits.Same(part.LocalRotation, slot.AppliedRotation))
+            {
+                part.SetNormalizedLocalRotation(slot.AppliedRotation);
+            }
+            var position = slot.BindPosition + offsets[i] * bodyScale;
             if (!Bits.Same(part.LocalPosition, position))
                 part.LocalPosition = position;
         }
@@ -105,6 +108,5 @@ public sealed class CharacterRig : Behaviour
         public Quaternion BindRotation;
         public Vector3 AppliedAngles;
         public Quaternion AppliedRotation;
-        public Quaternion PoseRotation;
     }
 }

@@ -21,20 +21,9 @@ internal static class HandIK
         Aim(upper, hand.Position, target);
     }
 
-    // The arm was just bent, so its world matrices are stale; turning the hand needs only rotations.
-    public static void Turn(Transform hand, Quaternion goal, float weight)
-    {
-        var parent = hand.Parent;
-        if (parent is null)
-        {
-            hand.LocalRotation = Quaternion.Slerp(hand.ComposedRotation(), goal, weight);
-            return;
-        }
-        // The parent's rotation once, for the hand's own and for taking it off again.
-        var above = parent.ComposedRotation();
-        var world = Quaternion.Slerp(hand.ComposedRotationUnder(above), goal, weight);
-        hand.LocalRotation = Quaternion.Inverse(above) * world;
-    }
+    // The arm was just bent, so its world matrices are stale; world rotations are cached apart and are all this needs.
+    public static void Turn(Transform hand, Quaternion goal, float weight) =>
+        hand.Rotation = Quaternion.Slerp(hand.Rotation, goal, weight);
 
     private static void BendElbow(Transform upper, Transform lower, Transform hand, Vector3 target, Vector3 bendHint)
     {

@@ -15,6 +15,9 @@ public abstract class Motion
 
     internal abstract int ClipCount { get; }
 
+    /// <summary>Whether any of its clips marks foot contacts: a state without them has no footsteps to look for.</summary>
+    internal abstract bool HasFootContacts { get; }
+
     internal abstract AnimationClip ClipAt(int index);
 
     /// <summary>Writes each clip's share (summing to 1) for the blend parameter's value.</summary>

@@ -15,6 +15,11 @@ public sealed class RigPose
     private readonly Vector3[] angles = new Vector3[PartCount];
     private readonly Vector3[] offsets = new Vector3[PartCount];
 
+    /// <summary>The angles of every part, by <see cref="RigPart"/> index, for the rig's per-frame loop.</summary>
+    internal Vector3[] AngleArray => angles;
+
+    internal Vector3[] OffsetArray => offsets;
+
     public Vector3 GetAngles(RigPart part) => angles[(int)part];
 
     public void SetAngles(RigPart part, Vector3 degrees) => angles[(int)part] = degrees;

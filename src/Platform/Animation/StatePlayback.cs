@@ -147,9 +147,9 @@ internal sealed class StatePlayback
 
     private void FireContacts(int state, double from, double to, float stateWeight, float[] values, Animator animator)
     {
-        if (stateWeight <= 0f)
-            return;
         var motion = controller.StateArray[state].Motion;
+        if (stateWeight <= 0f || !motion.HasFootContacts)
+            return;
         Weigh(state, values);
         Span<float> passed = stackalloc float[MaxContactsPerStep];
         for (int i = 0; i < motion.ClipCount; i++)

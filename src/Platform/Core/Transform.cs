@@ -5,8 +5,9 @@ using Skillora.Platform.Mathematics;
 namespace Skillora.Platform.Core;
 
 /// <summary>
-/// Placement of a scene object relative to its parent. World values are derived lazily and cached;
-/// changing a local value marks this transform and its descendants dirty.
+/// Placement of a scene object relative to its parent. World values are derived lazily and cached, the world matrix and
+/// the world rotation each on its own, so whoever needs only one does not pay for the other; changing a local value
+/// marks both stale on this transform and its descendants.
 /// </summary>
 public sealed class Transform
 {
@@ -17,6 +18,10 @@ public sealed class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
+    private bool rotationDirty = true;
+    // Set when a child refreshes either value, cleared when this transform marks its children dirty: while it is clear every child is
+    // dirty already, so marking this one need not visit them (the still parts under a posed limb, mostly).
+    private bool cleanChild;
     private List<ITransformWatcher>? watchers;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
@@ -46,6 +51,13 @@ public sealed class Transform
         set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
     }
 
+    /// <summary>Sets a rotation that is already normalised, as <see cref="LocalRotation"/> would store it: a rig reuses its last one.</summary>
+    internal void SetNormalizedLocalRotation(Quaternion rotation)
+    {
+        localRotation = rotation;
+        MarkDirty();
+    }
+
     public Vector3 LocalScale
     {
         get => localScale;
@@ -66,24 +78,9 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get { Refresh(); return worldRotation; }
+        get { RefreshRotation(); return worldRotation; }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
-
-    /// <summary>
-    /// The world rotation exactly as <see cref="Rotation"/> gives it, worked out without building the world matrices of
-    /// this transform and of the stale ones above it: they stay stale for whoever needs a point, and nothing is cached.
-    /// </summary>
-    internal Quaternion ComposedRotation()
-    {
-        if (!dirty)
-            return worldRotation;
-        return Parent is null ? localRotation : Quaternion.Normalize(Parent.ComposedRotation() * localRotation);
-    }
-
-    /// <summary><see cref="ComposedRotation"/> given the parent's, which the caller has at hand.</summary>
-    internal Quaternion ComposedRotationUnder(Quaternion parentComposed) =>
-        dirty ? Quaternion.Normalize(parentComposed * localRotation) : worldRotation;
 
     public Vector3 EulerAngles
     {
@@ -250,15 +247,19 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        // A dirty transform's descendants are dirty too: nothing below it refreshed since.
-        if (dirty)
+        // A stale value's descendants are stale too: nothing below it refreshed it since.
+        if (dirty && rotationDirty)
             return;
         dirty = true;
+        rotationDirty = true;
         if (watchers is not null)
         {
             for (int i = 0; i < watchers.Count; i++)
                 watchers[i].OnTransformMoved();
         }
+        if (!cleanChild)
+            return;
+        cleanChild = false;
         for (int i = 0; i < children.Count; i++)
             children[i].MarkDirty();
     }
@@ -287,16 +288,33 @@ public sealed class Transform
         if (parent is null)
         {
             localToWorld = local;
+        }
+        else
+        {
+            // The parent's cached matrix, read in place once it is up to date.
+            parent.Refresh();
+            localToWorld = local * parent.localToWorld;
+            parent.cleanChild = true;
+        }
+        dirty = false;
+    }
+
+    private void RefreshRotation()
+    {
+        if (!rotationDirty)
+            return;
+        var parent = Parent;
+        if (parent is null)
+        {
             worldRotation = localRotation;
         }
         else
         {
-            // The parent's cached values, read in place once it is up to date.
-            parent.Refresh();
-            localToWorld = local * parent.localToWorld;
+            parent.RefreshRotation();
             worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
+            parent.cleanChild = true;
         }
-        dirty = false;
+        rotationDirty = false;
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;

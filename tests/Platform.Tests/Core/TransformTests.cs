@@ -83,8 +83,10 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(45f, Rotations.ToEuler(q).Y, 3);
     }
 
+    // World rotations and world matrices are cached apart: reading one first and the other later, in either order,
+    // gives the same bits as reading them together.
     [Fact]
-    public void ComposedRotationIsTheWorldRotationBitForBitAndLeavesTheChainToRefreshAsBefore()
+    public void WorldRotationAndMatrixReadInEitherOrderAgreeBitForBit()
     {
         (Transform Root, Transform Mid, Transform Tip) Chain(string name)
         {
@@ -103,10 +105,68 @@ public sealed class TransformTests : IDisposable
         {
             a.Root.Rotation = turn;
             b.Root.Rotation = turn;
-            Assert.Equal(b.Tip.Rotation, a.Tip.ComposedRotation());
-            Assert.Equal(b.Mid.Rotation, a.Mid.ComposedRotation());
-            Assert.Equal(b.Tip.Position, a.Tip.Position);
-            Assert.Equal(b.Tip.Rotation, a.Tip.Rotation);
+            var rotationFirst = a.Tip.Rotation;
+            var matrixFirst = b.Tip.LocalToWorld;
+            Assert.Equal(b.Tip.Rotation, rotationFirst);
+            Assert.Equal(matrixFirst, a.Tip.LocalToWorld);
+            Assert.Equal(b.Mid.Rotation, a.Mid.Rotation);
+            Assert.Equal(Quaternion.Normalize(Quaternion.Normalize(a.Root.LocalRotation * a.Mid.LocalRotation) * a.Tip.LocalRotation), rotationFirst);
         }
+    }
+
+    // Reading only part of a chain leaves the rest dirty; a later move higher up must still reach every descendant and
+    // tell its watchers, whatever was read in between.
+    [Fact]
+    public void MovesReachEveryDescendantAndItsWatchersHoweverLittleOfTheChainWasRead()
+    {
+        (Transform Root, Transform Mid, Transform Tip, Transform Side) Chain(string name)
+        {
+            var root = game.Engine.CreateObject(name).Transform;
+            var mid = game.Engine.CreateObject(name + "Mid", root).Transform;
+            var tip = game.Engine.CreateObject(name + "Tip", mid).Transform;
+            var side = game.Engine.CreateObject(name + "Side", root).Transform;
+            mid.LocalPosition = new Vector3(0f, 1f, 0f);
+            tip.LocalPosition = new Vector3(0f, 0f, 0.5f);
+            side.LocalPosition = new Vector3(1f, 0f, 0f);
+            return (root, mid, tip, side);
+        }
+        var a = Chain("a");
+        var watcher = new CountingWatcher();
+        a.Tip.AddWatcher(watcher);
+        var sideWatcher = new CountingWatcher();
+        a.Side.AddWatcher(sideWatcher);
+        _ = a.Side.Rotation;
+        // Each step reads one world value, makes one move, and says how many notices the tip's watcher has had by then.
+        var steps = new (Func<Vector3> Read, Action Move, int TipNotices)[]
+        {
+            (() => a.Tip.Position, () => a.Mid.LocalRotation = Rotations.Euler(0f, 90f, 0f), 1),
+            (() => a.Mid.Position, () => a.Root.Position = new Vector3(2f, 0f, 0f), 1),
+            (() => a.Tip.Position, () => a.Root.Position = new Vector3(3f, 0f, 0f), 2),
+            (() => a.Mid.Position, () => a.Mid.LocalPosition = new Vector3(0f, 2f, 0f), 2),
+            (() => a.Tip.Position, () => a.Root.Position = new Vector3(4f, 0f, 0f), 3),
+        };
+        foreach (var (read, move, tipNotices) in steps)
+        {
+            read();
+            move();
+            Assert.Equal(tipNotices, watcher.Notices);
+        }
+        Assert.Equal(1, sideWatcher.Notices);
+
+        var b = Chain("b");
+        b.Mid.LocalRotation = Rotations.Euler(0f, 90f, 0f);
+        b.Mid.LocalPosition = new Vector3(0f, 2f, 0f);
+        b.Root.Position = new Vector3(4f, 0f, 0f);
+        Assert.Equal(b.Tip.LocalToWorld, a.Tip.LocalToWorld);
+        Assert.Equal(b.Mid.LocalToWorld, a.Mid.LocalToWorld);
+        Assert.Equal(b.Side.LocalToWorld, a.Side.LocalToWorld);
+        Near(new Vector3(4.5f, 2f, 0f), a.Tip.Position);
+    }
+
+    private sealed class CountingWatcher : ITransformWatcher
+    {
+        public int Notices { get; private set; }
+
+        public void OnTransformMoved() => Notices++;
     }
 }
