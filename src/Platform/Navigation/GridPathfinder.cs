@@ -73,6 +73,9 @@ internal sealed class GridPathfinder
             mark = 1;
         }
         int goalX = grid.X(goal), goalZ = grid.Z(goal);
+        int width = grid.Width, depth = grid.Depth;
+        var walkable = grid.Walkable;
+        Span<bool> open = stackalloc bool[4];
         heapCount = 0;
         Open(start, 0f, Heuristic(grid.X(start), grid.Z(start), goalX, goalZ), -1);
         while (heapCount > 0)
@@ -81,19 +84,25 @@ internal sealed class GridPathfinder
             if (current == goal)
                 break;
             closedMark[current] = mark;
-            int x = grid.X(current), z = grid.Z(current);
+            int x = current % width, z = current / width;
             for (int direction = 0; direction < 8; direction++)
             {
                 int nx = x + StepX[direction], nz = z + StepZ[direction];
-                if (nx < 0 || nz < 0 || nx >= grid.Width || nz >= grid.Depth)
-                    continue;
-                int neighbour = grid.Index(nx, nz);
-                if (!grid.IsWalkable(neighbour) || closedMark[neighbour] == mark)
-                    continue;
+                bool inside = nx >= 0 && nz >= 0 && nx < width && nz < depth;
+                int neighbour = nz * width + nx;
                 float step = 1f;
-                if (direction >= 4)
+                if (direction < 4)
                 {
-                    if (!grid.IsWalkable(grid.Index(nx, z)) || !grid.IsWalkable(grid.Index(x, nz)))
+                    // The straight steps come first; the diagonal ones only ask whether both sides were walkable.
+                    open[direction] = inside && walkable[neighbour];
+                    if (!open[direction] || closedMark[neighbour] == mark)
+                        continue;
+                }
+                else
+                {
+                    if (!inside || !walkable[neighbour] || closedMark[neighbour] == mark)
+                        continue;
+                    if (!open[StepX[direction] > 0 ? 0 : 1] || !open[StepZ[direction] > 0 ? 2 : 3])
                         continue;
                     step = Diagonal;
                 }
