@@ -55,7 +55,7 @@ internal sealed class AgentSeparation
         int minX = int.MaxValue, minZ = int.MaxValue, maxX = int.MinValue, maxZ = int.MinValue;
         for (int i = 0; i < count; i++)
         {
-            var position = agents[i].Transform.Position;
+            var position = agents[i].Position;
             positions[i] = position;
             read[i] = false;
             int x = (int)MathF.Floor(position.X / Spacing), z = (int)MathF.Floor(position.Z / Spacing);
@@ -85,7 +85,7 @@ internal sealed class AgentSeparation
                 push *= most / length;
             // Pushed against a wall or a table, the agent steps along it instead: to one side, else the other.
             var transform = agents[i].Transform;
-            var position = transform.Position;
+            var position = positions[i];
             if (!TryMove(transform, position, push, map) && !TryMove(transform, position, new Vector2(push.Y, -push.X), map))
                 TryMove(transform, position, new Vector2(-push.Y, push.X), map);
         }
