@@ -98,8 +98,6 @@ internal sealed class AgentSeparation
     // cells row by row; in a cell, by falling index), so pushes add up bit for bit alike.
     private void PairDense(List<NavAgent> agents, int count, int originX, int originZ, int width, int cells)
     {
-        if (cellHeads.Length < cells)
-            cellHeads = new int[Math.Max(cells, cellHeads.Length * 2)];
         Array.Fill(cellHeads, -1, 0, cells);
         for (int i = 0; i < count; i++)
         {
@@ -238,6 +236,8 @@ internal sealed class AgentSeparation
             stopped = new bool[size];
             headings = new Vector2[size];
             lastStretch = new bool[size];
+            // Made at the largest rectangle the crowd may use, so a crowd spreading out allocates nothing.
+            cellHeads = new int[DenseCells(size)];
         }
         int buckets = 16;
         while (buckets < count * 2)

@@ -11,6 +11,9 @@ internal sealed class GridPathfinder
 {
     private static readonly int[] StepX = [1, -1, 0, 0, 1, 1, -1, -1];
     private static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
+
+    // For a diagonal step, the bits of the two straight steps beside it, which must both be open (no corner cut).
+    private static readonly int[] Sides = [0, 0, 0, 0, 1 | 4, 1 | 8, 2 | 4, 2 | 8];
     private const float Diagonal = 1.41421356f;
 
     private float[] cost = [];
@@ -75,7 +78,6 @@ internal sealed class GridPathfinder
         int goalX = grid.X(goal), goalZ = grid.Z(goal);
         int width = grid.Width, depth = grid.Depth;
         var walkable = grid.Walkable;
-        Span<bool> open = stackalloc bool[4];
         heapCount = 0;
         Open(start, 0f, Heuristic(grid.X(start), grid.Z(start), goalX, goalZ), -1);
         while (heapCount > 0)
@@ -85,6 +87,8 @@ internal sealed class GridPathfinder
                 break;
             closedMark[current] = mark;
             int x = current % width, z = current / width;
+            // Which straight steps lead onto walkable cells, one bit each: the diagonal ones ask both of their sides.
+            int open = 0;
             for (int direction = 0; direction < 8; direction++)
             {
                 int nx = x + StepX[direction], nz = z + StepZ[direction];
@@ -93,16 +97,17 @@ internal sealed class GridPathfinder
                 float step = 1f;
                 if (direction < 4)
                 {
-                    // The straight steps come first; the diagonal ones only ask whether both sides were walkable.
-                    open[direction] = inside && walkable[neighbour];
-                    if (!open[direction] || closedMark[neighbour] == mark)
+                    if (!inside || !walkable[neighbour])
+                        continue;
+                    open |= 1 << direction;
+                    if (closedMark[neighbour] == mark)
                         continue;
                 }
                 else
                 {
                     if (!inside || !walkable[neighbour] || closedMark[neighbour] == mark)
                         continue;
-                    if (!open[StepX[direction] > 0 ? 0 : 1] || !open[StepZ[direction] > 0 ? 2 : 3])
+                    if ((open & Sides[direction]) != Sides[direction])
                         continue;
                     step = Diagonal;
                 }
