@@ -331,8 +331,9 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     // A pair neither of whose shapes was placed since the last step overlaps exactly as it did then, so only its
-    // contact is looked up, first among the trigger's overlaps of the last step. Shapes whose bounds miss never overlap, nor did they at the last step if neither moved
-    // since: those are passed over first, before a collider met again in another cell needs telling apart.
+    // contact is looked up, first among the trigger's overlaps of the last step. Shapes whose bounds miss never
+    // overlap, nor did they at the last step if neither moved since: those are passed over first, before a collider
+    // met again in another cell needs telling apart.
     private void PairWith(Collider trigger, List<Collider> others, int mark)
     {
         bool triggerPlaced = trigger.PlacedForStep >= StepCount;
