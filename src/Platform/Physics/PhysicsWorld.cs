@@ -343,37 +343,17 @@ public sealed class PhysicsWorld : EngineSystem
             var other = others[k];
             if (other == trigger || (other.IsTrigger && other.Id < trigger.Id) || !reach.Intersects(other.Shape.Bounds))
                 continue;
-            Pair(trigger, other, mark, triggerPlaced);
+            if (!SpatialGrid.FirstVisit(other, mark) || other.SceneObject == trigger.SceneObject)
+                continue;
+            bool overlapping = triggerPlaced || other.PlacedForStep >= StepCount
+                ? ShapeGeometry.Overlaps(trigger.Shape, other.Shape, segmentBoxes)
+                : trigger.ContactCount > 0 && other.ContactCount > 0 && Contains(trigger, other);
+            if (overlapping)
+                trigger.LastOverlaps.Add(Lasting(trigger, other) is { } lasting ? contacts.Overlapping(lasting) : contacts.Overlapping(trigger, other));
         }
     }
 
-    private void Pair(Collider trigger, Collider other, int mark, bool triggerPlaced)
-    {
-        if (!SpatialGrid.FirstVisit(other, mark) || other.SceneObject == trigger.SceneObject)
-            return;
-        TriggerContacts.Contact? lasting;
-        if (triggerPlaced || other.PlacedForStep >= StepCount)
-        {
-            if (!ShapeGeometry.Overlaps(trigger.Shape, other.Shape, segmentBoxes))
-                return;
-            lasting = Lasting(trigger, other);
-        }
-        else
-        {
-            lasting = Lasting(trigger, other);
-            if (lasting is null && !(trigger.ContactCount > 0 && other.ContactCount > 0 && contacts.Contains(trigger, other)))
-                return;
-        }
-        if (lasting is not null)
-        {
-            contacts.Overlapping(lasting);
-            trigger.LastOverlaps.Add(lasting);
-        }
-        else
-        {
-            trigger.LastOverlaps.Add(contacts.Overlapping(trigger, other));
-        }
-    }
+    private bool Contains(Collider trigger, Collider other) => Lasting(trigger, other) is not null || contacts.Contains(trigger, other);
 
     // The pair's open contact if the trigger overlapped the other at its last step; a contact reused since for
     // another pair names other colliders.

@@ -46,12 +46,13 @@ internal sealed class TriggerContacts
         return contact;
     }
 
-    /// <summary>Records again, in this step, the overlap of a contact that lasted since the last step.</summary>
-    public void Overlapping(Contact lasting)
+    /// <summary>Records again, in this step, the overlap of a contact that lasted since the last step; returns it.</summary>
+    public Contact Overlapping(Contact lasting)
     {
         lasting.SeenStep = step;
         lasting.SeenGeneration = lasting.Generation;
         seen.Add(lasting);
+        return lasting;
     }
 
     /// <summary>Ends pairs not seen this step, then delivers exits, enters and stays in that order.</summary>
