@@ -15,8 +15,9 @@ namespace Skillora.Platform.Navigation;
 /// a walker always reaches its end, where it shoulders a waiting agent aside;</item>
 /// <item>a push that would leave the walkable map turns into a step along its edge, or is dropped.</item>
 /// </list>
-/// Neighbours are found through a hash of ground cells one spacing wide, rebuilt each frame in arrays that grow only
-/// with the number of agents, so the cost is linear in agents and a frame allocates nothing.
+/// Neighbours are found through ground cells one spacing wide, rebuilt each frame: a list per cell of the agents'
+/// bounding rectangle, or a hash of the cells when the crowd is spread too thin for that. The arrays grow only with
+/// the number of agents, so the cost is linear in agents and a frame allocates nothing.
 /// </summary>
 internal sealed class AgentSeparation
 {
@@ -27,6 +28,7 @@ internal sealed class AgentSeparation
     private const float SameFloorHeight = 1f;
 
     private int[] bucketHeads = [];
+    private int[] cellHeads = [];
     private int[] nextInBucket = [];
     private int[] cellX = [];
     private int[] cellZ = [];
@@ -50,37 +52,28 @@ internal sealed class AgentSeparation
         if (count < 2 || Spacing <= 0f || deltaTime <= 0f)
             return;
         Prepare(count);
-        int mask = bucketHeads.Length - 1;
-        Array.Fill(bucketHeads, -1);
+        int minX = int.MaxValue, minZ = int.MaxValue, maxX = int.MinValue, maxZ = int.MinValue;
         for (int i = 0; i < count; i++)
         {
-            var position = agents[i].Transform.Position;
+            var position = agents[i].Position;
             positions[i] = position;
             read[i] = false;
-            cellX[i] = (int)MathF.Floor(position.X / Spacing);
-            cellZ[i] = (int)MathF.Floor(position.Z / Spacing);
-            int bucket = Bucket(cellX[i], cellZ[i], mask);
-            nextInBucket[i] = bucketHeads[bucket];
-            bucketHeads[bucket] = i;
+            int x = (int)MathF.Floor(position.X / Spacing), z = (int)MathF.Floor(position.Z / Spacing);
+            cellX[i] = x;
+            cellZ[i] = z;
+            minX = Math.Min(minX, x);
+            maxX = Math.Max(maxX, x);
+            minZ = Math.Min(minZ, z);
+            maxZ = Math.Max(maxZ, z);
             pushes[i] = Vector2.Zero;
         }
-        for (int i = 0; i < count; i++)
-        {
-            for (int dz = -1; dz <= 1; dz++)
-            {
-                for (int dx = -1; dx <= 1; dx++)
-                {
-                    int x = cellX[i] + dx, z = cellZ[i] + dz;
-                    // A bucket lists its agents newest first, so by falling index: past i only pairs met already.
-                    for (int j = bucketHeads[Bucket(x, z, mask)]; j > i; j = nextInBucket[j])
-                    {
-                        // Only from the cell the neighbour really lies in (buckets may share a hash).
-                        if (cellX[j] == x && cellZ[j] == z)
-                            Separate(agents, i, j);
-                    }
-                }
-            }
-        }
+        // A margin of one cell on every side, so the neighbours of every agent's cell lie inside the rows.
+        long width = (long)maxX - minX + 3, depth = (long)maxZ - minZ + 3;
+        long dense = DenseCells(count);
+        if (width <= dense && depth <= dense && width * depth <= dense)
+            PairDense(agents, count, minX - 1, minZ - 1, (int)width, (int)(width * depth));
+        else
+            PairHashed(agents, count);
         float most = MaxSpeed * deltaTime;
         for (int i = 0; i < count; i++)
         {
@@ -92,9 +85,67 @@ internal sealed class AgentSeparation
                 push *= most / length;
             // Pushed against a wall or a table, the agent steps along it instead: to one side, else the other.
             var transform = agents[i].Transform;
-            var position = transform.Position;
+            var position = positions[i];
             if (!TryMove(transform, position, push, map) && !TryMove(transform, position, new Vector2(push.Y, -push.X), map))
                 TryMove(transform, position, new Vector2(-push.Y, push.X), map);
+        }
+    }
+
+    // Cells of the agents' bounding rectangle, one list head each, when that rectangle is small for the crowd.
+    private static long DenseCells(int count) => 1024L + 64L * count;
+
+    // Both ways of finding neighbours meet the pairs in the same order (agents by rising index; around each, the
+    // cells row by row; in a cell, by falling index), so pushes add up bit for bit alike.
+    private void PairDense(List<NavAgent> agents, int count, int originX, int originZ, int width, int cells)
+    {
+        Array.Fill(cellHeads, -1, 0, cells);
+        for (int i = 0; i < count; i++)
+        {
+            int cell = cellX[i] - originX + (cellZ[i] - originZ) * width;
+            nextInBucket[i] = cellHeads[cell];
+            cellHeads[cell] = i;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            for (int dz = -1; dz <= 1; dz++)
+            {
+                int row = cellX[i] - originX + (cellZ[i] - originZ + dz) * width;
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    // A cell lists its agents newest first, so by falling index: past i only pairs met already.
+                    for (int j = cellHeads[row + dx]; j > i; j = nextInBucket[j])
+                        Separate(agents, i, j);
+                }
+            }
+        }
+    }
+
+    // Agents spread far apart: a hash of their cells, whose buckets may hold several cells.
+    private void PairHashed(List<NavAgent> agents, int count)
+    {
+        int mask = bucketHeads.Length - 1;
+        Array.Fill(bucketHeads, -1);
+        for (int i = 0; i < count; i++)
+        {
+            int bucket = Bucket(cellX[i], cellZ[i], mask);
+            nextInBucket[i] = bucketHeads[bucket];
+            bucketHeads[bucket] = i;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            for (int dz = -1; dz <= 1; dz++)
+            {
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    int x = cellX[i] + dx, z = cellZ[i] + dz;
+                    for (int j = bucketHeads[Bucket(x, z, mask)]; j > i; j = nextInBucket[j])
+                    {
+                        // Only from the cell the neighbour really lies in (buckets may share a hash).
+                        if (cellX[j] == x && cellZ[j] == z)
+                            Separate(agents, i, j);
+                    }
+                }
+            }
         }
     }
 
@@ -185,6 +236,8 @@ internal sealed class AgentSeparation
             stopped = new bool[size];
             headings = new Vector2[size];
             lastStretch = new bool[size];
+            // Made at the largest rectangle the crowd may use, so a crowd spreading out allocates nothing.
+            cellHeads = new int[DenseCells(size)];
         }
         int buckets = 16;
         while (buckets < count * 2)

@@ -11,15 +11,18 @@ internal sealed class GridPathfinder
 {
     private static readonly int[] StepX = [1, -1, 0, 0, 1, 1, -1, -1];
     private static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
+
+    // For a diagonal step, the bits of the two straight steps beside it, which must both be open (no corner cut).
+    private static readonly int[] Sides = [0, 0, 0, 0, 1 | 4, 1 | 8, 2 | 4, 2 | 8];
     private const float Diagonal = 1.41421356f;
 
     private float[] cost = [];
-    private float[] score = [];
     private int[] parent = [];
     private int[] openMark = [];
     private int[] closedMark = [];
     private int[] heapSlot = [];
-    private int[] heap = [];
+    // The open cells' scores stand beside them in the heap, so ordering it reads no other array.
+    private HeapEntry[] heap = [];
     private int heapCount;
     private int mark;
     private readonly List<int> cells = [];
@@ -73,6 +76,8 @@ internal sealed class GridPathfinder
             mark = 1;
         }
         int goalX = grid.X(goal), goalZ = grid.Z(goal);
+        int width = grid.Width, depth = grid.Depth;
+        var walkable = grid.Walkable;
         heapCount = 0;
         Open(start, 0f, Heuristic(grid.X(start), grid.Z(start), goalX, goalZ), -1);
         while (heapCount > 0)
@@ -81,19 +86,28 @@ internal sealed class GridPathfinder
             if (current == goal)
                 break;
             closedMark[current] = mark;
-            int x = grid.X(current), z = grid.Z(current);
+            int x = current % width, z = current / width;
+            // Which straight steps lead onto walkable cells, one bit each: the diagonal ones ask both of their sides.
+            int open = 0;
             for (int direction = 0; direction < 8; direction++)
             {
                 int nx = x + StepX[direction], nz = z + StepZ[direction];
-                if (nx < 0 || nz < 0 || nx >= grid.Width || nz >= grid.Depth)
-                    continue;
-                int neighbour = grid.Index(nx, nz);
-                if (!grid.IsWalkable(neighbour) || closedMark[neighbour] == mark)
-                    continue;
+                bool inside = nx >= 0 && nz >= 0 && nx < width && nz < depth;
+                int neighbour = nz * width + nx;
                 float step = 1f;
-                if (direction >= 4)
+                if (direction < 4)
                 {
-                    if (!grid.IsWalkable(grid.Index(nx, z)) || !grid.IsWalkable(grid.Index(x, nz)))
+                    if (!inside || !walkable[neighbour])
+                        continue;
+                    open |= 1 << direction;
+                    if (closedMark[neighbour] == mark)
+                        continue;
+                }
+                else
+                {
+                    if (!inside || !walkable[neighbour] || closedMark[neighbour] == mark)
+                        continue;
+                    if ((open & Sides[direction]) != Sides[direction])
                         continue;
                     step = Diagonal;
                 }
@@ -122,75 +136,81 @@ internal sealed class GridPathfinder
         if (cost.Length == count)
             return;
         cost = new float[count];
-        score = new float[count];
         parent = new int[count];
         openMark = new int[count];
         closedMark = new int[count];
         heapSlot = new int[count];
-        heap = new int[count];
+        heap = new HeapEntry[count];
         mark = 0;
     }
 
     private void Open(int cell, float reached, float total, int from)
     {
         cost[cell] = reached;
-        score[cell] = total;
         parent[cell] = from;
         if (openMark[cell] == mark)
         {
-            SiftUp(heapSlot[cell]);
+            int slot = heapSlot[cell];
+            heap[slot].Score = total;
+            SiftUp(slot);
             return;
         }
         openMark[cell] = mark;
-        heap[heapCount] = cell;
+        heap[heapCount] = new HeapEntry(cell, total);
         heapSlot[cell] = heapCount;
         SiftUp(heapCount++);
     }
 
     private int Pop()
     {
-        int top = heap[0];
+        int top = heap[0].Cell;
         heap[0] = heap[--heapCount];
-        heapSlot[heap[0]] = 0;
+        heapSlot[heap[0].Cell] = 0;
         SiftDown(0);
         return top;
     }
 
     private void SiftUp(int slot)
     {
-        int cell = heap[slot];
+        var entry = heap[slot];
         while (slot > 0)
         {
             int up = (slot - 1) / 2;
-            if (score[heap[up]] <= score[cell])
+            if (heap[up].Score <= entry.Score)
                 break;
             heap[slot] = heap[up];
-            heapSlot[heap[slot]] = slot;
+            heapSlot[heap[slot].Cell] = slot;
             slot = up;
         }
-        heap[slot] = cell;
-        heapSlot[cell] = slot;
+        heap[slot] = entry;
+        heapSlot[entry.Cell] = slot;
     }
 
     private void SiftDown(int slot)
     {
         if (heapCount == 0)
             return;
-        int cell = heap[slot];
+        var entry = heap[slot];
         while (true)
         {
             int child = slot * 2 + 1;
             if (child >= heapCount)
                 break;
-            if (child + 1 < heapCount && score[heap[child + 1]] < score[heap[child]])
+            if (child + 1 < heapCount && heap[child + 1].Score < heap[child].Score)
                 child++;
-            if (score[heap[child]] >= score[cell])
+            if (heap[child].Score >= entry.Score)
                 break;
             heap[slot] = heap[child];
-            heapSlot[heap[slot]] = slot;
+            heapSlot[heap[slot].Cell] = slot;
             slot = child;
         }
-        heap[slot] = cell;
-        heapSlot[cell] = slot;
+        heap[slot] = entry;
+        heapSlot[entry.Cell] = slot;
+    }
+
+    private struct HeapEntry(int cell, float score)
+    {
+        public int Cell = cell;
+        public float Score = score;
     }
 }

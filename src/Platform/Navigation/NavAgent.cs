@@ -99,12 +99,18 @@ public sealed class NavAgent : Behaviour
                 return float.PositiveInfinity;
             if (!HasPath)
                 return 0f;
-            return arrived ? remainingAtArrival : Remaining(Transform.Position);
+            return arrived ? remainingAtArrival : Remaining(Position);
         }
     }
 
     /// <summary>World velocity of the walk; exactly zero once stopped.</summary>
     public Vector3 Velocity { get; private set; }
+
+    // A root object's world placement is its local one, exactly: read so, a transform just moved is not rebuilt
+    // for it (walking, then turning, then being kept apart would build its matrices three times a frame).
+    internal Vector3 Position => Transform.Parent is null ? Transform.LocalPosition : Transform.Position;
+
+    private Quaternion Rotation => Transform.Parent is null ? Transform.LocalRotation : Transform.Rotation;
 
     internal int Index { get; set; } = -1;
 
@@ -177,7 +183,7 @@ public sealed class NavAgent : Behaviour
                 currentSpeed = 0f;
             return;
         }
-        var position = Transform.Position;
+        var position = Position;
         float remaining = Remaining(position);
         if (remaining <= stoppingDistance)
         {
@@ -225,7 +231,7 @@ public sealed class NavAgent : Behaviour
         heading = Vector3.Normalize(heading);
         Velocity = heading * currentSpeed;
         if (UpdateRotation)
-            Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, Rotations.LookRotation(heading), angularSpeed * deltaTime);
+            Transform.Rotation = Rotations.RotateTowards(Rotation, Rotations.LookRotation(heading), angularSpeed * deltaTime);
     }
 
     protected internal override void OnEnable() => Engine.Navigation.Register(this);

@@ -64,6 +64,9 @@ internal sealed class NavGrid
 
     public bool IsWalkable(int cell) => walkable[cell];
 
+    /// <summary>Every cell's walkability, by index, for searches that read many.</summary>
+    public ReadOnlySpan<bool> Walkable => walkable.AsSpan(0, CellCount);
+
     public float HeightOf(int cell) => heights[cell];
 
     public int X(int cell) => cell % Width;

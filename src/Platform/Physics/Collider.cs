@@ -21,7 +21,13 @@ public abstract class Collider : Behaviour, ITransformWatcher
     public bool IsTrigger
     {
         get => isTrigger;
-        set { isTrigger = value; MarkShapeChanged(); }
+        set
+        {
+            if (isTrigger != value)
+                World?.NotifyTriggerFlagChanged(this);
+            isTrigger = value;
+            MarkShapeChanged();
+        }
     }
 
     /// <summary>Carves its footprint, widened by the agent radius, out of the walkable map.</summary>
@@ -83,7 +89,7 @@ public abstract class Collider : Behaviour, ITransformWatcher
     internal readonly List<GridCell> OwnCells = [];
 
     /// <summary>For a trigger: the contacts of what it overlapped at the last step, in the order the step found them.</summary>
-    internal readonly List<TriggerContacts.Contact> LastOverlaps = [];
+    internal List<TriggerContacts.Contact> LastOverlaps = [];
 
     /// <summary><see cref="LastOverlaps"/> were found by a full look at the trigger's cells.</summary>
     internal bool LastOverlapsKnown;

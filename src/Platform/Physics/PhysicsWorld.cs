@@ -19,6 +19,14 @@ public sealed class PhysicsWorld : EngineSystem
 {
     private const float GridCellSize = 2f;
     private readonly List<Collider> colliders = [];
+
+    // The triggers among the colliders, in the same order; listed again from the colliders whenever that order or
+    // a collider's trigger flag may have changed, so a step walks the triggers alone.
+    private readonly List<Collider> triggers = [];
+    private bool triggersStale;
+
+    // A trigger's overlaps of the step before, while the step lists them afresh: most pairs found are among them.
+    private List<TriggerContacts.Contact> previousOverlaps = new(TriggerOverlapCapacity);
     private readonly SpatialGrid grid = new(GridCellSize);
     private readonly TriggerContacts contacts = new();
     private readonly SegmentBoxMemo segmentBoxes = new();
@@ -163,6 +171,8 @@ public sealed class PhysicsWorld : EngineSystem
         collider.World = this;
         collider.Index = colliders.Count;
         colliders.Add(collider);
+        if (collider.IsTrigger && !triggersStale)
+            triggers.Add(collider);
         collider.ShapeDirty = true;
         collider.Transform.AddWatcher(collider);
         Refresh(collider);
@@ -192,6 +202,7 @@ public sealed class PhysicsWorld : EngineSystem
         last.Index = index;
         colliders.RemoveAt(colliders.Count - 1);
         collider.Index = -1;
+        triggersStale = true;
         collider.Transform.RemoveWatcher(collider);
         grid.Remove(collider, StepCount + 1);
         worldBoundsStale = true;
@@ -206,6 +217,12 @@ public sealed class PhysicsWorld : EngineSystem
             return;
         collider.PlacementQueued = true;
         toPlace.Add(collider);
+    }
+
+    internal void NotifyTriggerFlagChanged(Collider collider)
+    {
+        if (collider.IsRegistered)
+            triggersStale = true;
     }
 
     internal void NotifyObstacleFlagChanged(Collider collider)
@@ -257,11 +274,11 @@ public sealed class PhysicsWorld : EngineSystem
         EnsureSynced();
         StepCount++;
         contacts.BeginStep();
-        for (int i = 0; i < colliders.Count; i++)
+        if (triggersStale)
+            ListTriggers();
+        for (int i = 0; i < triggers.Count; i++)
         {
-            var trigger = colliders[i];
-            if (!trigger.IsTrigger)
-                continue;
+            var trigger = triggers[i];
             var overlaps = trigger.LastOverlaps;
             // Room for a crowd inside a trigger, made once: its overlaps are listed again whenever someone moves.
             overlaps.EnsureCapacity(TriggerOverlapCapacity);
@@ -274,7 +291,7 @@ public sealed class PhysicsWorld : EngineSystem
                         contacts.Overlapping(overlaps[k]);
                     continue;
                 }
-                overlaps.Clear();
+                ListAfresh(trigger);
                 int mark = grid.BeginVisit();
                 PairWith(trigger, big.Colliders, mark);
                 for (int k = 0; k < cellLists.Count; k++)
@@ -283,7 +300,7 @@ public sealed class PhysicsWorld : EngineSystem
             }
             else
             {
-                overlaps.Clear();
+                ListAfresh(trigger);
                 candidates.Clear();
                 grid.Query(trigger.Shape.Bounds, candidates);
                 PairWith(trigger, candidates, grid.BeginVisit());
@@ -291,7 +308,27 @@ public sealed class PhysicsWorld : EngineSystem
                 trigger.LastOverlapsKnown = false;
             }
         }
+        previousOverlaps.Clear();
         contacts.EndStep();
+    }
+
+    // The trigger's last overlaps become the ones its new pairs are looked up in, and it lists this step's in the
+    // spare list: the two trade places, copying nothing.
+    private void ListAfresh(Collider trigger)
+    {
+        (trigger.LastOverlaps, previousOverlaps) = (previousOverlaps, trigger.LastOverlaps);
+        trigger.LastOverlaps.Clear();
+    }
+
+    private void ListTriggers()
+    {
+        triggersStale = false;
+        triggers.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i].IsTrigger)
+                triggers.Add(colliders[i]);
+        }
     }
 
     // A pair ends only when a side leaves, moves or changes its cells, all of which the checks before see; this
@@ -307,8 +344,9 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     // A pair neither of whose shapes was placed since the last step overlaps exactly as it did then, so only its
-    // contact is looked up. Shapes whose bounds miss never overlap, nor did they at the last step if neither moved
-    // since: those are passed over first, before a collider met again in another cell needs telling apart.
+    // contact is looked up, first among the trigger's overlaps of the last step. Shapes whose bounds miss never
+    // overlap, nor did they at the last step if neither moved since: those are passed over first, before a collider
+    // met again in another cell needs telling apart.
     private void PairWith(Collider trigger, List<Collider> others, int mark)
     {
         bool triggerPlaced = trigger.PlacedForStep >= StepCount;
@@ -322,10 +360,25 @@ public sealed class PhysicsWorld : EngineSystem
                 continue;
             bool overlapping = triggerPlaced || other.PlacedForStep >= StepCount
                 ? ShapeGeometry.Overlaps(trigger.Shape, other.Shape, segmentBoxes)
-                : trigger.ContactCount > 0 && other.ContactCount > 0 && contacts.Contains(trigger, other);
+                : trigger.ContactCount > 0 && other.ContactCount > 0 && Contains(trigger, other);
             if (overlapping)
-                trigger.LastOverlaps.Add(contacts.Overlapping(trigger, other));
+                trigger.LastOverlaps.Add(Lasting(trigger, other) is { } lasting ? contacts.Overlapping(lasting) : contacts.Overlapping(trigger, other));
         }
+    }
+
+    private bool Contains(Collider trigger, Collider other) => Lasting(trigger, other) is not null || contacts.Contains(trigger, other);
+
+    // The pair's open contact if the trigger overlapped the other at its last step; a contact reused since for
+    // another pair names other colliders.
+    private TriggerContacts.Contact? Lasting(Collider trigger, Collider other)
+    {
+        for (int k = 0; k < previousOverlaps.Count; k++)
+        {
+            var contact = previousOverlaps[k];
+            if (contact.A == trigger && contact.B == other)
+                return contact;
+        }
+        return null;
     }
 
     private bool PrepareRay(Vector3 origin, ref Vector3 direction, ref float maxDistance)

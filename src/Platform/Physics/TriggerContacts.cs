@@ -11,7 +11,8 @@ internal sealed class TriggerContacts
 {
     private readonly Dictionary<long, Contact> contacts = [];
     private readonly Stack<Contact> spare = new();
-    private readonly Queue<TriggerEvent> pending = new();
+    // Exits waiting for their callbacks; enters and stays are delivered straight from the pairs seen.
+    private readonly Queue<(Collider A, Collider B)> pending = new();
     private readonly List<long> scratchKeys = [];
     private readonly List<Contact> seen = [];
     private int step;
@@ -45,11 +46,13 @@ internal sealed class TriggerContacts
         return contact;
     }
 
-    /// <summary>Records again, in this step, the overlap of a contact that lasted since the last step.</summary>
-    public void Overlapping(Contact lasting)
+    /// <summary>Records again, in this step, the overlap of a contact that lasted since the last step; returns it.</summary>
+    public Contact Overlapping(Contact lasting)
     {
         lasting.SeenStep = step;
+        lasting.SeenGeneration = lasting.Generation;
         seen.Add(lasting);
+        return lasting;
     }
 
     /// <summary>Ends pairs not seen this step, then delivers exits, enters and stays in that order.</summary>
@@ -65,9 +68,38 @@ internal sealed class TriggerContacts
             }
         }
         CloseScratch();
-        foreach (var contact in seen)
-            pending.Enqueue(new TriggerEvent(contact.EnterDelivered ? TriggerPhase.Stay : TriggerPhase.Enter, contact.A!, contact.B!, contact, contact.Generation));
+        DeliverStep();
         seen.Clear();
+    }
+
+    // The step's exits, then its enters and stays in the order the pairs were seen, then whatever those callbacks
+    // ended meanwhile: the order of one queue holding them all, without queueing each seen pair. A pair that ended
+    // before its turn is passed over.
+    private void DeliverStep()
+    {
+        delivering = true;
+        try
+        {
+            for (int exits = pending.Count; exits > 0 && pending.TryDequeue(out var e); exits--)
+                Deliver(e);
+            for (int i = 0; i < seen.Count; i++)
+            {
+                var contact = seen[i];
+                if (contact.Generation != contact.SeenGeneration)
+                    continue;
+                var phase = contact.EnterDelivered ? TriggerPhase.Stay : TriggerPhase.Enter;
+                contact.EnterDelivered = true;
+                // Both sides hear it even if the first one's callback ends the pair.
+                var a = contact.A!;
+                var b = contact.B!;
+                Notify(a, b, phase);
+                Notify(b, a, phase);
+            }
+        }
+        finally
+        {
+            delivering = false;
+        }
         Deliver();
     }
 
@@ -94,7 +126,7 @@ internal sealed class TriggerContacts
             contact.A!.ContactCount--;
             contact.B!.ContactCount--;
             if (contact.EnterDelivered)
-                pending.Enqueue(new TriggerEvent(TriggerPhase.Exit, contact.A, contact.B, null, 0));
+                pending.Enqueue((contact.A, contact.B));
             contact.Close();
             spare.Push(contact);
         }
@@ -109,16 +141,7 @@ internal sealed class TriggerContacts
         try
         {
             while (pending.TryDequeue(out var e))
-            {
-                if (e.Phase != TriggerPhase.Exit)
-                {
-                    if (e.Contact!.Generation != e.Generation)
-                        continue;
-                    e.Contact.EnterDelivered = true;
-                }
-                Notify(e.A, e.B, e.Phase);
-                Notify(e.B, e.A, e.Phase);
-            }
+                Deliver(e);
         }
         finally
         {
@@ -163,6 +186,12 @@ internal sealed class TriggerContacts
         }
     }
 
+    private static void Deliver((Collider A, Collider B) exit)
+    {
+        Notify(exit.A, exit.B, TriggerPhase.Exit);
+        Notify(exit.B, exit.A, TriggerPhase.Exit);
+    }
+
     private static BehaviourCallbacks Wanted(TriggerPhase phase) => phase switch
     {
         TriggerPhase.Enter => BehaviourCallbacks.TriggerEnter,
@@ -180,8 +209,6 @@ internal sealed class TriggerContacts
         Exit,
     }
 
-    private readonly record struct TriggerEvent(TriggerPhase Phase, Collider A, Collider B, Contact? Contact, int Generation);
-
     /// <summary>One overlapping pair; reused for another pair once it ends.</summary>
     internal sealed class Contact
     {
@@ -189,6 +216,9 @@ internal sealed class TriggerContacts
         public Collider? B;
         public int SeenStep;
         public bool EnterDelivered;
+
+        /// <summary><see cref="Generation"/> when last seen overlapping, so its callbacks are dropped if it ends before they run.</summary>
+        public int SeenGeneration;
 
         /// <summary>Changes whenever the contact is reused, so queued callbacks of an ended pair are dropped.</summary>
         public int Generation;

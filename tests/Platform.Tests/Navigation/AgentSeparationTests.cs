@@ -47,6 +47,39 @@ public sealed class AgentSeparationTests : IDisposable
         Assert.All(agents, a => Assert.True(NavScene.HasArrived(a)));
     }
 
+    [Fact]
+    public void ACrowdSpreadFarApartIsKeptApartBitForBitAsACompactOne()
+    {
+        // An agent far off makes the crowd too thin for a list per cell: its neighbours are found through a hash.
+        var compact = WaitAtOnePlace(farAgent: false);
+        var spread = WaitAtOnePlace(farAgent: true);
+
+        Assert.Equal(compact, spread);
+        for (int i = 0; i < compact.Count; i++)
+        {
+            for (int j = i + 1; j < compact.Count; j++)
+                Assert.True(Ground(compact[i], compact[j]) >= Spacing - 0.05f, $"agents {i} and {j} stand {Ground(compact[i], compact[j]):0.00} apart");
+        }
+    }
+
+    private static List<Vector3> WaitAtOnePlace(bool farAgent)
+    {
+        using var run = new HeadlessGame();
+        NavScene.Floor(run.Engine);
+        var agents = new List<NavAgent>();
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = i * MathF.Tau / 8f;
+            var agent = NavScene.Agent(run.Engine, new Vector3(MathF.Cos(angle) * 6f, 0f, MathF.Sin(angle) * 6f), stoppingDistance: 0.1f);
+            agent.SetDestination(Vector3.Zero);
+            agents.Add(agent);
+        }
+        if (farAgent)
+            NavScene.Agent(run.Engine, new Vector3(5000f, 0f, -5000f));
+        run.StepSeconds(6f);
+        return agents.Select(a => a.Transform.Position).ToList();
+    }
+
     [Theory]
     [InlineData(90f)]
     [InlineData(150f)]

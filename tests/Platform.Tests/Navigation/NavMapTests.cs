@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skillora.Platform.Core;
 using Skillora.Platform.Mathematics;
+using Skillora.Platform.Navigation;
 using Skillora.Platform.Testing;
 
 namespace Skillora.Platform.Tests.Navigation;
@@ -16,6 +17,26 @@ public sealed class NavMapTests
                 cells.Add(engine.Navigation.IsWalkable(new Vector3(x, 0f, z)));
         }
         return [.. cells];
+    }
+
+    [Fact]
+    public void APathNeverSqueezesDiagonallyBetweenTwoBlockedCells()
+    {
+        // Unit cells, no widening: a wall of single blocked cells along a diagonal, open only at its far end. Every
+        // step across the wall would pass between two blocked cells touching at a corner.
+        using var game = new HeadlessGame();
+        var navigation = game.Engine.Navigation;
+        navigation.CellSize = 1f;
+        navigation.AgentRadius = 0f;
+        NavScene.Floor(game.Engine, 10f, 10f);
+        for (int i = 0; i <= 7; i++)
+            NavScene.Obstacle(game.Engine, "Wall" + i, new Vector3(i - 4.5f, 0f, 4.5f - i), new Vector3(0.1f, 1f, 0.1f));
+        var corners = new List<Vector3>();
+
+        var status = navigation.CalculatePath(new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 0f, 0.5f), corners);
+
+        Assert.Equal(NavPathStatus.Complete, status);
+        Assert.True(NavScene.Length(corners) > 8f, $"the path squeezed through the wall: {string.Join(" ", corners)}");
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skillora.Platform.Core;
 using Skillora.Platform.Physics;
 using Skillora.Platform.Testing;
 
@@ -82,6 +83,51 @@ public sealed class TriggerTests : IDisposable
             zone.SceneObject.SetActive(true);
             game.Step(3);
             Assert.Equal(2, moverLog.Count("enter:Zone"));
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AZoneHiddenByAnotherZonesCallbackInTheSameStepHearsNothingMore(bool alreadyInside)
+    {
+        // Both zones hold the player; the first one's callback hides the second, whose pair of the same step ends
+        // before its turn: its enter or stay is dropped, and an exit follows only if it had been entered.
+        var mover = PhysicsScene.Mover(game.Engine, alreadyInside ? Vector3.Zero : new Vector3(-6f, 0f, 0f));
+        var moverLog = mover.SceneObject.AddBehaviour<TriggerLog>();
+        var first = PhysicsScene.Box(game.Engine, "First", new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
+        var second = PhysicsScene.Box(game.Engine, "Second", new Vector3(0.2f, 1f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
+        var secondLog = second.SceneObject.AddBehaviour<TriggerLog>();
+        game.Step(3);
+        var hider = first.SceneObject.AddBehaviour<HideOnTrigger>();
+        hider.Target = second.SceneObject;
+        hider.Armed = true;
+        if (!alreadyInside)
+            mover.Transform.Position = Vector3.Zero;
+        game.Step(3);
+
+        Assert.False(second.SceneObject.ActiveSelf);
+        Assert.Equal(alreadyInside ? 1 : 0, moverLog.Count("exit:Second"));
+        Assert.Equal(alreadyInside ? 1 : 0, moverLog.Count("enter:Second"));
+        Assert.Equal("enter:First", moverLog.Lines.First(l => l.EndsWith(":First", StringComparison.Ordinal)));
+        int heardBefore = secondLog.Lines.Count;
+        game.Step(3);
+        Assert.Equal(heardBefore, secondLog.Lines.Count);
+    }
+
+    private sealed class HideOnTrigger : Behaviour
+    {
+        public SceneObject? Target;
+        public bool Armed;
+
+        protected internal override void OnTriggerEnter(Collider other) => Hide();
+
+        protected internal override void OnTriggerStay(Collider other) => Hide();
+
+        private void Hide()
+        {
+            if (Armed)
+                Target?.SetActive(false);
         }
     }
 
