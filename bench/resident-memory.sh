@@ -8,6 +8,8 @@
 #   bench/resident-memory.sh [SECONDS] [EXECUTABLE]
 #
 # SECONDS defaults to 180; EXECUTABLE to the Release build's (dotnet build -c Release src/Desktop first).
+# SCENE_FRAMES=N first plays N fixed steps of the same scene and seed and prints the scene's own data that run logs
+# at its end (what the game holds for the scene that a bare window does not).
 set -euo pipefail
 
 seconds=${1:-180}
@@ -27,6 +29,12 @@ data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
 
 mib() { awk -v kb="$1" 'BEGIN { printf "%.0f", kb / 1024 }'; }
+
+if [[ -n "${SCENE_FRAMES:-}" ]]; then
+    SKILLORA_DATA_DIR="$data" "${run[@]}" "$exe" --scene Restaurant01 --autoplay --seed 1 --no-msaa --fixed-step --frames "$SCENE_FRAMES" 2>&1 \
+        | grep -o 'Scene data: .*' || echo "the scene run logged no scene data" >&2
+    rm -rf "${data:?}"/*
+fi
 
 # The bare window quits after one frame, so its peak is what the kernel reports at exit.
 bare=()

@@ -23,6 +23,18 @@ internal sealed class GpuMeshCache : IDisposable
 
     public int Uploads { get; private set; }
 
+    /// <summary>What the uploaded meshes and their shadow copies hold on the GPU.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var entry in entries.Values)
+                bytes += (entry.Mesh?.Bytes ?? 0) + (ReferenceEquals(entry.Shadow, entry.Mesh) ? 0 : entry.Shadow?.Bytes ?? 0);
+            return bytes;
+        }
+    }
+
     /// <summary>The uploaded mesh, or null for a mesh with no triangles.</summary>
     public GpuMesh? Get(MeshData data) => Current(data).Mesh;
 
