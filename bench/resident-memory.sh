@@ -26,7 +26,9 @@ if [[ -z "${DISPLAY:-}" ]]; then
     run=(xvfb-run -a -s "-screen 0 1280x720x24")
 fi
 data=$(mktemp -d)
-trap 'rm -rf "$data"' EXIT
+pid=""
+# A run that fails half-way leaves no game behind.
+trap '[[ -n "$pid" ]] && kill "$pid" 2>/dev/null; rm -rf "$data"' EXIT
 
 mib() { awk -v kb="$1" 'BEGIN { printf "%.0f", kb / 1024 }'; }
 
@@ -47,10 +49,19 @@ echo "bare window peak: $(mib "$bare_median") MiB (runs: $(for b in "${bare[@]}"
 
 SKILLORA_DATA_DIR="$data" "${run[@]}" "$exe" --scene Restaurant01 --autoplay --seed 1 --no-msaa >"$data/log" 2>&1 &
 launcher=$!
-pid=""
+game_child() {
+    local child
+    for child in $(pgrep -P "$1" || true); do
+        if [[ "$(readlink -f "/proc/$child/exe" 2>/dev/null)" == "$(readlink -f "$exe")" ]]; then
+            echo "$child"
+            return
+        fi
+    done
+}
 for _ in $(seq 100); do
     # Under xvfb-run the game is the launcher's child; with a display it is the launcher itself.
-    if [[ ${#run[@]} -eq 0 ]]; then pid=$launcher; else pid=$(pgrep -P "$launcher" -f "$exe" || true); fi
+    # xvfb-run's own forks carry the executable in their command line too, so the game is told by its image.
+    if [[ ${#run[@]} -eq 0 ]]; then pid=$launcher; else pid=$(game_child "$launcher"); fi
     [[ -n "$pid" ]] && break
     sleep 0.1
 done
