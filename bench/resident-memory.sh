@@ -8,6 +8,8 @@
 #   bench/resident-memory.sh [SECONDS] [EXECUTABLE]
 #
 # SECONDS defaults to 180; EXECUTABLE to the Release build's (dotnet build -c Release src/Desktop first).
+# SCENE_FRAMES=N first plays N fixed steps of the same scene and seed and prints the scene's own data that run logs
+# at its end (what the game holds for the scene that a bare window does not).
 set -euo pipefail
 
 seconds=${1:-180}
@@ -24,9 +26,17 @@ if [[ -z "${DISPLAY:-}" ]]; then
     run=(xvfb-run -a -s "-screen 0 1280x720x24")
 fi
 data=$(mktemp -d)
-trap 'rm -rf "$data"' EXIT
+pid=""
+# A run that fails half-way leaves no game behind.
+trap '[[ -n "$pid" ]] && kill "$pid" 2>/dev/null; rm -rf "$data"' EXIT
 
 mib() { awk -v kb="$1" 'BEGIN { printf "%.0f", kb / 1024 }'; }
+
+if [[ -n "${SCENE_FRAMES:-}" ]]; then
+    SKILLORA_DATA_DIR="$data" "${run[@]}" "$exe" --scene Restaurant01 --autoplay --seed 1 --no-msaa --fixed-step --frames "$SCENE_FRAMES" 2>&1 \
+        | grep -o 'Scene data: .*' || echo "the scene run logged no scene data" >&2
+    rm -rf "${data:?}"/*
+fi
 
 # The bare window quits after one frame, so its peak is what the kernel reports at exit.
 bare=()
@@ -39,10 +49,19 @@ echo "bare window peak: $(mib "$bare_median") MiB (runs: $(for b in "${bare[@]}"
 
 SKILLORA_DATA_DIR="$data" "${run[@]}" "$exe" --scene Restaurant01 --autoplay --seed 1 --no-msaa >"$data/log" 2>&1 &
 launcher=$!
-pid=""
+game_child() {
+    local child
+    for child in $(pgrep -P "$1" || true); do
+        if [[ "$(readlink -f "/proc/$child/exe" 2>/dev/null)" == "$(readlink -f "$exe")" ]]; then
+            echo "$child"
+            return
+        fi
+    done
+}
 for _ in $(seq 100); do
     # Under xvfb-run the game is the launcher's child; with a display it is the launcher itself.
-    if [[ ${#run[@]} -eq 0 ]]; then pid=$launcher; else pid=$(pgrep -P "$launcher" -f "$exe" || true); fi
+    # xvfb-run's own forks carry the executable in their command line too, so the game is told by its image.
+    if [[ ${#run[@]} -eq 0 ]]; then pid=$launcher; else pid=$(game_child "$launcher"); fi
     [[ -n "$pid" ]] && break
     sleep 0.1
 done

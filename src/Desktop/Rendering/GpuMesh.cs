@@ -39,6 +39,9 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public int TriangleCount => (IndexCount > 0 ? IndexCount : VertexCount) / 3;
 
+    /// <summary>What its buffers hold.</summary>
+    public long Bytes => (long)VertexCount * GpuVertex.Size + (long)IndexCount * sizeof(ushort);
+
     /// <summary>Bounding sphere in the mesh's own space.</summary>
     public Vector3 Centre { get; }
 

@@ -18,10 +18,23 @@ internal sealed class GpuMeshCache : IDisposable
     private readonly IndexedGeometry scratch = new();
     private readonly ShadowProxy proxy = new();
     private long frame;
+    private long lastFill = -1;
 
     public int Count => entries.Count;
 
     public int Uploads { get; private set; }
+
+    /// <summary>What the uploaded meshes and their shadow copies hold on the GPU.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var entry in entries.Values)
+                bytes += (entry.Mesh?.Bytes ?? 0) + (ReferenceEquals(entry.Shadow, entry.Mesh) ? 0 : entry.Shadow?.Bytes ?? 0);
+            return bytes;
+        }
+    }
 
     /// <summary>The uploaded mesh, or null for a mesh with no triangles.</summary>
     public GpuMesh? Get(MeshData data) => Current(data).Mesh;
@@ -38,6 +51,7 @@ internal sealed class GpuMeshCache : IDisposable
             if (!scratch.HasRoomFor(data))
                 return entry.Mesh;
             proxy.Build(data, scratch);
+            lastFill = frame;
             entry.Shadow = GpuMesh.Upload(scratch) ?? entry.Mesh;
         }
         return entry.Shadow;
@@ -66,6 +80,12 @@ internal sealed class GpuMeshCache : IDisposable
         frame++;
         if (frame % 300 != 0)
             return;
+        // No mesh came up since the last look: the upload buffer's room can go until the next one.
+        if (lastFill >= 0 && frame - lastFill >= 300)
+        {
+            scratch.Release();
+            lastFill = -1;
+        }
         foreach (var (data, entry) in entries)
         {
             if (frame - entry.LastUsed > UnusedFrames)
@@ -91,6 +111,7 @@ internal sealed class GpuMeshCache : IDisposable
         if (data.VertexCount == 0)
             return null;
         Uploads++;
+        lastFill = frame;
         scratch.Clear();
         if (scratch.HasRoomFor(data))
         {

@@ -15,16 +15,20 @@ internal readonly record struct GpuVertex(Vector3 Position, Vector3 Normal, Colo
 /// Triangles ready for upload: corners that share position, normal and colour (the two halves of a flat quad, a fan's
 /// centre) become one vertex reached through 16-bit indices, so the GPU shades each once. Meshes are appended through
 /// a transform with a tint baked into their colours, which is how scenery is merged into one draw. The buffers only
-/// grow, so refilling the same geometry allocates nothing once it has reached its size.
+/// grow, so refilling the same geometry allocates nothing once it has reached its size, until <see cref="Release"/>
+/// hands that room back.
 /// </summary>
 internal sealed class IndexedGeometry
 {
     /// <summary>The most vertices 16-bit indices can reach.</summary>
     public const int MaxVertices = ushort.MaxValue + 1;
 
+    private const int InitialVertices = 256;
+    private const int InitialIndices = 384;
+
     private readonly Dictionary<GpuVertex, ushort> lookup = [];
-    private GpuVertex[] vertices = new GpuVertex[256];
-    private ushort[] indices = new ushort[384];
+    private GpuVertex[] vertices = new GpuVertex[InitialVertices];
+    private ushort[] indices = new ushort[InitialIndices];
     private Vector3 min = new(float.MaxValue), max = new(float.MinValue);
 
     public int VertexCount { get; private set; }
@@ -47,6 +51,20 @@ internal sealed class IndexedGeometry
         IndexCount = 0;
         min = new Vector3(float.MaxValue);
         max = new Vector3(float.MinValue);
+    }
+
+    /// <summary>
+    /// Empties it and lets go of the room its largest fill grew (a merged patch of floor takes about 2 MiB with its
+    /// corner lookup), for an owner that expects no more fills for a while.
+    /// </summary>
+    public void Release()
+    {
+        Clear();
+        lookup.TrimExcess();
+        if (vertices.Length > InitialVertices)
+            vertices = new GpuVertex[InitialVertices];
+        if (indices.Length > InitialIndices)
+            indices = new ushort[InitialIndices];
     }
 
     /// <summary>Whether <paramref name="mesh"/> is sure to fit after what is already here (every corner counted as new).</summary>

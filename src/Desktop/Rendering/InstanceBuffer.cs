@@ -15,6 +15,18 @@ internal sealed unsafe class InstanceBuffer : IDisposable
     private readonly int[] capacities = new int[Ring];
     private int current;
 
+    /// <summary>What the buffers hold on the GPU.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (int capacity in capacities)
+                bytes += (long)capacity * InstanceData.Size;
+            return bytes;
+        }
+    }
+
     /// <summary>Uploads <paramref name="instances"/> and returns the buffer that now holds them.</summary>
     public uint Upload(ReadOnlySpan<InstanceData> instances)
     {

@@ -61,6 +61,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int MeshUploads => meshes.Uploads;
 
+    /// <summary>What the meshes, merged batches and instance buffers hold on the GPU.</summary>
+    public long MeshBytes
+    {
+        get
+        {
+            long bytes = meshes.Bytes + instanceBuffer.Bytes;
+            foreach (var chunk in batcher.Chunks)
+                bytes += (chunk.Gpu?.Bytes ?? 0) + (chunk.ShadowGpu?.Bytes ?? 0);
+            return bytes;
+        }
+    }
+
+    public long ShadowMapBytes => shadow.Bytes;
+
     /// <summary>What the last frame drew.</summary>
     public RenderStats LastStats { get; private set; }
 

@@ -16,7 +16,7 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.EnableFramebuffer(fbo);
         // A texture rather than a renderbuffer, so the lit pass can sample it.
         uint depth = Rlgl.LoadTextureDepth(size, size, false);
-        DepthCompare.TryStore16Bit(depth, size);
+        Bytes = (long)size * size * (DepthCompare.TryStore16Bit(depth, size) ? 2 : 4);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         bool complete = Rlgl.FramebufferComplete(fbo);
         Rlgl.DisableFramebuffer();
@@ -32,6 +32,9 @@ internal sealed class ShadowMap : IDisposable
     }
 
     public int Size { get; }
+
+    /// <summary>What the depth texture holds: 16-bit depth where the GL takes it, else 32-bit.</summary>
+    public long Bytes { get; }
 
     public RenderTexture2D Target { get; }
 

@@ -20,12 +20,17 @@ internal sealed class StaticBatcher
     public const int RestlessAfter = 3;
     public const float CellSize = 8f;
 
+    /// <summary>Game time without a merge, and none waiting, after which the merge buffers give back their room.</summary>
+    public const float ReleaseAfterSeconds = 10f;
+
     private readonly Dictionary<(int X, int Z, bool Casts, int Part), StaticChunk> chunkByKey = [];
     private readonly List<StaticChunk> chunks = [];
     private readonly IndexedGeometry geometry = new();
     private readonly IndexedGeometry shadowGeometry = new();
     private Vector3 toSun = Vector3.UnitY;
     private long frame;
+    private double lastMerge;
+    private bool released = true;
 
     public IReadOnlyList<StaticChunk> Chunks => chunks;
 
@@ -73,8 +78,9 @@ internal sealed class StaticBatcher
 
     /// <summary>
     /// Merges the first batch that has waited long enough since its last change into <paramref name="merged"/> and,
-    /// for a casting batch, <paramref name="shadow"/>: buffers shared by every merge and good until the next one.
-    /// False when none is due.
+    /// for a casting batch, <paramref name="shadow"/>: buffers shared by every merge and good until the next call.
+    /// False when none is due; once none has been due for <see cref="ReleaseAfterSeconds"/> and no batch is waiting,
+    /// the buffers are released.
     /// </summary>
     public bool TryMergeOne(double time, out StaticChunk chunk, out IndexedGeometry merged, out IndexedGeometry shadow)
     {
@@ -86,8 +92,16 @@ internal sealed class StaticBatcher
                 continue;
             candidate.Merge(geometry, shadowGeometry, toSun);
             Merges++;
+            lastMerge = time;
+            released = false;
             chunk = candidate;
             return true;
+        }
+        if (!released && time - lastMerge >= ReleaseAfterSeconds && !chunks.Exists(c => c.Dirty))
+        {
+            geometry.Release();
+            shadowGeometry.Release();
+            released = true;
         }
         chunk = null!;
         return false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Skillora.Desktop.Memory;
 using Skillora.Platform.Diagnostics;
 using Skillora.Platform.UI;
 
@@ -110,6 +111,9 @@ internal sealed unsafe class DissolveShader : IDisposable
         Rlgl.DrawRenderBatchActive();
         Raylib.EndShaderMode();
     }
+
+    /// <summary>What the noise texture holds on the GPU.</summary>
+    public long Bytes => IsAvailable ? TextureBytes.Of(noise) : 0;
 
     public void Dispose()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Skillora.Desktop.Memory;
 
 namespace Skillora.Desktop.Ui;
 
@@ -23,10 +24,20 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         // Drawn within about a tenth of its own size, so plain bilinear filtering is enough and no mipmaps are made.
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         for (int i = 0; i < font.GlyphCount; i++)
+        {
             indexOf[font.Glyphs[i].Value] = i;
+            // raylib keeps a CPU copy of every glyph's pixels beside the atlas, for drawing text into images; glyphs
+            // are only ever drawn from the texture, so the copies go.
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+        Bytes = TextureBytes.Of(font.Texture);
     }
 
     public int PixelSize { get; }
+
+    /// <summary>What the atlas texture holds.</summary>
+    public long Bytes { get; }
 
     public bool IsValid { get; }
 

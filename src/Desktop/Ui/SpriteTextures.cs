@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Skillora.Desktop.Memory;
 using Skillora.Desktop.Rendering;
 using Skillora.Platform.UI;
 
@@ -29,6 +30,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     public int Count => uploads.Count + rasters.Sum(r => r.Value.Count);
 
+    /// <summary>What the textures hold on the GPU.</summary>
+    public long Bytes => uploads.Values.Sum(TextureBytes.Of) + rasters.Values.Sum(list => list.Sum(r => TextureBytes.Of(r.Texture)));
+
     /// <summary>The texture to draw <paramref name="sprite"/> with when its larger side covers <paramref name="pixels"/> pixels.</summary>
     public SpriteTexture Get(Sprite sprite, float pixels)
     {
@@ -57,7 +61,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             wanted.Add((sprite, step));
         }
         best.LastUsed = frame;
-        return new SpriteTexture(best.Target.Texture.Id, true);
+        return new SpriteTexture(best.Texture.Id, true);
     }
 
     /// <summary>Once per frame before the UI draws: rasterises one size an earlier frame asked for and frees long-unused ones.</summary>
@@ -80,7 +84,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             {
                 if (frame - list[i].LastUsed > UnusedFrames)
                 {
-                    Raylib.UnloadRenderTexture(list[i].Target);
+                    Raylib.UnloadTexture(list[i].Texture);
                     list.RemoveAt(i);
                 }
             }
@@ -92,7 +96,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         foreach (var list in rasters.Values)
         {
             foreach (var raster in list)
-                Raylib.UnloadRenderTexture(raster.Target);
+                Raylib.UnloadTexture(raster.Texture);
         }
         foreach (var texture in uploads.Values)
             Raylib.UnloadTexture(texture);
@@ -120,7 +124,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         float scale = MathF.Min(step * Supersampling, MaxTextureSize) / longer;
         int width = Math.Max(8, (int)MathF.Round(sprite.NativeSize.X * scale));
         int height = Math.Max(8, (int)MathF.Round(sprite.NativeSize.Y * scale));
-        var target = Raylib.LoadRenderTexture(width, height);
+        var target = ColourTarget(width, height);
         if (target.Id == 0)
             throw new InvalidOperationException($"Could not make a {width}x{height} texture for sprite '{sprite.Name}'.");
         var size = new Vector2(width, height);
@@ -136,16 +140,43 @@ internal sealed unsafe class SpriteTextures : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
+        // Drawn once: the framebuffer goes, the texture stays.
+        Rlgl.UnloadFramebuffer(target.Id);
 
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        return new Raster(step, target) { LastUsed = frame };
+        return new Raster(step, target.Texture) { LastUsed = frame };
     }
 
-    private sealed class Raster(int step, RenderTexture2D target)
+    /// <summary>
+    /// A framebuffer with a colour texture and no depth buffer (a sprite is drawn flat, in order, so it needs none,
+    /// and a software GL would keep one as large as the texture); an id of 0 when the GL refuses.
+    /// </summary>
+    private static RenderTexture2D ColourTarget(int width, int height)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0)
+            return default;
+        uint colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.EnableFramebuffer(fbo);
+        Rlgl.FramebufferAttach(fbo, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = colour != 0 && Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        var texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(fbo);
+            if (colour != 0)
+                Raylib.UnloadTexture(texture);
+            return default;
+        }
+        return new RenderTexture2D { Id = fbo, Texture = texture };
+    }
+
+    private sealed class Raster(int step, Texture2D texture)
     {
         public int Step { get; } = step;
 
-        public RenderTexture2D Target { get; } = target;
+        public Texture2D Texture { get; } = texture;
 
         public long LastUsed { get; set; }
     }

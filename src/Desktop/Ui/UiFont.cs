@@ -47,6 +47,9 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
 
     public int AtlasCount => atlases.Count;
 
+    /// <summary>What the atlases hold on the GPU.</summary>
+    public long AtlasBytes => atlases.Sum(a => a.Bytes);
+
     public string Description => IsFallback ? "raylib's built-in font" : $"{Name}, rasterised per size";
 
     /// <summary>Loads an Inter weight, or raylib's built-in font with the reason in <paramref name="problem"/>.</summary>

@@ -26,6 +26,9 @@ internal sealed class UiRenderer : IDisposable
 
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>What the sprites' textures (and the dissolve's noise) hold on the GPU.</summary>
+    public long SpriteBytes => sprites.Bytes + (dissolve?.Bytes ?? 0);
+
     public void Draw(Platform.Core.Engine engine)
     {
         regular.BeginFrame();

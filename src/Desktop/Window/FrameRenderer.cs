@@ -39,6 +39,12 @@ internal sealed class FrameRenderer : IDisposable
 
     public UiRenderer Ui => ui;
 
+    /// <summary>Whether a camera has drawn, so the 3D renderer exists.</summary>
+    public bool HasScene => scene is not null;
+
+    /// <summary>What both weights' atlases hold on the GPU.</summary>
+    public long FontAtlasBytes => regular.AtlasBytes + bold.AtlasBytes;
+
     public UiFont Font => regular;
 
     public string Description => $"font {regular.Description}";

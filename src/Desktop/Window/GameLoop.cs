@@ -4,6 +4,7 @@ using Skillora.Desktop.Audio;
 using Skillora.Desktop.Bench;
 using Skillora.Desktop.Diagnostics;
 using Skillora.Desktop.Input;
+using Skillora.Desktop.Memory;
 using Skillora.Desktop.Services;
 using Skillora.Desktop.Ui;
 using Skillora.Platform.Core;
@@ -74,6 +75,8 @@ internal sealed class GameLoop
             PauseWhenUnfocused = limit is null,
         };
         new FrameLoop(new DesktopHost(window, frame, audio, options.Screenshot, reportFirstFrame: limit is not null), engine, loopOptions, stats).Run();
+        if (stats is not null)
+            Log.Info($"Scene data: {SceneData.Measure(frame)}.");
 
         engine.RaiseApplicationQuit();
         engine.Shutdown();

@@ -176,4 +176,33 @@ public sealed class StaticBatcherTests : IDisposable
         Assert.False(Tracked(button).Casts);
         Assert.False(Tracked(button).Chunk!.Casts);
     }
+
+    [Fact]
+    public void AfterALongQuietTheMergeBuffersLetGoAndTheNextMergeBakesTheSameMesh()
+    {
+        var members = Enumerable.Range(0, 40).Select(i => Add($"Crate{i}", new Vector3(i % 8 * 0.9f, 0.5f, i / 8 * 0.9f))).ToArray();
+        Assert.True(FramesUntilMerged(members) > 0);
+        var chunk = Tracked(members[0]).Chunk!;
+        // The merge that just ran is still in the buffers.
+        batcher.TryMergeOne(Engine.Time.Time, out _, out var merged, out var shadow);
+        var vertices = merged.Vertices.ToArray();
+        var indices = merged.Indices.ToArray();
+        int shadowTriangles = shadow.TriangleCount;
+        Assert.NotEmpty(vertices);
+
+        for (int frame = 0; frame < (StaticBatcher.ReleaseAfterSeconds + 1f) * 60f; frame++)
+            Assert.Null(Frame());
+        Assert.Equal(0, merged.VertexCount);
+        Assert.Equal(0, shadow.TriangleCount);
+
+        chunk.Touch(Engine.Time.Time);
+        (StaticChunk Chunk, int Triangles, int ShadowTriangles)? again = null;
+        for (int frame = 0; frame < 60 && again is null; frame++)
+            again = Frame();
+
+        Assert.Same(chunk, again?.Chunk);
+        Assert.Equal(vertices, merged.Vertices.ToArray());
+        Assert.Equal(indices, merged.Indices.ToArray());
+        Assert.Equal(shadowTriangles, again!.Value.ShadowTriangles);
+    }
 }

@@ -22,6 +22,9 @@ public static class GameClips
     public static AudioClip Get(string name) =>
         Clips.GetOrAdd(name, static n => new Lazy<AudioClip>(() => make(n))).Value;
 
+    /// <summary>What the clips made so far hold in samples.</summary>
+    public static long SampleBytes => Clips.Values.Where(c => c.IsValueCreated).Sum(c => (long)c.Value.Samples.Length * sizeof(float));
+
     /// <summary>
     /// Readies the sounds for a window: silent stand-ins when nothing can be heard, else clips read from (or made
     /// into) <paramref name="cacheFolder"/>, all made on a worker thread. Returns that work, or null.
