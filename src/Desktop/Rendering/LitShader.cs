@@ -6,7 +6,7 @@ namespace Skillora.Desktop.Rendering;
 
 /// <summary>
 /// The shaders of the 3D passes: the lit shader in its builds (with and without any shadow code, for frames that
-/// cast none; with one or four shadow taps, see <see cref="ShadowDetail"/>; with and without fog, for views the fog
+/// cast none; with two or four shadow taps, see <see cref="ShadowDetail"/>; with and without fog, for views the fog
 /// cannot reach), and the depth-only shader of the shadow pass, with
 /// their uniform and instance slots.
 /// </summary>
@@ -16,7 +16,7 @@ internal sealed class LitShader : IDisposable
     public const int ShadowTextureUnit = 1;
 
     private const int ShadowsBit = 1;
-    private const int SingleTapBit = 2;
+    private const int TwoTapBit = 2;
     private const int FogBit = 4;
 
     // Indexed by the bits above; the one-tap slots of unshadowed builds stay empty.
@@ -32,11 +32,11 @@ internal sealed class LitShader : IDisposable
         Dialect = desktop ? "GLSL 330" : "GLSL 100";
         for (int i = 0; i < programs.Length; i++)
         {
-            bool shadows = (i & ShadowsBit) != 0, singleTap = (i & SingleTapBit) != 0, fog = (i & FogBit) != 0;
-            if (singleTap && !shadows)
+            bool shadows = (i & ShadowsBit) != 0, twoTaps = (i & TwoTapBit) != 0, fog = (i & FogBit) != 0;
+            if (twoTaps && !shadows)
                 continue;
-            string name = $"{(shadows ? singleTap ? "one-tap shadowed" : "shadowed" : "unshadowed")} lit{(fog ? " with fog" : "")}";
-            var fragment = ShaderSources.LitFragment(desktop, shadows, fog, singleTap, HardwareCompare);
+            string name = $"{(shadows ? twoTaps ? "two-tap shadowed" : "shadowed" : "unshadowed")} lit{(fog ? " with fog" : "")}";
+            var fragment = ShaderSources.LitFragment(desktop, shadows, fog, twoTaps, HardwareCompare);
             programs[i] = new LitProgram(Load(name, ShaderSources.LitVertex(desktop, shadows, fog), fragment));
         }
         Depth = desktop
@@ -46,9 +46,9 @@ internal sealed class LitShader : IDisposable
         DepthInstances = InstanceLayout.Of(Depth);
     }
 
-    /// <summary>The build that receives shadows or not (looked up with one tap or four) and blends in fog or not.</summary>
-    public LitProgram Program(bool shadows, bool singleTap, bool fog) =>
-        programs[(shadows ? ShadowsBit : 0) | (shadows && singleTap ? SingleTapBit : 0) | (fog ? FogBit : 0)]!;
+    /// <summary>The build that receives shadows or not (looked up with two taps or four) and blends in fog or not.</summary>
+    public LitProgram Program(bool shadows, bool twoTaps, bool fog) =>
+        programs[(shadows ? ShadowsBit : 0) | (shadows && twoTaps ? TwoTapBit : 0) | (fog ? FogBit : 0)]!;
 
     public Shader Depth { get; }
 

@@ -65,8 +65,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         get
         {
             var small = ShadowDetail.For(fullShadowSize, ShadowDetail.HalfMapMaxHeight);
-            return small.SingleTap
-                ? $"{fullShadowSize}x{fullShadowSize}, {small.MapSize}x{small.MapSize} with one tap up to {ShadowDetail.HalfMapMaxHeight} px high"
+            return small.TwoTaps
+                ? $"{fullShadowSize}x{fullShadowSize}, {small.MapSize}x{small.MapSize} with two taps up to {ShadowDetail.HalfMapMaxHeight} px high"
                 : $"{fullShadowSize}x{fullShadowSize}";
         }
     }
@@ -104,7 +104,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float lowest = Collect(scene, camera, new Frustum(viewProjection), shadow, lighting.SunDirection);
         uint buffer = Upload();
 
-        var program = shader.Program(shadows, shadowDetail.SingleTap, FogReach.Reaches(lighting, camera, aspect, lowest));
+        var program = shader.Program(shadows, shadowDetail.TwoTaps, FogReach.Reaches(lighting, camera, aspect, lowest));
         program.SetLighting(lighting);
         program.SetCamera(camera.Position, viewProjection);
         if (shadow is not null)

@@ -75,9 +75,11 @@ internal static class ShaderSources
         {
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float depth = p.z - shadowBias;
-            #ifdef SINGLE_TAP
-            // One filtered tap weighs a 2x2 block: on a half-size map, as wide an edge as four taps on the full one.
-            return SHADOW_LOOKUP(p.xy, depth);
+            #ifdef TWO_TAPS
+            // On a half-size map one filtered tap's 2x2 block is as wide as four taps on the full one; a second tap a
+            // texel along the diagonal smooths the steps a single tap leaves along slanted edges.
+            vec2 h = shadowTexel * vec2(0.5, -0.5);
+            return 0.5 * (SHADOW_LOOKUP(p.xy - h, depth) + SHADOW_LOOKUP(p.xy + h, depth));
             #else
             // Four filtered taps around the point: each weighs a 2x2 block, together a soft edge about four texels wide.
             vec2 d = shadowTexel * shadowSoftness * 0.75;
@@ -171,14 +173,14 @@ internal static class ShaderSources
     /// </summary>
     /// <param name="fog">Blend towards the fog colour with distance; without it the build has no fog code, for views
     /// that reach nowhere near the fog.</param>
-    /// <param name="singleTap">One filtered shadow lookup instead of four (see <see cref="ShadowDetail"/>).</param>
+    /// <param name="twoTaps">Two filtered shadow lookups instead of four (see <see cref="ShadowDetail"/>).</param>
     /// <param name="hardwareCompare">The shadow map compares depths itself (a shadow sampler, desktop GLSL only).</param>
-    public static string LitFragment(bool desktop, bool shadows, bool fog, bool singleTap, bool hardwareCompare)
+    public static string LitFragment(bool desktop, bool shadows, bool fog, bool twoTaps, bool hardwareCompare)
     {
         string header = desktop ? "#version 330\n#define SAMPLE texture\n" : "#version 100\nprecision highp float;\n#define SAMPLE texture2D\n";
         string compare = !shadows ? "" : desktop && hardwareCompare ? HardwareCompare : ManualCompare;
         string main = desktop ? "\nout vec4 finalColor;\nvoid main() { finalColor = shade(); }\n" : "\nvoid main() { gl_FragColor = shade(); }\n";
-        return header + Defines(shadows, fog) + (shadows && singleTap ? "#define SINGLE_TAP\n" : "") + (desktop ? FragmentInputs330 : FragmentInputs100) + LitFragmentUniforms + compare + LitFragmentBody + main;
+        return header + Defines(shadows, fog) + (shadows && twoTaps ? "#define TWO_TAPS\n" : "") + (desktop ? FragmentInputs330 : FragmentInputs100) + LitFragmentUniforms + compare + LitFragmentBody + main;
     }
 
     private static string Defines(bool shadows, bool fog) => (shadows ? "#define SHADOWS\n" : "") + (fog ? "#define FOG\n" : "");

@@ -1,13 +1,14 @@
 namespace Skillora.Desktop.Rendering;
 
 /// <summary>
-/// How finely a window's shadows are sampled. Four filtered taps on the full map and one filtered tap on a map of
-/// half the size blur an edge over the same stretch of ground (a 2x2 block of half-size texels covers what the four
-/// taps' 4x4 block of full-size texels does), so the edges come out equally soft. The half map only places an edge
+/// How finely a window's shadows are sampled. Four filtered taps on the full map and two on a map of half the size
+/// blur an edge over about the same stretch of ground (one filtered tap's 2x2 block of half-size texels covers what
+/// the four taps' 4x4 block of full-size texels does; the second tap, half a texel either side along a diagonal,
+/// smooths the steps of slanted edges), so the edges come out about equally soft. The half map only places an edge
 /// less finely, which a window up to <see cref="HalfMapMaxHeight"/> pixels high cannot show, and it costs a quarter of
-/// the shadow pass's texels and a quarter of the lookups.
+/// the shadow pass's texels and half the lookups.
 /// </summary>
-internal readonly record struct ShadowDetail(int MapSize, bool SingleTap)
+internal readonly record struct ShadowDetail(int MapSize, bool TwoTaps)
 {
     public const int HalfMapMaxHeight = 1200;
 

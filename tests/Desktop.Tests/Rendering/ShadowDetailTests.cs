@@ -12,8 +12,8 @@ public sealed class ShadowDetailTests
     [InlineData(512, 720, 256, true)]
     // Never below the smallest map: a 256 map keeps its four taps.
     [InlineData(256, 720, 256, false)]
-    public void LowWindowsGetAHalfSizeMapReadWithOneTap(int fullSize, int height, int mapSize, bool singleTap)
+    public void LowWindowsGetAHalfSizeMapReadWithTwoTaps(int fullSize, int height, int mapSize, bool twoTaps)
     {
-        Assert.Equal(new ShadowDetail(mapSize, singleTap), ShadowDetail.For(fullSize, height));
+        Assert.Equal(new ShadowDetail(mapSize, twoTaps), ShadowDetail.For(fullSize, height));
     }
 }
