@@ -7,8 +7,7 @@ namespace Skillora.Desktop.Rendering;
 /// <summary>
 /// The shaders of the 3D passes: the lit shader in its builds (with and without any shadow code, for frames that
 /// cast none; with two or four shadow taps, see <see cref="ShadowDetail"/>; with and without fog, for views the fog
-/// cannot reach), and the depth-only shader of the shadow pass, with
-/// their uniform and instance slots.
+/// cannot reach), and the depth-only shader of the shadow pass, with their uniform and instance slots.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -19,7 +18,7 @@ internal sealed class LitShader : IDisposable
     private const int TwoTapBit = 2;
     private const int FogBit = 4;
 
-    // Indexed by the bits above; the one-tap slots of unshadowed builds stay empty.
+    // Indexed by the bits above; the two-tap slots of unshadowed builds stay empty.
     private readonly LitProgram?[] programs = new LitProgram?[8];
     private readonly int depthViewProjection;
 

@@ -76,8 +76,8 @@ internal static class ShaderSources
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float depth = p.z - shadowBias;
             #ifdef TWO_TAPS
-            // On a half-size map one filtered tap's 2x2 block is as wide as four taps on the full one; a second tap a
-            // texel along the diagonal smooths the steps a single tap leaves along slanted edges.
+            // On a half-size map one filtered tap's 2x2 block is as wide as four taps on the full one; two taps half a
+            // texel either side along a diagonal smooth the steps a single tap leaves along slanted edges.
             vec2 h = shadowTexel * vec2(0.5, -0.5);
             return 0.5 * (SHADOW_LOOKUP(p.xy - h, depth) + SHADOW_LOOKUP(p.xy + h, depth));
             #else
