@@ -22,6 +22,9 @@ internal static unsafe class DepthCompare
     private const int DepthComponent16 = 0x81A5;
     private const int UnsignedShort = 0x1403;
 
+    /// <summary>Whether this platform's OpenGL library can be reached for the calls below.</summary>
+    public static bool IsAvailable => TryLoad(out _, out _);
+
     /// <summary>Sets compare mode and bilinear filtering on <paramref name="textureId"/>; false when OpenGL could not be reached.</summary>
     public static bool TryEnable(uint textureId)
     {

@@ -5,14 +5,21 @@ using Skillora.Platform.Rendering;
 namespace Skillora.Desktop.Rendering;
 
 /// <summary>
-/// The shaders of the 3D passes: the lit shader in two builds (receiving shadows, and without any shadow code for
-/// frames that cast none) and the depth-only shader of the shadow pass, with their uniform and instance slots.
+/// The shaders of the 3D passes: the lit shader in its builds (with and without any shadow code, for frames that
+/// cast none; with two or four shadow taps, see <see cref="ShadowDetail"/>; with and without fog, for views the fog
+/// cannot reach), and the depth-only shader of the shadow pass, with their uniform and instance slots.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
     /// <summary>Texture unit the shadow map is bound to while the lit pass draws; unit 0 stays raylib's.</summary>
     public const int ShadowTextureUnit = 1;
 
+    private const int ShadowsBit = 1;
+    private const int TwoTapBit = 2;
+    private const int FogBit = 4;
+
+    // Indexed by the bits above; the two-tap slots of unshadowed builds stay empty.
+    private readonly LitProgram?[] programs = new LitProgram?[8];
     private readonly int depthViewProjection;
 
     /// <param name="forceEsFallback">Use the GLSL 100 sources even on a desktop 3.3+ context.</param>
@@ -22,8 +29,15 @@ internal sealed class LitShader : IDisposable
         bool desktop = !forceEsFallback && Rlgl.GetVersion() is GlVersion.OpenGl33 or GlVersion.OpenGl43;
         HardwareCompare = desktop && hardwareCompare;
         Dialect = desktop ? "GLSL 330" : "GLSL 100";
-        Shadowed = new LitProgram(Load("lit", ShaderSources.LitVertex(desktop, true), ShaderSources.LitFragment(desktop, true, HardwareCompare)));
-        Unshadowed = new LitProgram(Load("unshadowed lit", ShaderSources.LitVertex(desktop, false), ShaderSources.LitFragment(desktop, false, false)));
+        for (int i = 0; i < programs.Length; i++)
+        {
+            bool shadows = (i & ShadowsBit) != 0, twoTaps = (i & TwoTapBit) != 0, fog = (i & FogBit) != 0;
+            if (twoTaps && !shadows)
+                continue;
+            string name = $"{(shadows ? twoTaps ? "two-tap shadowed" : "shadowed" : "unshadowed")} lit{(fog ? " with fog" : "")}";
+            var fragment = ShaderSources.LitFragment(desktop, shadows, fog, twoTaps, HardwareCompare);
+            programs[i] = new LitProgram(Load(name, ShaderSources.LitVertex(desktop, shadows, fog), fragment));
+        }
         Depth = desktop
             ? Load("shadow depth", ShaderSources.DepthVertex330, ShaderSources.DepthFragment330)
             : Load("shadow depth", ShaderSources.DepthVertex100, ShaderSources.DepthFragment100);
@@ -31,9 +45,9 @@ internal sealed class LitShader : IDisposable
         DepthInstances = InstanceLayout.Of(Depth);
     }
 
-    public LitProgram Shadowed { get; }
-
-    public LitProgram Unshadowed { get; }
+    /// <summary>The build that receives shadows or not (looked up with two taps or four) and blends in fog or not.</summary>
+    public LitProgram Program(bool shadows, bool twoTaps, bool fog) =>
+        programs[(shadows ? ShadowsBit : 0) | (shadows && twoTaps ? TwoTapBit : 0) | (fog ? FogBit : 0)]!;
 
     public Shader Depth { get; }
 
@@ -49,8 +63,11 @@ internal sealed class LitShader : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadShader(Shadowed.Shader);
-        Raylib.UnloadShader(Unshadowed.Shader);
+        foreach (var program in programs)
+        {
+            if (program is not null)
+                Raylib.UnloadShader(program.Shader);
+        }
         Raylib.UnloadShader(Depth);
     }
 

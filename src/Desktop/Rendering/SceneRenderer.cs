@@ -20,7 +20,9 @@ public sealed record SceneRendererOptions
 /// to far, then the transparent pass sorted farthest first with depth writes off. Every copy of a mesh in a pass is
 /// one instanced draw, and what has stopped changing is drawn from merged batches (<see cref="StaticBatcher"/>).
 /// Objects outside the view are skipped; a shadow caster is drawn only when it lies in the sun's box and its shadow
-/// can fall into the view, from a coarse copy of its mesh (<see cref="ShadowProxy"/>), and small parts cast none. Call between BeginDrawing and the UI; raylib is left in its
+/// can fall into the view, from a coarse copy of its mesh (<see cref="ShadowProxy"/>), and small parts cast none. The
+/// shadow map's size and taps follow the window's height (<see cref="ShadowDetail"/>), and a view the fog cannot reach
+/// is drawn without fog code (<see cref="FogReach"/>). Call between BeginDrawing and the UI; raylib is left in its
 /// 2D state.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -41,21 +43,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly DrawPass casters = new();
     private readonly InstanceBuffer instanceBuffer = new();
     private readonly LitShader shader;
-    private readonly ShadowMap shadow;
+    private readonly int fullShadowSize;
     private readonly bool shadowsAllowed;
+    private ShadowMap? shadowMap;
+    private ShadowDetail shadowDetail;
     private InstanceData[] instances = new InstanceData[2048];
 
     public SceneRenderer(SceneRendererOptions options)
     {
-        shadow = new ShadowMap(options.ShadowMapSize);
+        fullShadowSize = options.ShadowMapSize;
         bool desktopGlsl = !options.ForceEsFallback && Rlgl.GetVersion() is GlVersion.OpenGl33 or GlVersion.OpenGl43;
-        shader = new LitShader(options.ForceEsFallback, desktopGlsl && DepthCompare.TryEnable(shadow.DepthTexture.Id));
+        shader = new LitShader(options.ForceEsFallback, desktopGlsl && DepthCompare.IsAvailable);
         shadowsAllowed = options.Shadows;
     }
 
     public string ShaderDialect => shader.HardwareCompare ? shader.Dialect + " (hardware shadow compare)" : shader.Dialect;
 
-    public int ShadowMapSize => shadow.Size;
+    /// <summary>The shadow map's size on tall windows and on those up to <see cref="ShadowDetail.HalfMapMaxHeight"/> pixels high.</summary>
+    public string ShadowMapSizes
+    {
+        get
+        {
+            var small = ShadowDetail.For(fullShadowSize, ShadowDetail.HalfMapMaxHeight);
+            return small.TwoTaps
+                ? $"{fullShadowSize}x{fullShadowSize}, {small.MapSize}x{small.MapSize} with two taps up to {ShadowDetail.HalfMapMaxHeight} px high"
+                : $"{fullShadowSize}x{fullShadowSize}";
+        }
+    }
 
     public int CachedMeshes => meshes.Count;
 
@@ -73,7 +87,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    public long ShadowMapBytes => shadow.Bytes;
+    /// <summary>What the shadow map holds; 0 before the first frame with shadows.</summary>
+    public long ShadowMapBytes => shadowMap?.Bytes ?? 0;
 
     /// <summary>What the last frame drew.</summary>
     public RenderStats LastStats { get; private set; }
@@ -85,11 +100,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var lighting = scene.Lighting;
         var view = GlMatrices.View(camera.Position, camera.Rotation);
-        var projection = GlMatrices.Perspective(camera.FieldOfView, width / (float)Math.Max(height, 1), camera.NearClip, camera.FarClip);
+        float aspect = width / (float)Math.Max(height, 1);
+        var projection = GlMatrices.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
         var viewProjection = view * projection;
         bool shadows = shadowsAllowed && lighting.ShadowsEnabled;
-        if (shadows)
-            shadow.Fit(lighting.SunDirection, lighting.ResolveShadowFocus(camera), lighting.ShadowRadius);
+        var shadow = shadows ? ShadowFor(height) : null;
+        shadow?.Fit(lighting.SunDirection, lighting.ResolveShadowFocus(camera), lighting.ShadowRadius);
 
         Rlgl.DrawRenderBatchActive();
         batcher.Update(scene.Renderers, time, lighting.SunDirection);
@@ -100,18 +116,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             chunk.Gpu = GpuMesh.Upload(merged);
             chunk.ShadowGpu = GpuMesh.Upload(mergedShadow);
         }
-        Collect(scene, camera, new Frustum(viewProjection), shadows, lighting.SunDirection);
+        float lowest = Collect(scene, camera, new Frustum(viewProjection), shadow, lighting.SunDirection);
         uint buffer = Upload();
 
-        var program = shadows ? shader.Shadowed : shader.Unshadowed;
+        var program = shader.Program(shadows, shadowDetail.TwoTaps, FogReach.Reaches(lighting, camera, aspect, lowest));
         program.SetLighting(lighting);
         program.SetCamera(camera.Position, viewProjection);
-        if (shadows)
+        if (shadow is not null)
         {
-            RenderShadowPass(buffer);
+            RenderShadowPass(shadow, buffer);
             program.SetShadow(shadow.ViewProjection, shadow.Size, ShadowBias, ShadowSoftness, ShadowNormalOffset);
         }
-        RenderLitPass(program, buffer);
+        RenderLitPass(program, shadow, buffer);
 
         LastStats = new RenderStats(opaque.Draws + transparent.Draws, opaque.Triangles + transparent.Triangles, casters.Draws, casters.Triangles);
         meshes.EndFrame();
@@ -126,23 +142,42 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         meshes.Dispose();
         instanceBuffer.Dispose();
-        shadow.Dispose();
+        shadowMap?.Dispose();
         shader.Dispose();
     }
 
-    private void Collect(RenderScene scene, in CameraView camera, in Frustum view, bool shadows, Vector3 sunDirection)
+    /// <summary>The shadow map for a window this high, made again when the window crosses to another detail.</summary>
+    private ShadowMap ShadowFor(int height)
     {
+        var detail = ShadowDetail.For(fullShadowSize, height);
+        if (shadowMap is null || detail != shadowDetail)
+        {
+            shadowMap?.Dispose();
+            shadowMap = new ShadowMap(detail.MapSize, shader.HardwareCompare);
+            shadowDetail = detail;
+        }
+        return shadowMap;
+    }
+
+    /// <summary>Gathers the passes' draws (casters only with a <paramref name="shadow"/>); returns the lowest height anything in the scene reaches.</summary>
+    private float Collect(RenderScene scene, in CameraView camera, in Frustum view, ShadowMap? shadow, Vector3 sunDirection)
+    {
+        float lowest = float.PositiveInfinity;
         opaque.Clear();
         transparent.Clear();
         casters.Clear();
-        var sun = shadows ? new Frustum(shadow.ViewProjection) : default;
+        bool shadows = shadow is not null;
+        var sun = shadow is not null ? new Frustum(shadow.ViewProjection) : default;
         var eye = camera.Position;
         var forward = camera.Forward;
         var renderers = scene.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var tracked = (TrackedRenderer)renderers[i].DrawState!;
-            if (tracked.IsMerged || tracked.Mesh is null)
+            if (tracked.Mesh is null)
+                continue;
+            lowest = MathF.Min(lowest, tracked.Bottom);
+            if (tracked.IsMerged)
                 continue;
             bool visible = view.Intersects(tracked.Centre, tracked.Radius);
             bool casts = shadows && tracked.Casts && CastsInto(view, sun, tracked.Centre, tracked.Radius, sunDirection);
@@ -172,6 +207,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (shadows && chunk.ShadowGpu is { } caster && CastsInto(view, sun, centre, radius, sunDirection))
                 casters.Add(caster, InstanceData.Identity, 0f);
         }
+        return lowest;
     }
 
     /// <summary>Inside the sun's box, and its shadow (the sphere swept along the light down past the floor) reaches the view.</summary>
@@ -195,7 +231,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return instanceBuffer.Upload(instances.AsSpan(0, next));
     }
 
-    private void RenderShadowPass(uint buffer)
+    private void RenderShadowPass(ShadowMap shadow, uint buffer)
     {
         Raylib.BeginTextureMode(shadow.Target);
         Raylib.ClearBackground(Color.White);
@@ -212,12 +248,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndTextureMode();
     }
 
-    private void RenderLitPass(LitProgram program, uint buffer)
+    private void RenderLitPass(LitProgram program, ShadowMap? shadow, uint buffer)
     {
         Rlgl.EnableShader(program.Shader.Id);
-        Rlgl.ActiveTextureSlot(LitShader.ShadowTextureUnit);
-        Rlgl.EnableTexture(shadow.DepthTexture.Id);
-        Rlgl.ActiveTextureSlot(0);
+        if (shadow is not null)
+        {
+            Rlgl.ActiveTextureSlot(LitShader.ShadowTextureUnit);
+            Rlgl.EnableTexture(shadow.DepthTexture.Id);
+            Rlgl.ActiveTextureSlot(0);
+        }
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFaceFront);
@@ -227,9 +266,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullFaceBack);
         Rlgl.DisableDepthTest();
-        Rlgl.ActiveTextureSlot(LitShader.ShadowTextureUnit);
-        Rlgl.DisableTexture();
-        Rlgl.ActiveTextureSlot(0);
+        if (shadow is not null)
+        {
+            Rlgl.ActiveTextureSlot(LitShader.ShadowTextureUnit);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
         Rlgl.DisableShader();
     }
 

@@ -28,7 +28,9 @@ internal static class ShaderSources
         FLAT VARYING vec3 fragAmbient;  // base colour under sky, ground and ambient light
         FLAT VARYING vec3 fragSun;      // what the sun adds where it is not shadowed
         FLAT VARYING float fragAlpha;
+        #ifdef FOG
         VARYING vec3 fragPos;
+        #endif
         #ifdef SHADOWS
         VARYING vec3 fragLightPos;
         #endif
@@ -42,7 +44,9 @@ internal static class ShaderSources
             fragAmbient = base.rgb * (ambientColor + hemi);
             fragSun = base.rgb * sunColor * ndl;
             fragAlpha = base.a;
+            #ifdef FOG
             fragPos = world.xyz;
+            #endif
             #ifdef SHADOWS
             // Offsetting along the normal kills acne on surfaces facing away from the sun. The sun's projection is
             // orthographic, so w stays 1.
@@ -71,10 +75,17 @@ internal static class ShaderSources
         {
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float depth = p.z - shadowBias;
+            #ifdef TWO_TAPS
+            // On a half-size map one filtered tap's 2x2 block is as wide as four taps on the full one; two taps half a
+            // texel either side along a diagonal smooth the steps a single tap leaves along slanted edges.
+            vec2 h = shadowTexel * vec2(0.5, -0.5);
+            return 0.5 * (SHADOW_LOOKUP(p.xy - h, depth) + SHADOW_LOOKUP(p.xy + h, depth));
+            #else
             // Four filtered taps around the point: each weighs a 2x2 block, together a soft edge about four texels wide.
             vec2 d = shadowTexel * shadowSoftness * 0.75;
             return 0.25 * (SHADOW_LOOKUP(p.xy + vec2(-d.x, -d.y), depth) + SHADOW_LOOKUP(p.xy + vec2(d.x, -d.y), depth)
                 + SHADOW_LOOKUP(p.xy + vec2(-d.x, d.y), depth) + SHADOW_LOOKUP(p.xy + d, depth));
+            #endif
         }
         #endif
 
@@ -85,9 +96,13 @@ internal static class ShaderSources
             #else
             vec3 color = fragAmbient + fragSun;
             #endif
+            #ifdef FOG
             float dist = length(fragPos - viewPos);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             return vec4(mix(color, fogColor, fog), fragAlpha);
+            #else
+            return vec4(color, fragAlpha);
+            #endif
         }
         """;
 
@@ -123,7 +138,9 @@ internal static class ShaderSources
         flat in vec3 fragAmbient;
         flat in vec3 fragSun;
         flat in float fragAlpha;
+        #ifdef FOG
         in vec3 fragPos;
+        #endif
         #ifdef SHADOWS
         in vec3 fragLightPos;
         #endif
@@ -134,29 +151,39 @@ internal static class ShaderSources
         varying vec3 fragAmbient;
         varying vec3 fragSun;
         varying float fragAlpha;
+        #ifdef FOG
         varying vec3 fragPos;
+        #endif
         #ifdef SHADOWS
         varying vec3 fragLightPos;
         #endif
         """;
 
-    /// <summary>The lit vertex shader; <paramref name="shadows"/> adds the sun-space position the shadow lookup needs.</summary>
-    public static string LitVertex(bool desktop, bool shadows) =>
+    /// <summary>
+    /// The lit vertex shader; <paramref name="shadows"/> adds the sun-space position the shadow lookup needs,
+    /// <paramref name="fog"/> the world position the fog's distance needs.
+    /// </summary>
+    public static string LitVertex(bool desktop, bool shadows, bool fog) =>
         (desktop ? "#version 330\n#define ATTRIBUTE in\n#define VARYING out\n#define FLAT flat\n" : "#version 100\n#define ATTRIBUTE attribute\n#define VARYING varying\n#define FLAT\n")
-        + (shadows ? "#define SHADOWS\n" : "") + LitVertexBody;
+        + Defines(shadows, fog) + LitVertexBody;
 
     /// <summary>
     /// The lit fragment shader. Without <paramref name="shadows"/> it has no shadow code at all: a software
     /// rasteriser runs both sides of a branch, so a switched-off lookup would still cost its taps.
     /// </summary>
+    /// <param name="fog">Blend towards the fog colour with distance; without it the build has no fog code, for views
+    /// that reach nowhere near the fog.</param>
+    /// <param name="twoTaps">Two filtered shadow lookups instead of four (see <see cref="ShadowDetail"/>).</param>
     /// <param name="hardwareCompare">The shadow map compares depths itself (a shadow sampler, desktop GLSL only).</param>
-    public static string LitFragment(bool desktop, bool shadows, bool hardwareCompare)
+    public static string LitFragment(bool desktop, bool shadows, bool fog, bool twoTaps, bool hardwareCompare)
     {
         string header = desktop ? "#version 330\n#define SAMPLE texture\n" : "#version 100\nprecision highp float;\n#define SAMPLE texture2D\n";
         string compare = !shadows ? "" : desktop && hardwareCompare ? HardwareCompare : ManualCompare;
         string main = desktop ? "\nout vec4 finalColor;\nvoid main() { finalColor = shade(); }\n" : "\nvoid main() { gl_FragColor = shade(); }\n";
-        return header + (shadows ? "#define SHADOWS\n" : "") + (desktop ? FragmentInputs330 : FragmentInputs100) + LitFragmentUniforms + compare + LitFragmentBody + main;
+        return header + Defines(shadows, fog) + (shadows && twoTaps ? "#define TWO_TAPS\n" : "") + (desktop ? FragmentInputs330 : FragmentInputs100) + LitFragmentUniforms + compare + LitFragmentBody + main;
     }
+
+    private static string Defines(bool shadows, bool fog) => (shadows ? "#define SHADOWS\n" : "") + (fog ? "#define FOG\n" : "");
 
     public const string DepthVertex330 = """
         #version 330

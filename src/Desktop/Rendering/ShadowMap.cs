@@ -6,9 +6,10 @@ namespace Skillora.Desktop.Rendering;
 /// <summary>A depth-only render target seen from the sun, fitted as an orthographic box around a sphere of the world.</summary>
 internal sealed class ShadowMap : IDisposable
 {
-    public ShadowMap(int size)
+    /// <param name="hardwareCompare">Let the GPU compare depths in the lookup (<see cref="DepthCompare"/>).</param>
+    public ShadowMap(int size, bool hardwareCompare)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(size, 256);
+        ArgumentOutOfRangeException.ThrowIfLessThan(size, ShadowDetail.MinMapSize);
         Size = size;
         uint fbo = Rlgl.LoadFramebuffer();
         if (fbo == 0)
@@ -17,6 +18,8 @@ internal sealed class ShadowMap : IDisposable
         // A texture rather than a renderbuffer, so the lit pass can sample it.
         uint depth = Rlgl.LoadTextureDepth(size, size, false);
         Bytes = (long)size * size * (DepthCompare.TryStore16Bit(depth, size) ? 2 : 4);
+        if (hardwareCompare)
+            DepthCompare.TryEnable(depth);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         bool complete = Rlgl.FramebufferComplete(fbo);
         Rlgl.DisableFramebuffer();

@@ -40,6 +40,9 @@ internal sealed class TrackedRenderer
 
     public float Radius;
 
+    /// <summary>Lowest world height of its mesh's box.</summary>
+    public float Bottom;
+
     public Color DrawTint;
 
     /// <summary>Game time of the last change.</summary>
@@ -84,11 +87,14 @@ internal sealed class TrackedRenderer
         {
             Centre = world.Translation;
             Radius = 0f;
+            Bottom = Centre.Y;
         }
         else
         {
             Centre = Vector3.Transform(mesh.BoundsCenter, world);
             Radius = mesh.BoundsRadius * GlMatrices.MaxScale(world);
+            var half = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+            Bottom = Centre.Y - (MathF.Abs(world.M12) * half.X + MathF.Abs(world.M22) * half.Y + MathF.Abs(world.M32) * half.Z);
         }
         Casts = shadowAsked && Radius >= MinCasterRadius;
         return true;

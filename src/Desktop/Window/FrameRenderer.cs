@@ -50,7 +50,7 @@ internal sealed class FrameRenderer : IDisposable
     public string Description => $"font {regular.Description}";
 
     /// <summary>The 3D renderer's shaders and shadow map; makes the renderer when no camera has drawn yet.</summary>
-    public string SceneDescription => $"{Scene.ShaderDialect}, shadow map {Scene.ShadowMapSize}x{Scene.ShadowMapSize}";
+    public string SceneDescription => $"{Scene.ShaderDialect}, shadow map {Scene.ShadowMapSizes}";
 
     /// <summary>Off leaves the UI out, for benchmarking the 3D pass on its own.</summary>
     public bool DrawUi
