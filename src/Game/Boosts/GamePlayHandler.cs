@@ -29,6 +29,7 @@ public sealed partial class GamePlayHandler : Behaviour
     private readonly BoostRuns incomeRuns = new();
     private readonly BoostRuns robotRuns = new();
     private bool warnedSpots;
+    private int[] spotOrder = [];
     private bool toldNoShell;
 
     /// <summary>The handler of the current restaurant scene, if the scene has one.</summary>
@@ -78,7 +79,10 @@ public sealed partial class GamePlayHandler : Behaviour
             warnedSpots = true;
             Log.Warning($"{nameof(GamePlayHandler)}: {PickUps.Length} {nameof(PickUps)} but only {spots} spots to draw from; the pick-ups beyond them stay hidden.");
         }
-        var order = GetShuffledArray(spots);
+        if (spotOrder.Length < spots)
+            spotOrder = new int[PickUpLocation.Length];
+        var order = spotOrder.AsSpan(0, spots);
+        Shuffle(order);
         for (int i = 0; i < PickUps.Length; i++)
         {
             if (PickUps[i] is not { IsDestroyed: false } pickUp)
@@ -103,6 +107,14 @@ public sealed partial class GamePlayHandler : Behaviour
             return [];
         }
         var order = new int[num];
+        Shuffle(order);
+        return order;
+    }
+
+    // The numbers 0 to order.Length - 1 in a random order.
+    private void Shuffle(Span<int> order)
+    {
+        int num = order.Length;
         for (int i = 0; i < num; i++)
             order[i] = i;
         for (int i = 0; i < num; i++)
@@ -110,7 +122,6 @@ public sealed partial class GamePlayHandler : Behaviour
             int j = Random.Range(i, num);
             (order[i], order[j]) = (order[j], order[i]);
         }
-        return order;
     }
 
     // Boosts: each start schedules its own end 120 s later.
@@ -160,6 +171,8 @@ public sealed partial class GamePlayHandler : Behaviour
 
     protected override void OnStart()
     {
+        // The draw of pick-up spots reuses one buffer.
+        spotOrder = new int[PickUpLocation.Length];
         InvokeRepeating(nameof(ActivateNewPickUp), FirstPickUpDelay, PickUpInterval);
         InvokeRepeating(nameof(ShowInterstitial), InterstitialInterval, InterstitialInterval);
         ThePlayer ??= Engine.FindObjectOfType<PlayerController>();

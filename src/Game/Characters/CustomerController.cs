@@ -126,6 +126,7 @@ public sealed partial class CustomerController : Behaviour, IReturningVisitor
             return;
         }
         agent = navigation!;
+        stack!.Reserve(maxOrder);
         int layer = Engine.Layers.NameToLayer(EntranceLayerName);
         if (layer < 0)
             Log.Warning($"No layer named {EntranceLayerName}: customer '{Name}' finds no doors ahead.");

@@ -151,12 +151,13 @@ public sealed partial class EmployeeController : Behaviour, IFootstepListener
     private void UpdateStats()
     {
         if (isTrashCollectingRobot)
-        {
             capacity = trashEmployeeCapacity;
-            return;
+        else
+        {
+            agent.Speed = baseSpeed + SpeedPerLevel * manager.GetUpgradeLevel(Upgrade.EmployeeSpeed);
+            capacity = Math.Min(baseCapacity + manager.GetUpgradeLevel(Upgrade.EmployeeCapacity), MaxCapacity);
         }
-        agent.Speed = baseSpeed + SpeedPerLevel * manager.GetUpgradeLevel(Upgrade.EmployeeSpeed);
-        capacity = Math.Min(baseCapacity + manager.GetUpgradeLevel(Upgrade.EmployeeCapacity), MaxCapacity);
+        stack?.Reserve(capacity);
     }
 
     private void HandleActivity()
@@ -207,6 +208,8 @@ public sealed partial class EmployeeController : Behaviour, IFootstepListener
     {
         currentActivity = StackType.Trash;
         pileCandidates.Clear();
+        // Room for every candidate the restaurant has: the list grows once after a purchase, not at a new peak of work.
+        pileCandidates.EnsureCapacity(manager.TrashPiles.Count);
         foreach (var pile in manager.TrashPiles)
         {
             if (pile.Count > 0)
@@ -241,6 +244,7 @@ public sealed partial class EmployeeController : Behaviour, IFootstepListener
             _ => (manager.BurgerStacks, manager.BurgerPiles),
         };
         stackCandidates.Clear();
+        stackCandidates.EnsureCapacity(stacks.Count);
         foreach (var candidate in stacks)
         {
             if (candidate.SceneObject.ActiveInHierarchy && DeliveryClaims.FreeRoom(candidate) > 0)
@@ -253,6 +257,7 @@ public sealed partial class EmployeeController : Behaviour, IFootstepListener
         }
         var target = stackCandidates[Random.Range(0, stackCandidates.Count)];
         pileCandidates.Clear();
+        pileCandidates.EnsureCapacity(piles.Count);
         foreach (var pile in piles)
         {
             if (pile.Count > 0)

@@ -199,6 +199,7 @@ public sealed class PlayerController : Behaviour, IFootstepListener
             return;
         moveSpeed = (baseSpeed + SpeedPerLevel * manager.GetUpgradeLevel(Upgrade.PlayerSpeed)) * MathF.Pow(SpeedBoostFactor, movementBoosts);
         Capacity = CapacityAt(manager.GetUpgradeLevel(Upgrade.PlayerCapacity), capacityBoosts);
+        stack?.Reserve(Capacity);
     }
 
     /// <summary>What the player carries at a capacity level with a number of capacity boosts running.</summary>

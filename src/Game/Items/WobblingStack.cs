@@ -73,6 +73,9 @@ public sealed class WobblingStack : Behaviour, IFlightLanding
         return true;
     }
 
+    /// <summary>Makes room for a carrier's capacity up front, so a tray filling up for the first time allocates nothing.</summary>
+    public void Reserve(int items) => stack.EnsureCapacity(items);
+
     /// <summary>Takes the top landed item off, upright; null when nothing has landed.</summary>
     public Transform? RemoveFromStack()
     {

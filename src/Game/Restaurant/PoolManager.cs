@@ -1,6 +1,7 @@
 using Skillora.Platform.Core;
 using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Scenes;
+using Skillora.Platform.Tweens;
 
 namespace Marrowind.Skillora;
 
@@ -39,6 +40,7 @@ public sealed class PoolManager : Behaviour
 
     protected override void OnStart()
     {
+        int items = 0;
         foreach (var pool in pools)
         {
             var queue = new Queue<SceneObject>(pool.Size);
@@ -49,7 +51,10 @@ public sealed class PoolManager : Behaviour
                 queue.Enqueue(copy);
             }
             poolDictionary[pool.Prefab.Name] = queue;
+            items += pool.Size;
         }
+        // Every flight carries one pooled item, so the copies made here bound how many fly at once.
+        Engine.Tweens().ReserveFlights(items);
     }
 
     /// <summary>A shown copy, or null when no pool has that name. The copy keeps its last placement.</summary>

@@ -12,11 +12,19 @@ public sealed class RoutineHandle : IAwaitable
     private Stack<IEnumerator>? outer;
     private Behaviour? owner;
 
+    // How deep routines commonly nest (a job awaiting its walk awaiting its steps); a spare handle has room for it.
+    private const int NestingRoom = 4;
+
     internal RoutineHandle(Behaviour owner, IEnumerator body)
     {
         this.owner = owner;
         current = body;
     }
+
+    /// <summary>A handle for the spare pool, made with its nesting stack: it carries every kind of routine in turn,
+    /// so whichever nests first on it allocates nothing then.</summary>
+    internal static RoutineHandle ForPool(Behaviour owner, IEnumerator body) =>
+        new(owner, body) { outer = new Stack<IEnumerator>(NestingRoom) };
 
     public Behaviour Owner => owner!;
 
@@ -115,7 +123,7 @@ public sealed class RoutineScheduler
     {
         if (!CanStart(owner, body))
             return;
-        var handle = spare.Count > 0 ? spare.Pop() : new RoutineHandle(owner, body);
+        var handle = spare.Count > 0 ? spare.Pop() : RoutineHandle.ForPool(owner, body);
         handle.Reuse(owner, body);
         Launch(handle);
     }

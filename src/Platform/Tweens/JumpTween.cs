@@ -24,6 +24,16 @@ public sealed class JumpTween : Tween
         Set(destination, power, jumps, snapping);
     }
 
+    // A flight made ahead for the pool: Reuse readies it before it first runs.
+    private JumpTween()
+        : base(0f, null)
+    {
+        transform = null!;
+        land = Land;
+    }
+
+    internal static JumpTween Pooled() => new();
+
     /// <summary>The landing point in world space; set it while the jump runs to chase a moving goal.</summary>
     public Vector3 Destination { get; set; }
 

@@ -18,6 +18,7 @@ public sealed class TweenSystem : EngineSystem
     private readonly Stack<RotationTween> turns = new();
     private readonly Stack<TransformTween> moves = new();
     private int iterating;
+    private int flightsMade;
 
     /// <summary>
     /// The easing every new tween starts with, except sequences, which ease linearly. Changing it affects only tweens
@@ -66,9 +67,28 @@ public sealed class TweenSystem : EngineSystem
     /// <summary>Kills every tween, running their completion actions when <paramref name="complete"/>. Returns how many were killed.</summary>
     public int KillAll(bool complete = false) => KillMatching(null, complete);
 
+    /// <summary>
+    /// Makes pooled flights ahead, up to <paramref name="count"/> made in all, with room for that many tweens running
+    /// at once, so that as many items flying together allocate nothing.
+    /// </summary>
+    public void ReserveFlights(int count)
+    {
+        for (; flightsMade < count; flightsMade++)
+            flights.Push(JumpTween.Pooled());
+        running.EnsureCapacity(count);
+        added.EnsureCapacity(count);
+    }
+
     internal void Fly(Transform item, Vector3 destination, float power, float duration, IFlightLanding? landing)
     {
-        var jump = flights.Count > 0 ? flights.Pop() : new JumpTween(item, destination, power, 1, duration, snapping: false);
+        JumpTween jump;
+        if (flights.Count > 0)
+            jump = flights.Pop();
+        else
+        {
+            jump = new JumpTween(item, destination, power, 1, duration, snapping: false);
+            flightsMade++;
+        }
         jump.Reuse(item, destination, power, duration, landing);
         jump.Recycled = true;
         Add(jump);

@@ -135,6 +135,51 @@ public sealed class ReusableRoutineTests : IDisposable
         Assert.Equal(Errand1, owner.Log);
     }
 
+    // Waits a frame; nested, waits inside a second one.
+    private sealed class Hop : ReusableRoutine<Behaviour>
+    {
+        private Hop? inner;
+
+        public Hop Begin(Behaviour by, Hop? nested)
+        {
+            inner = nested;
+            Restart(by);
+            return this;
+        }
+
+        protected override bool Resume() => State switch
+        {
+            0 => Await(null, 1),
+            1 when inner is not null => Await(inner.Begin(Owner, null), 2),
+            _ => false,
+        };
+    }
+
+    // The one spare handle a plain routine left behind carries a nested one next, without allocating for the nesting.
+    [Fact]
+    public void ASpareHandleCarriesANestedRoutineWithoutAllocating()
+    {
+        long HopsAllocate(HeadlessGame where)
+        {
+            var owner = where.Engine.CreateObject("owner").AddBehaviour<Owner>();
+            Hop plain = new(), outer = new(), inner = new();
+            owner.RunRoutine(plain.Begin(owner, null));
+            where.Step(3);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            owner.RunRoutine(outer.Begin(owner, inner));
+            where.Step(4);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.False(outer.IsBusy || inner.IsBusy);
+            Assert.Equal(0, where.Engine.Routines.Count);
+            return allocated;
+        }
+
+        // The first pass compiles the code the measured frames run.
+        using (var warm = new HeadlessGame(frameTime: 0.1f))
+            HopsAllocate(warm);
+        Assert.Equal(0, HopsAllocate(game));
+    }
+
     [Fact]
     public void RunsThatOverlapTakeSeparateObjectsAndBothRunWhole()
     {

@@ -369,6 +369,33 @@ public sealed class TweenBasicsTests : IDisposable
         Assert.Equal(0, game.Engine.Tweens().RunningCount);
     }
 
+    // Flights made ahead carry as many items at once as were reserved, landing each where sent, with nothing allocated.
+    [Fact]
+    public void ReservedFlightsTakeOffAndLandWithoutAllocating()
+    {
+        const int count = 6;
+        var goal = new Vector3(4f, 1f, 2f);
+        var items = Enumerable.Range(0, count).Select(i => MakeObject("item" + i)).ToList();
+        Tweens.ReserveFlights(count);
+        landings.Heard.Capacity = count;
+        // One flight first, so the code the measured frames run is already compiled.
+        items[0].Fly(goal, 5f, 0.3f, landings);
+        game.Step(30);
+        landings.Heard.Clear();
+        foreach (var item in items)
+            item.Position = Vector3.Zero;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var item in items)
+            item.Fly(goal, 5f, 0.3f, landings);
+        game.Step(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(items, landings.Heard);
+        Assert.All(items, item => Assert.Equal(goal, item.Position));
+    }
+
     // The pooled tween of a stopped flight carries the next one: nothing of the first may leak into it.
     [Theory]
     [InlineData(false)]

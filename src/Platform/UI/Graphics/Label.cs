@@ -24,7 +24,8 @@ public enum TextAlignment
 /// </summary>
 public sealed class Label : Graphic
 {
-    private readonly List<TextLine> lines = [];
+    // Room for a few lines from the start: a label first laid out mid-game (one built ahead) allocates nothing then.
+    private readonly List<TextLine> lines = new(4);
     private string text = "";
     private float fontSize = 36f;
     private float minFontSize = 10f;
