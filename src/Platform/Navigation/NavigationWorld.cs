@@ -192,6 +192,7 @@ public sealed class NavigationWorld : EngineSystem
             return;
         agent.Index = agents.Count;
         agents.Add(agent);
+        separation.MakeRoomFor(agents.Count);
     }
 
     internal void Unregister(NavAgent agent)
