@@ -18,12 +18,7 @@ public sealed class CrowdRoomTests
     [Fact]
     public void BodiesPackingIntoOneCellAmongTriggersAllocateNothing()
     {
-        // The first pass compiles the code the measured frames run.
-        using (var warm = new HeadlessGame())
-            PackTheCrowd(warm);
-        using var game = new HeadlessGame();
-
-        var (allocated, contacts) = PackTheCrowd(game);
+        var (allocated, contacts) = OnCompiledCode(PackTheCrowd);
 
         Assert.True(contacts >= Bodies, $"only {contacts} trigger pairs formed");
         Assert.Equal(0, allocated);
@@ -32,15 +27,20 @@ public sealed class CrowdRoomTests
     [Fact]
     public void AgentsArePushedApartFromTheirFirstFrameWithoutAllocating()
     {
-        using (var warm = new HeadlessGame())
-            CrowdAgents(warm);
-        using var game = new HeadlessGame();
-
-        var (allocated, agents) = CrowdAgents(game);
+        var (allocated, agents) = OnCompiledCode(CrowdAgents);
 
         var first = agents[0].Transform.Position;
         Assert.True(agents.Skip(1).All(a => Vector3.Distance(a.Transform.Position, first) > 0.01f), "the agents were not pushed apart");
         Assert.Equal(0, allocated);
+    }
+
+    // The first of two runs, each in a game of its own, compiles the code the second one measures.
+    private static T OnCompiledCode<T>(Func<HeadlessGame, T> run)
+    {
+        using (var warm = new HeadlessGame())
+            run(warm);
+        using var game = new HeadlessGame();
+        return run(game);
     }
 
     // Bodies stand spread on a ring, then are moved all at once into the cell at the origin, where small trigger
