@@ -40,6 +40,7 @@ public sealed class PhysicsWorld : EngineSystem
     private int maxStepsPerFrame = 4;
     private double accumulated;
     private int nextId;
+    private int knownColliders;
     private Bounds worldBounds;
     private Bounds cellExtent;
     private bool cellExtentKnown;
@@ -176,7 +177,11 @@ public sealed class PhysicsWorld : EngineSystem
         collider.World = this;
         collider.Index = colliders.Count;
         colliders.Add(collider);
-        MakeRoomFor(colliders.Count);
+        if (!collider.Known)
+        {
+            collider.Known = true;
+            MakeRoomFor(++knownColliders);
+        }
         if (collider.IsTrigger && !triggersStale)
             triggers.Add(collider);
         collider.ShapeDirty = true;
@@ -213,11 +218,24 @@ public sealed class PhysicsWorld : EngineSystem
         grid.MakeCellsAhead(cellExtent);
     }
 
+    // Sized for every collider that joined and was not destroyed, so one hidden a while (a guest gone home) joins
+    // again without growing a list.
     private void MakeRoomFor(int colliderCount)
     {
+        colliders.EnsureCapacity(colliderCount);
+        triggers.EnsureCapacity(colliderCount);
         candidates.EnsureCapacity(colliderCount);
         solids.EnsureCapacity(colliderCount);
         contacts.MakeRoomFor(PairsPerCollider * colliderCount);
+    }
+
+    /// <summary>A destroyed collider no longer counts for the room kept.</summary>
+    internal void Forget(Collider collider)
+    {
+        if (!collider.Known)
+            return;
+        collider.Known = false;
+        knownColliders--;
     }
 
     internal void Unregister(Collider collider)

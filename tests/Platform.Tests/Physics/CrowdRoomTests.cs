@@ -34,6 +34,15 @@ public sealed class CrowdRoomTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void AgentsHiddenAWhileJoinAgainWithoutAllocating()
+    {
+        var (allocated, walking) = OnCompiledCode(ReturningAgents);
+
+        Assert.Equal(45, walking);
+        Assert.Equal(0, allocated);
+    }
+
     // The first of two runs, each in a game of its own, compiles the code the second one measures.
     private static T OnCompiledCode<T>(Func<HeadlessGame, T> run)
     {
@@ -77,6 +86,38 @@ public sealed class CrowdRoomTests
             game.Step();
         }
         return (GC.GetAllocatedBytesForCurrentThread() - before, physics.ContactCount);
+    }
+
+    // Half of a crowd is hidden while as many others join; then the hidden ones come back, more at once than ever.
+    private static (long Allocated, int Walking) ReturningAgents(HeadlessGame game)
+    {
+        var engine = game.Engine;
+        NavScene.Floor(engine);
+        PhysicsScene.Floor(engine);
+        var agents = new List<NavAgent>();
+        void Join(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var agent = NavScene.Agent(engine, new Vector3(agents.Count % 8 - 4f, 0f, agents.Count / 8 - 4f));
+                agent.SceneObject.AddBehaviour<CapsuleCollider>().Radius = 0.3f;
+                agents.Add(agent);
+            }
+        }
+        Join(30);
+        game.Step(2);
+        var hidden = agents.Take(15).ToList();
+        foreach (var agent in hidden)
+            agent.SceneObject.SetActive(false);
+        game.Step(2);
+        Join(15);
+        game.Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var agent in hidden)
+            agent.SceneObject.SetActive(true);
+        game.Step(3);
+        return (GC.GetAllocatedBytesForCurrentThread() - before, engine.Navigation.Agents.Count);
     }
 
     // Agents joining on one spot: the first frame after they joined pushes them apart.
