@@ -18,6 +18,7 @@ public sealed class ReturningVisitors<T>
     where T : Behaviour, IReturningVisitor
 {
     private readonly Queue<T> waiting = new();
+    private int builtOnRequest;
 
     /// <summary>Hidden guests ready to come in again.</summary>
     public int Count => waiting.Count;
@@ -30,7 +31,10 @@ public sealed class ReturningVisitors<T>
         waiting.Enqueue(visitor);
     }
 
-    /// <summary>The longest-waiting guest, shown again at the placement as a fresh visitor; null when none waits.</summary>
+    /// <summary>
+    /// The longest-waiting guest, shown again at the placement as a fresh visitor; null when none waits, and the caller
+    /// builds one, for whom the queue makes room now, so every guest built can later wait here without it growing.
+    /// </summary>
     public T? SendAgain(Vector3 position, Quaternion rotation)
     {
         while (waiting.Count > 0)
@@ -42,6 +46,7 @@ public sealed class ReturningVisitors<T>
             visitor.ComeBack(position, rotation);
             return visitor;
         }
+        waiting.EnsureCapacity(++builtOnRequest);
         return null;
     }
 }

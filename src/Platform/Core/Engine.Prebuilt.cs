@@ -61,12 +61,14 @@ public sealed partial class Engine
         {
             holding = null;
         }
-        // Room for the tree in the frame loop's lists and for its colliders in the physics world, made now so that
-        // letting it in later allocates nothing there.
+        // Room for the tree in the frame loop's lists, for its colliders in the physics world and for its UI elements'
+        // watch of their transforms, made now so that letting it in later allocates nothing there.
         foreach (var behaviour in prebuilt.Behaviours)
         {
             if (behaviour is Collider collider)
                 PhysicsWorld.MakeRoomAhead(collider);
+            else if (behaviour is UI.UIRect)
+                behaviour.Transform.ReserveWatcher();
         }
         heldRoots++;
         heldBehaviours += prebuilt.Behaviours.Count;

@@ -17,7 +17,7 @@ namespace Skillora.Platform.Navigation;
 /// </list>
 /// Neighbours are found through ground cells one spacing wide, rebuilt each frame: a list per cell of the agents'
 /// bounding rectangle, or a hash of the cells when the crowd is spread too thin for that. The arrays grow only with
-/// the number of agents, so the cost is linear in agents and a frame allocates nothing.
+/// the number of agents, as they join, so the cost is linear in agents and a frame allocates nothing.
 /// </summary>
 internal sealed class AgentSeparation
 {
@@ -51,7 +51,7 @@ internal sealed class AgentSeparation
         Spacing = 2f * radius;
         if (count < 2 || Spacing <= 0f || deltaTime <= 0f)
             return;
-        Prepare(count);
+        MakeRoomFor(count);
         int minX = int.MaxValue, minZ = int.MaxValue, maxX = int.MinValue, maxZ = int.MinValue;
         for (int i = 0; i < count; i++)
         {
@@ -222,7 +222,8 @@ internal sealed class AgentSeparation
         return push - heading * back + right * -back;
     }
 
-    private void Prepare(int count)
+    /// <summary>Sizes the arrays for a crowd of <paramref name="count"/>: called as agents join, so a frame allocates nothing.</summary>
+    public void MakeRoomFor(int count)
     {
         if (nextInBucket.Length < count)
         {

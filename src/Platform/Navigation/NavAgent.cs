@@ -116,6 +116,9 @@ public sealed class NavAgent : Behaviour
 
     internal bool IsRegistered => Index >= 0;
 
+    /// <summary>Counted among the map's agents from its first registration until it is destroyed, hidden or not.</summary>
+    internal bool Known;
+
     internal bool RequestQueued { get; set; }
 
     internal bool WantsRepath => HasPath && (!arrived || PathStatus == NavPathStatus.Partial);
@@ -235,6 +238,12 @@ public sealed class NavAgent : Behaviour
     }
 
     protected internal override void OnEnable() => Engine.Navigation.Register(this);
+
+    protected internal override void OnDestroy()
+    {
+        if (Known)
+            Engine.Navigation.Forget(this);
+    }
 
     protected internal override void OnDisable()
     {

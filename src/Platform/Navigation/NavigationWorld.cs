@@ -32,6 +32,7 @@ public sealed class NavigationWorld : EngineSystem
     private float cellSize = 0.25f;
     private float agentRadius = 0.3f;
     private int maxPathQueriesPerFrame = 64;
+    private int knownAgents;
     private bool rebuildNeeded;
     private bool surfacesMoved;
     private bool obstaclesPlaced;
@@ -192,6 +193,24 @@ public sealed class NavigationWorld : EngineSystem
             return;
         agent.Index = agents.Count;
         agents.Add(agent);
+        if (!agent.Known)
+        {
+            // Room for every agent that joined and was not destroyed, so one hidden a while joins again without
+            // growing a list.
+            agent.Known = true;
+            knownAgents++;
+            agents.EnsureCapacity(knownAgents);
+            separation.MakeRoomFor(knownAgents);
+        }
+    }
+
+    /// <summary>A destroyed agent no longer counts for the room kept.</summary>
+    internal void Forget(NavAgent agent)
+    {
+        if (!agent.Known)
+            return;
+        agent.Known = false;
+        knownAgents--;
     }
 
     internal void Unregister(NavAgent agent)

@@ -16,7 +16,6 @@ public sealed class CharacterMover : CapsuleCollider
 {
     private const float ContactTolerance = 1e-4f;
     private const int ResolveIterations = 4;
-    private readonly List<Collider> nearby = [];
     private float slopeLimit = 45f;
 
     public CharacterMover()
@@ -83,8 +82,7 @@ public sealed class CharacterMover : CapsuleCollider
         for (int iteration = 0; iteration < ResolveIterations; iteration++)
         {
             var probe = WorldShape.Capsule(position + bottom, position + top, radius);
-            nearby.Clear();
-            world.QuerySolids(probe.Bounds.Expanded(ContactTolerance), nearby);
+            var nearby = world.QuerySolids(probe.Bounds.Expanded(ContactTolerance));
             bool pushed = false;
             foreach (var other in nearby)
             {
@@ -102,7 +100,6 @@ public sealed class CharacterMover : CapsuleCollider
             if (!pushed)
                 break;
         }
-        nearby.Clear();
         return flags;
     }
 }

@@ -94,6 +94,9 @@ public abstract class Collider : Behaviour, ITransformWatcher
     /// <summary><see cref="LastOverlaps"/> were found by a full look at the trigger's cells.</summary>
     internal bool LastOverlapsKnown;
 
+    /// <summary>Counted among the world's colliders from its first registration until it is destroyed, hidden or not.</summary>
+    internal bool Known;
+
     /// <summary>Waits in the world's list of colliders to re-place.</summary>
     internal bool PlacementQueued;
 
@@ -124,6 +127,8 @@ public abstract class Collider : Behaviour, ITransformWatcher
     protected internal sealed override void OnEnable() => Engine.Physics.Register(this);
 
     protected internal sealed override void OnDisable() => World?.Unregister(this);
+
+    protected internal sealed override void OnDestroy() => World?.Forget(this);
 
     protected float Positive(float value, float kept, string name) =>
         value >= 0f && float.IsFinite(value) ? value : Misuse.Refuse(this, name, value, kept, "it must be zero or positive");

@@ -30,14 +30,20 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly SpatialGrid grid = new(GridCellSize);
     private readonly TriggerContacts contacts = new();
     private readonly SegmentBoxMemo segmentBoxes = new();
+    // Query scratch lists, kept as long as the collider list: a query lists each collider at most once, so no query
+    // grows them once the colliders have joined.
     private readonly List<Collider> candidates = [];
+    private readonly List<Collider> solids = [];
     private readonly List<Collider> toPlace = [];
     private readonly Comparison<RaycastHit> byDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
     private float fixedTimeStep = 0.02f;
     private int maxStepsPerFrame = 4;
     private double accumulated;
     private int nextId;
+    private int knownColliders;
     private Bounds worldBounds;
+    private Bounds cellExtent;
+    private bool cellExtentKnown;
     private bool worldBoundsStale;
 
     /// <summary>Game seconds per physics step.</summary>
@@ -171,11 +177,17 @@ public sealed class PhysicsWorld : EngineSystem
         collider.World = this;
         collider.Index = colliders.Count;
         colliders.Add(collider);
+        if (!collider.Known)
+        {
+            collider.Known = true;
+            MakeRoomFor(++knownColliders);
+        }
         if (collider.IsTrigger && !triggersStale)
             triggers.Add(collider);
         collider.ShapeDirty = true;
         collider.Transform.AddWatcher(collider);
         Refresh(collider);
+        MakeCellsAhead(collider);
         ColliderAdded?.Invoke(collider);
     }
 
@@ -190,6 +202,40 @@ public sealed class PhysicsWorld : EngineSystem
         collider.OwnCells.EnsureCapacity(4);
         if (collider.IsTrigger)
             collider.LastOverlaps.EnsureCapacity(TriggerOverlapCapacity);
+    }
+
+    // Trigger pairs open at once, per collider, that a packed crowd reaches: a body stands in a trigger or two.
+    private const int PairsPerCollider = 2;
+
+    // The cells of the ground that colliders listed cell by cell (not floors) have covered so far, made as they join,
+    // so walkers moving into a part of the room they have not yet been to allocate nothing.
+    private void MakeCellsAhead(Collider collider)
+    {
+        if (!collider.Cells.InGrid || collider.Cells.Oversized)
+            return;
+        cellExtent = cellExtentKnown ? cellExtent.Union(collider.Shape.Bounds) : collider.Shape.Bounds;
+        cellExtentKnown = true;
+        grid.MakeCellsAhead(cellExtent);
+    }
+
+    // Sized for every collider that joined and was not destroyed, so one hidden a while (a guest gone home) joins
+    // again without growing a list.
+    private void MakeRoomFor(int colliderCount)
+    {
+        colliders.EnsureCapacity(colliderCount);
+        triggers.EnsureCapacity(colliderCount);
+        candidates.EnsureCapacity(colliderCount);
+        solids.EnsureCapacity(colliderCount);
+        contacts.MakeRoomFor(PairsPerCollider * colliderCount);
+    }
+
+    /// <summary>A destroyed collider no longer counts for the room kept.</summary>
+    internal void Forget(Collider collider)
+    {
+        if (!collider.Known)
+            return;
+        collider.Known = false;
+        knownColliders--;
     }
 
     internal void Unregister(Collider collider)
@@ -261,8 +307,16 @@ public sealed class PhysicsWorld : EngineSystem
             ObstaclePlaced?.Invoke(collider);
     }
 
-    /// <summary>Solid colliders near a world box, for character movers.</summary>
-    internal void QuerySolids(in Bounds bounds, List<Collider> results) => grid.Query(bounds, results);
+    /// <summary>
+    /// Colliders near a world box, for character movers: a list of the world's, valid until the next call, which
+    /// nothing in between may query.
+    /// </summary>
+    internal List<Collider> QuerySolids(in Bounds bounds)
+    {
+        solids.Clear();
+        grid.Query(bounds, solids);
+        return solids;
+    }
 
     // The cells' lists are read in place rather than gathered: nothing a step does before its callbacks moves a
     // collider between cells. A trigger that did not move, among lists that did not change, overlaps exactly what it

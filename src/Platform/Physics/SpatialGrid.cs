@@ -14,8 +14,9 @@ internal struct GridCells
 /// <summary>One list of the broad-phase grid, with the first physics step that sees it as it is now.</summary>
 internal sealed class GridCell
 {
-    // Room for a crowd in one cell from the start, so people gathering somewhere new allocate nothing.
-    public readonly List<Collider> Colliders = new(16);
+    // Room for a packed crowd in one cell from the start, so people gathering somewhere new allocate nothing: bodies
+    // two radii apart put some twenty into the bounds reaching a 2-unit cell, besides what stands there.
+    public readonly List<Collider> Colliders = new(32);
 
     /// <summary>Raised whenever a collider in it is added, removed or re-placed.</summary>
     public long ChangedForStep;
@@ -33,10 +34,33 @@ internal sealed class SpatialGrid
     private const int OversizedCells = 64;
     private readonly Dictionary<long, GridCell> cells = [];
     private readonly GridCell oversized = new();
+    // The most cells made ahead for the world's extent: a collider placed far off leaves the cells to be made as used.
+    private const long MaxCellsAhead = 16_384;
     private readonly float cellSize;
+    private GridCells madeAhead;
     private int stamp;
 
     public SpatialGrid(float cellSize) => this.cellSize = cellSize;
+
+    /// <summary>
+    /// Makes every cell under a ground box that does not exist yet, so colliders moving about inside it later find
+    /// their cells made; a box of more than <see cref="MaxCellsAhead"/> cells is skipped.
+    /// </summary>
+    public void MakeCellsAhead(in Bounds bounds)
+    {
+        var range = RangeOf(bounds, limitSize: false);
+        if (madeAhead.InGrid && range.MinX >= madeAhead.MinX && range.MinZ >= madeAhead.MinZ && range.MaxX <= madeAhead.MaxX && range.MaxZ <= madeAhead.MaxZ)
+            return;
+        if ((long)(range.MaxX - range.MinX + 1) * (range.MaxZ - range.MinZ + 1) > MaxCellsAhead)
+            return;
+        for (int x = range.MinX; x <= range.MaxX; x++)
+        {
+            for (int z = range.MinZ; z <= range.MaxZ; z++)
+                CellAt(Key(x, z));
+        }
+        range.InGrid = true;
+        madeAhead = range;
+    }
 
     /// <summary>Lists a collider whose shape was just placed, stamping every list it leaves, joins or stays in.</summary>
     public void Place(Collider collider, long changeStamp)
@@ -63,12 +87,7 @@ internal sealed class SpatialGrid
         {
             for (int z = next.MinZ; z <= next.MaxZ; z++)
             {
-                long key = Key(x, z);
-                if (!cells.TryGetValue(key, out var cell))
-                {
-                    cell = new GridCell();
-                    cells[key] = cell;
-                }
+                var cell = CellAt(Key(x, z));
                 cell.Colliders.Add(collider);
                 cell.ChangedForStep = changeStamp;
                 own.Add(cell);
@@ -200,6 +219,16 @@ internal sealed class SpatialGrid
         var own = collider.OwnCells;
         for (int i = 0; i < own.Count; i++)
             own[i].ChangedForStep = changeStamp;
+    }
+
+    private GridCell CellAt(long key)
+    {
+        if (!cells.TryGetValue(key, out var cell))
+        {
+            cell = new GridCell();
+            cells[key] = cell;
+        }
+        return cell;
     }
 
     private int NextStamp() => stamp = stamp == int.MaxValue ? 1 : stamp + 1;

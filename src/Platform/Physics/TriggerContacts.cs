@@ -15,10 +15,31 @@ internal sealed class TriggerContacts
     private readonly Queue<(Collider A, Collider B)> pending = new();
     private readonly List<long> scratchKeys = [];
     private readonly List<Contact> seen = [];
+    private int contactsMade;
     private int step;
     private bool delivering;
 
     public int Count => contacts.Count;
+
+    /// <summary>
+    /// Makes room for <paramref name="pairs"/> pairs, their contacts included, as colliders join, so a crowd packing
+    /// into triggers allocates nothing in a step. The table doubles, so colliders joining one by one do not rebuild it
+    /// each time.
+    /// </summary>
+    public void MakeRoomFor(int pairs)
+    {
+        if (contactsMade >= pairs)
+            return;
+        int room = contacts.EnsureCapacity(0);
+        if (room < pairs)
+            contacts.EnsureCapacity(Math.Max(pairs, room * 2));
+        seen.EnsureCapacity(pairs);
+        scratchKeys.EnsureCapacity(pairs);
+        spare.EnsureCapacity(pairs);
+        pending.EnsureCapacity(pairs);
+        for (; contactsMade < pairs; contactsMade++)
+            spare.Push(new Contact());
+    }
 
     /// <summary>Starts a physics step's bookkeeping.</summary>
     public void BeginStep()
@@ -36,7 +57,11 @@ internal sealed class TriggerContacts
         long key = Key(a, b);
         if (!contacts.TryGetValue(key, out var contact))
         {
-            contact = spare.Count > 0 ? spare.Pop() : new Contact();
+            if (!spare.TryPop(out contact))
+            {
+                contact = new Contact();
+                contactsMade++;
+            }
             contact.Open(a, b);
             contacts[key] = contact;
             a.ContactCount++;

@@ -114,6 +114,7 @@ public sealed class RoutineScheduler
         if (!CanStart(owner, body))
             return new RoutineHandle(owner, body) { IsRunning = false };
         var handle = new RoutineHandle(owner, body);
+        MakeRoomForOneMore();
         Launch(handle);
         return handle;
     }
@@ -123,9 +124,28 @@ public sealed class RoutineScheduler
     {
         if (!CanStart(owner, body))
             return;
-        var handle = spare.Count > 0 ? spare.Pop() : RoutineHandle.ForPool(owner, body);
+        RoutineHandle handle;
+        if (spare.Count > 0)
+        {
+            handle = spare.Pop();
+        }
+        else
+        {
+            handle = RoutineHandle.ForPool(owner, body);
+            MakeRoomForOneMore();
+        }
         handle.Reuse(owner, body);
         Launch(handle);
+    }
+
+    // A handle is in at most one of the lists at a time, so lists as long as all of them together, plus the handle
+    // being made, never grow until another handle is made.
+    private void MakeRoomForOneMore()
+    {
+        int handles = running.Count + started.Count + spare.Count + 1;
+        running.EnsureCapacity(handles);
+        started.EnsureCapacity(handles);
+        spare.EnsureCapacity(handles);
     }
 
     private static bool CanStart(Behaviour owner, IEnumerator? body)
