@@ -59,11 +59,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public string ShaderDialect => shader.HardwareCompare ? shader.Dialect + " (hardware shadow compare)" : shader.Dialect;
 
-    /// <summary>The shadow map's size on tall windows and on those up to <see cref="ShadowDetail.HalfMapMaxHeight"/> pixels high.</summary>
+    /// <summary>The shadow map's size on tall windows and on those up to <see cref="ShadowDetail.HalfMapMaxHeight"/> pixels high; "none" with shadows off.</summary>
     public string ShadowMapSizes
     {
         get
         {
+            if (!shadowsAllowed)
+                return "none (shadows off)";
             var small = ShadowDetail.For(fullShadowSize, ShadowDetail.HalfMapMaxHeight);
             return small.TwoTaps
                 ? $"{fullShadowSize}x{fullShadowSize}, {small.MapSize}x{small.MapSize} with two taps up to {ShadowDetail.HalfMapMaxHeight} px high"
