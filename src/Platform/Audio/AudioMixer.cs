@@ -45,7 +45,7 @@ public sealed class AudioMixer : EngineSystem
             if (value > 0)
                 outputRate = value;
             else
-                Log.Warning($"{nameof(AudioMixer)}: {nameof(OutputRate)} {value} ignored; it must be positive.");
+                Misuse.Ignored(nameof(AudioMixer), nameof(OutputRate), value, "it must be positive");
         }
     }
 
@@ -150,7 +150,7 @@ public sealed class AudioMixer : EngineSystem
             return Math.Clamp(value, 0f, 1f);
         if (owner is not null)
             return Misuse.Refuse(owner, name, value, kept, "it must be a number");
-        Log.Warning($"{nameof(AudioMixer)}: {name} {value} ignored; it must be a number.");
+        Misuse.Ignored(nameof(AudioMixer), name, value, "it must be a number");
         return kept;
     }
 

@@ -29,9 +29,13 @@ public static class Misuse
     /// <summary>Warns that <paramref name="value"/> was refused for <paramref name="member"/> and hands back the value kept.</summary>
     public static T Refuse<T>(Behaviour owner, string member, T value, T kept, string rule)
     {
-        Log.Warning($"{owner.GetType().Name} '{owner.Name}': {member} {value} ignored; {rule}.");
+        Ignored($"{owner.GetType().Name} '{owner.Name}'", member, value, rule);
         return kept;
     }
+
+    /// <summary>Warns that <paramref name="value"/> was refused for a setting of <paramref name="owner"/>, which is not a behaviour (an engine system).</summary>
+    public static void Ignored<T>(string owner, string member, T value, string rule) =>
+        Log.Warning($"{owner}: {member} {value} ignored; {rule}.");
 
     /// <summary>Warns once per owner and topic; for conditions a per-frame step would otherwise repeat.</summary>
     public static void Once(Behaviour owner, string topic, string message)

@@ -81,8 +81,7 @@ public sealed class NavigationWorld : EngineSystem
         }
     }
 
-    private static void Ignore(string setting, object value, string rule) =>
-        Log.Warning($"{nameof(NavigationWorld)}: {setting} {value} ignored; {rule}.");
+    private static void Ignore<T>(string setting, T value, string rule) => Misuse.Ignored(nameof(NavigationWorld), setting, value, rule);
 
     /// <summary>Grows by one every time the walkable map changes.</summary>
     public int MapVersion { get; private set; }

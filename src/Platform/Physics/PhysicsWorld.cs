@@ -55,7 +55,7 @@ public sealed class PhysicsWorld : EngineSystem
             if (value > 0f && float.IsFinite(value))
                 fixedTimeStep = value;
             else
-                Log.Warning($"{nameof(PhysicsWorld)}: {nameof(FixedTimeStep)} {value} ignored; it must be positive and finite.");
+                Misuse.Ignored(nameof(PhysicsWorld), nameof(FixedTimeStep), value, "it must be positive and finite");
         }
     }
 
@@ -67,7 +67,7 @@ public sealed class PhysicsWorld : EngineSystem
             if (value > 0)
                 maxStepsPerFrame = value;
             else
-                Log.Warning($"{nameof(PhysicsWorld)}: {nameof(MaxStepsPerFrame)} {value} ignored; at least one step a frame is needed.");
+                Misuse.Ignored(nameof(PhysicsWorld), nameof(MaxStepsPerFrame), value, "at least one step a frame is needed");
         }
     }
 
