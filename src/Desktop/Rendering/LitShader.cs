@@ -18,26 +18,20 @@ internal sealed class LitShader : IDisposable
     private const int TwoTapBit = 2;
     private const int FogBit = 4;
 
-    // Indexed by the bits above; the two-tap slots of unshadowed builds stay empty.
+    // Indexed by the bits above; the two-tap slots of unshadowed builds stay empty. A build is linked the first time a
+    // frame asks for it: under a software GL every linked program holds its compiled code and the compiler's state, and
+    // a window uses two or three of the six.
     private readonly LitProgram?[] programs = new LitProgram?[8];
+    private readonly bool desktop;
     private readonly int depthViewProjection;
 
     /// <param name="forceEsFallback">Use the GLSL 100 sources even on a desktop 3.3+ context.</param>
     /// <param name="hardwareCompare">The shadow map compares depths itself, so the 330 shader samples it as a shadow sampler.</param>
     public LitShader(bool forceEsFallback, bool hardwareCompare)
     {
-        bool desktop = !forceEsFallback && Rlgl.GetVersion() is GlVersion.OpenGl33 or GlVersion.OpenGl43;
+        desktop = !forceEsFallback && Rlgl.GetVersion() is GlVersion.OpenGl33 or GlVersion.OpenGl43;
         HardwareCompare = desktop && hardwareCompare;
         Dialect = desktop ? "GLSL 330" : "GLSL 100";
-        for (int i = 0; i < programs.Length; i++)
-        {
-            bool shadows = (i & ShadowsBit) != 0, twoTaps = (i & TwoTapBit) != 0, fog = (i & FogBit) != 0;
-            if (twoTaps && !shadows)
-                continue;
-            string name = $"{(shadows ? twoTaps ? "two-tap shadowed" : "shadowed" : "unshadowed")} lit{(fog ? " with fog" : "")}";
-            var fragment = ShaderSources.LitFragment(desktop, shadows, fog, twoTaps, HardwareCompare);
-            programs[i] = new LitProgram(Load(name, ShaderSources.LitVertex(desktop, shadows, fog), fragment));
-        }
         Depth = desktop
             ? Load("shadow depth", ShaderSources.DepthVertex330, ShaderSources.DepthFragment330)
             : Load("shadow depth", ShaderSources.DepthVertex100, ShaderSources.DepthFragment100);
@@ -46,8 +40,12 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>The build that receives shadows or not (looked up with two taps or four) and blends in fog or not.</summary>
-    public LitProgram Program(bool shadows, bool twoTaps, bool fog) =>
-        programs[(shadows ? ShadowsBit : 0) | (shadows && twoTaps ? TwoTapBit : 0) | (fog ? FogBit : 0)]!;
+    public LitProgram Program(bool shadows, bool twoTaps, bool fog)
+    {
+        twoTaps &= shadows;
+        int slot = (shadows ? ShadowsBit : 0) | (twoTaps ? TwoTapBit : 0) | (fog ? FogBit : 0);
+        return programs[slot] ??= Link(shadows, twoTaps, fog);
+    }
 
     public Shader Depth { get; }
 
@@ -69,6 +67,13 @@ internal sealed class LitShader : IDisposable
                 Raylib.UnloadShader(program.Shader);
         }
         Raylib.UnloadShader(Depth);
+    }
+
+    private LitProgram Link(bool shadows, bool twoTaps, bool fog)
+    {
+        string name = $"{(shadows ? twoTaps ? "two-tap shadowed" : "shadowed" : "unshadowed")} lit{(fog ? " with fog" : "")}";
+        var fragment = ShaderSources.LitFragment(desktop, shadows, fog, twoTaps, HardwareCompare);
+        return new LitProgram(Load(name, ShaderSources.LitVertex(desktop, shadows, fog), fragment));
     }
 
     private Shader Load(string name, string vertex, string fragment)
