@@ -21,7 +21,7 @@ internal sealed class LitShader : IDisposable
 
     // Indexed by the bits above; the two-tap slots of unshadowed builds stay empty. A build is linked the first time a
     // frame asks for it: under a software GL every linked program holds its compiled code and the compiler's state, and
-    // a window uses two or three of the six.
+    // a window draws with one to three of the six (a 720p window with shadows and no fog in view, with one).
     private readonly LitProgram?[] programs = new LitProgram?[8];
     private readonly bool desktop;
     private DepthProgram? depth;
