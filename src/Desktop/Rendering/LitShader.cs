@@ -7,7 +7,8 @@ namespace Skillora.Desktop.Rendering;
 /// <summary>
 /// The shaders of the 3D passes: the lit shader in its builds (with and without any shadow code, for frames that
 /// cast none; with two or four shadow taps, see <see cref="ShadowDetail"/>; with and without fog, for views the fog
-/// cannot reach), and the depth-only shader of the shadow pass, with their uniform and instance slots.
+/// cannot reach), and the depth-only shader of the shadow pass, with their uniform and instance slots. Each build is
+/// linked the first time a frame draws with it.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -18,40 +19,32 @@ internal sealed class LitShader : IDisposable
     private const int TwoTapBit = 2;
     private const int FogBit = 4;
 
-    // Indexed by the bits above; the two-tap slots of unshadowed builds stay empty.
+    // Indexed by the bits above; the two-tap slots of unshadowed builds stay empty. A build is linked the first time a
+    // frame asks for it: under a software GL every linked program holds its compiled code and the compiler's state, and
+    // a window draws with one to three of the six (a 720p window with shadows and no fog in view, with one).
     private readonly LitProgram?[] programs = new LitProgram?[8];
-    private readonly int depthViewProjection;
+    private readonly bool desktop;
+    private DepthProgram? depth;
 
     /// <param name="forceEsFallback">Use the GLSL 100 sources even on a desktop 3.3+ context.</param>
     /// <param name="hardwareCompare">The shadow map compares depths itself, so the 330 shader samples it as a shadow sampler.</param>
     public LitShader(bool forceEsFallback, bool hardwareCompare)
     {
-        bool desktop = !forceEsFallback && Rlgl.GetVersion() is GlVersion.OpenGl33 or GlVersion.OpenGl43;
+        desktop = !forceEsFallback && Rlgl.GetVersion() is GlVersion.OpenGl33 or GlVersion.OpenGl43;
         HardwareCompare = desktop && hardwareCompare;
         Dialect = desktop ? "GLSL 330" : "GLSL 100";
-        for (int i = 0; i < programs.Length; i++)
-        {
-            bool shadows = (i & ShadowsBit) != 0, twoTaps = (i & TwoTapBit) != 0, fog = (i & FogBit) != 0;
-            if (twoTaps && !shadows)
-                continue;
-            string name = $"{(shadows ? twoTaps ? "two-tap shadowed" : "shadowed" : "unshadowed")} lit{(fog ? " with fog" : "")}";
-            var fragment = ShaderSources.LitFragment(desktop, shadows, fog, twoTaps, HardwareCompare);
-            programs[i] = new LitProgram(Load(name, ShaderSources.LitVertex(desktop, shadows, fog), fragment));
-        }
-        Depth = desktop
-            ? Load("shadow depth", ShaderSources.DepthVertex330, ShaderSources.DepthFragment330)
-            : Load("shadow depth", ShaderSources.DepthVertex100, ShaderSources.DepthFragment100);
-        depthViewProjection = Raylib.GetShaderLocation(Depth, "viewProjection");
-        DepthInstances = InstanceLayout.Of(Depth);
     }
 
     /// <summary>The build that receives shadows or not (looked up with two taps or four) and blends in fog or not.</summary>
-    public LitProgram Program(bool shadows, bool twoTaps, bool fog) =>
-        programs[(shadows ? ShadowsBit : 0) | (shadows && twoTaps ? TwoTapBit : 0) | (fog ? FogBit : 0)]!;
+    public LitProgram Program(bool shadows, bool twoTaps, bool fog)
+    {
+        twoTaps &= shadows;
+        int slot = (shadows ? ShadowsBit : 0) | (twoTaps ? TwoTapBit : 0) | (fog ? FogBit : 0);
+        return programs[slot] ??= Link(shadows, twoTaps, fog);
+    }
 
-    public Shader Depth { get; }
-
-    public InstanceLayout DepthInstances { get; }
+    /// <summary>The depth-only build of the shadow pass, linked with the first shadowed frame.</summary>
+    public InstanceLayout DepthInstances => DepthBuild.Instances;
 
     public string Dialect { get; }
 
@@ -59,7 +52,11 @@ internal sealed class LitShader : IDisposable
 
     /// <summary>The sun's view-projection for the depth pass; System.Numerics layout.</summary>
     public void SetDepthCamera(in Matrix4x4 viewProjection) =>
-        Raylib.SetShaderValueMatrix(Depth, depthViewProjection, GlMatrices.ToRaylib(viewProjection));
+        Raylib.SetShaderValueMatrix(DepthBuild.Shader, DepthBuild.ViewProjection, GlMatrices.ToRaylib(viewProjection));
+
+    private DepthProgram DepthBuild => depth ??= new DepthProgram(desktop
+        ? Load("shadow depth", ShaderSources.DepthVertex330, ShaderSources.DepthFragment330)
+        : Load("shadow depth", ShaderSources.DepthVertex100, ShaderSources.DepthFragment100));
 
     public void Dispose()
     {
@@ -68,7 +65,15 @@ internal sealed class LitShader : IDisposable
             if (program is not null)
                 Raylib.UnloadShader(program.Shader);
         }
-        Raylib.UnloadShader(Depth);
+        if (depth is not null)
+            Raylib.UnloadShader(depth.Shader);
+    }
+
+    private LitProgram Link(bool shadows, bool twoTaps, bool fog)
+    {
+        string name = $"{(shadows ? twoTaps ? "two-tap shadowed" : "shadowed" : "unshadowed")} lit{(fog ? " with fog" : "")}";
+        var fragment = ShaderSources.LitFragment(desktop, shadows, fog, twoTaps, HardwareCompare);
+        return new LitProgram(Load(name, ShaderSources.LitVertex(desktop, shadows, fog), fragment));
     }
 
     private Shader Load(string name, string vertex, string fragment)
@@ -78,6 +83,16 @@ internal sealed class LitShader : IDisposable
             throw new InvalidOperationException($"The {name} shader ({Dialect}) did not compile; see the raylib log above.");
         return shader;
     }
+}
+
+/// <summary>The shadow pass's depth-only shader with its one uniform slot and its instance layout.</summary>
+internal sealed class DepthProgram(Shader shader)
+{
+    public Shader Shader { get; } = shader;
+
+    public int ViewProjection { get; } = Raylib.GetShaderLocation(shader, "viewProjection");
+
+    public InstanceLayout Instances { get; } = InstanceLayout.Of(shader);
 }
 
 /// <summary>One build of the lit shader and its uniform slots; a slot the build lacks is -1, which GL ignores.</summary>
