@@ -85,7 +85,7 @@ internal sealed class AgentSeparation
             if (length > most)
                 push *= most / length;
             // Pushed against a wall or a table, the agent steps along it instead: to one side, else the other.
-            var transform = agents[i].Transform;
+            var transform = agents[i].Placement;
             var position = positions[i];
             if (!TryMove(transform, position, push, map) && !TryMove(transform, position, new Vector2(push.Y, -push.X), map))
                 TryMove(transform, position, new Vector2(-push.Y, push.X), map);

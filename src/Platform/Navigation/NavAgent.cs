@@ -120,9 +120,12 @@ public sealed class NavAgent : Behaviour
 
     // A root object's world placement is its local one, exactly: read so, a transform just moved is not rebuilt
     // for it (walking, then turning, then being kept apart would build its matrices three times a frame).
-    internal Vector3 Position => Transform.Parent is null ? Transform.LocalPosition : Transform.Position;
+    internal Vector3 Position => Placement.Parent is null ? Placement.LocalPosition : Placement.Position;
 
-    private Quaternion Rotation => Transform.Parent is null ? Transform.LocalRotation : Transform.Rotation;
+    // An object keeps its transform for life: held here, the step reaches it without going through the object.
+    private Transform? placement;
+
+    internal Transform Placement => placement ??= Transform;
 
     internal int Index { get; set; } = -1;
 
@@ -232,7 +235,7 @@ public sealed class NavAgent : Behaviour
             position += heading * travel;
             travel = 0f;
         }
-        Transform.Position = position;
+        Placement.Position = position;
         remaining = Remaining(position);
         if (remaining <= stoppingDistance)
         {
@@ -253,7 +256,7 @@ public sealed class NavAgent : Behaviour
 
     private void Turn(Vector3 heading, float degrees)
     {
-        var transform = Transform;
+        var transform = Placement;
         if (transform.Parent is null)
         {
             // Walking straight on, facing its way already, the turn is the last one again: its facing is known.
