@@ -78,13 +78,14 @@ internal sealed class AgentSeparation
         for (int i = 0; i < count; i++)
         {
             var push = pushes[i];
-            float length = push.Length();
-            if (length <= 0f)
+            float squared = push.LengthSquared();
+            if (squared <= 0f)
                 continue;
+            float length = MathF.Sqrt(squared);
             if (length > most)
                 push *= most / length;
             // Pushed against a wall or a table, the agent steps along it instead: to one side, else the other.
-            var transform = agents[i].Transform;
+            var transform = agents[i].Placement;
             var position = positions[i];
             if (!TryMove(transform, position, push, map) && !TryMove(transform, position, new Vector2(push.Y, -push.X), map))
                 TryMove(transform, position, new Vector2(-push.Y, push.X), map);
@@ -105,18 +106,31 @@ internal sealed class AgentSeparation
             nextInBucket[i] = cellHeads[cell];
             cellHeads[cell] = i;
         }
+        var heads = cellHeads.AsSpan(0, cells);
         for (int i = 0; i < count; i++)
         {
-            for (int dz = -1; dz <= 1; dz++)
-            {
-                int row = cellX[i] - originX + (cellZ[i] - originZ + dz) * width;
-                for (int dx = -1; dx <= 1; dx++)
-                {
-                    // A cell lists its agents newest first, so by falling index: past i only pairs met already.
-                    for (int j = cellHeads[row + dx]; j > i; j = nextInBucket[j])
-                        Separate(agents, i, j);
-                }
-            }
+            int middle = cellX[i] - originX + (cellZ[i] - originZ) * width;
+            // A cell lists its agents newest first, so by falling index: past i only pairs met already. Most agents
+            // have no later neighbour at all, found from the nine heads alone without a branch for each.
+            var below = heads.Slice(middle - width - 1, 3);
+            var level = heads.Slice(middle - 1, 3);
+            var above = heads.Slice(middle + width - 1, 3);
+            int latest = Math.Max(Math.Max(Math.Max(below[0], below[1]), Math.Max(below[2], level[0])),
+                Math.Max(Math.Max(level[1], level[2]), Math.Max(Math.Max(above[0], above[1]), above[2])));
+            if (latest <= i)
+                continue;
+            PairAround(agents, i, below);
+            PairAround(agents, i, level);
+            PairAround(agents, i, above);
+        }
+    }
+
+    private void PairAround(List<NavAgent> agents, int i, ReadOnlySpan<int> row)
+    {
+        for (int dx = 0; dx < 3; dx++)
+        {
+            for (int j = row[dx]; j > i; j = nextInBucket[j])
+                Separate(agents, i, j);
         }
     }
 
@@ -152,9 +166,9 @@ internal sealed class AgentSeparation
     private static bool TryMove(Core.Transform transform, Vector3 position, Vector2 push, NavigationWorld map)
     {
         var moved = position + new Vector3(push.X, 0f, push.Y);
-        if (!map.IsWalkableNow(moved))
+        if (!map.TryWalkableHeight(moved, out float height))
             return false;
-        transform.Position = moved with { Y = map.HeightAt(moved, moved.Y) };
+        transform.Position = moved with { Y = height };
         return true;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Skillora.Platform.Navigation;
 
@@ -9,22 +10,16 @@ namespace Skillora.Platform.Navigation;
 /// </summary>
 internal sealed class GridPathfinder
 {
-    private static readonly int[] StepX = [1, -1, 0, 0, 1, 1, -1, -1];
-    private static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
-
-    // For a diagonal step, the bits of the two straight steps beside it, which must both be open (no corner cut).
-    private static readonly int[] Sides = [0, 0, 0, 0, 1 | 4, 1 | 8, 2 | 4, 2 | 8];
     private const float Diagonal = 1.41421356f;
 
-    private float[] cost = [];
-    private int[] parent = [];
-    private int[] openMark = [];
-    private int[] closedMark = [];
-    private int[] heapSlot = [];
+    // A cell's search state in one place, so relaxing a neighbour touches one cache line instead of five arrays.
+    private Node[] nodes = [];
     // The open cells' scores stand beside them in the heap, so ordering it reads no other array.
     private HeapEntry[] heap = [];
     private int heapCount;
     private int mark;
+    private int goalX;
+    private int goalZ;
     private readonly List<int> cells = [];
     private readonly List<Vector2> points = [];
 
@@ -71,61 +66,65 @@ internal sealed class GridPathfinder
         cells.Clear();
         if (++mark == int.MaxValue)
         {
-            Array.Clear(openMark);
-            Array.Clear(closedMark);
+            for (int i = 0; i < nodes.Length; i++)
+                nodes[i].Mark = 0;
             mark = 1;
         }
-        int goalX = grid.X(goal), goalZ = grid.Z(goal);
+        goalX = grid.X(goal);
+        goalZ = grid.Z(goal);
         int width = grid.Width, depth = grid.Depth;
         var walkable = grid.Walkable;
         heapCount = 0;
-        Open(start, 0f, Heuristic(grid.X(start), grid.Z(start), goalX, goalZ), -1);
+        Open(start, 0f, Heuristic(grid.X(start), grid.Z(start)), -1);
         while (heapCount > 0)
         {
             int current = Pop();
             if (current == goal)
                 break;
-            closedMark[current] = mark;
+            nodes[current].Slot = Closed;
             int x = current % width, z = current / width;
-            // Which straight steps lead onto walkable cells, one bit each: the diagonal ones ask both of their sides.
-            int open = 0;
-            for (int direction = 0; direction < 8; direction++)
-            {
-                int nx = x + StepX[direction], nz = z + StepZ[direction];
-                bool inside = nx >= 0 && nz >= 0 && nx < width && nz < depth;
-                int neighbour = nz * width + nx;
-                float step = 1f;
-                if (direction < 4)
-                {
-                    if (!inside || !walkable[neighbour])
-                        continue;
-                    open |= 1 << direction;
-                    if (closedMark[neighbour] == mark)
-                        continue;
-                }
-                else
-                {
-                    if (!inside || !walkable[neighbour] || closedMark[neighbour] == mark)
-                        continue;
-                    if ((open & Sides[direction]) != Sides[direction])
-                        continue;
-                    step = Diagonal;
-                }
-                float reached = cost[current] + step;
-                if (openMark[neighbour] == mark && reached >= cost[neighbour])
-                    continue;
-                Open(neighbour, reached, reached + Heuristic(nx, nz, goalX, goalZ), current);
-            }
+            float here = nodes[current].Cost;
+            // Neighbours in a fixed order (east, west, north, south, then the diagonals), so ties in the heap fall
+            // alike every time; a diagonal step needs both straight steps beside it open (no corner cut).
+            bool east = x + 1 < width && walkable[current + 1];
+            bool west = x > 0 && walkable[current - 1];
+            bool north = z + 1 < depth && walkable[current + width];
+            bool south = z > 0 && walkable[current - width];
+            if (east)
+                Relax(current + 1, x + 1, z, here + 1f, current);
+            if (west)
+                Relax(current - 1, x - 1, z, here + 1f, current);
+            if (north)
+                Relax(current + width, x, z + 1, here + 1f, current);
+            if (south)
+                Relax(current - width, x, z - 1, here + 1f, current);
+            if (east && north && walkable[current + width + 1])
+                Relax(current + width + 1, x + 1, z + 1, here + Diagonal, current);
+            if (east && south && walkable[current - width + 1])
+                Relax(current - width + 1, x + 1, z - 1, here + Diagonal, current);
+            if (west && north && walkable[current + width - 1])
+                Relax(current + width - 1, x - 1, z + 1, here + Diagonal, current);
+            if (west && south && walkable[current - width - 1])
+                Relax(current - width - 1, x - 1, z - 1, here + Diagonal, current);
         }
-        if (openMark[goal] != mark)
+        if (nodes[goal].Mark != mark)
             throw new InvalidOperationException($"Cell {goal} was taken as reachable from cell {start} but the search did not reach it.");
-        for (int cell = goal; cell >= 0; cell = parent[cell])
+        for (int cell = goal; cell >= 0; cell = nodes[cell].Parent)
             cells.Add(cell);
         cells.Reverse();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Relax(int neighbour, int x, int z, float reached, int from)
+    {
+        ref var node = ref nodes[neighbour];
+        if (node.Mark == mark && (node.Slot == Closed || reached >= node.Cost))
+            return;
+        Open(neighbour, reached, reached + Heuristic(x, z), from);
+    }
+
     /// <summary>Octile distance, a touch high so ties resolve toward the goal.</summary>
-    private static float Heuristic(int x, int z, int goalX, int goalZ)
+    private float Heuristic(int x, int z)
     {
         int dx = Math.Abs(x - goalX), dz = Math.Abs(z - goalZ);
         return (Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz)) * 1.001f;
@@ -133,31 +132,28 @@ internal sealed class GridPathfinder
 
     private void Prepare(int count)
     {
-        if (cost.Length == count)
+        if (nodes.Length == count)
             return;
-        cost = new float[count];
-        parent = new int[count];
-        openMark = new int[count];
-        closedMark = new int[count];
-        heapSlot = new int[count];
+        nodes = new Node[count];
         heap = new HeapEntry[count];
         mark = 0;
     }
 
     private void Open(int cell, float reached, float total, int from)
     {
-        cost[cell] = reached;
-        parent[cell] = from;
-        if (openMark[cell] == mark)
+        ref var node = ref nodes[cell];
+        node.Cost = reached;
+        node.Parent = from;
+        if (node.Mark == mark)
         {
-            int slot = heapSlot[cell];
+            int slot = node.Slot;
             heap[slot].Score = total;
             SiftUp(slot);
             return;
         }
-        openMark[cell] = mark;
+        node.Mark = mark;
         heap[heapCount] = new HeapEntry(cell, total);
-        heapSlot[cell] = heapCount;
+        node.Slot = heapCount;
         SiftUp(heapCount++);
     }
 
@@ -165,7 +161,7 @@ internal sealed class GridPathfinder
     {
         int top = heap[0].Cell;
         heap[0] = heap[--heapCount];
-        heapSlot[heap[0].Cell] = 0;
+        nodes[heap[0].Cell].Slot = 0;
         SiftDown(0);
         return top;
     }
@@ -179,11 +175,11 @@ internal sealed class GridPathfinder
             if (heap[up].Score <= entry.Score)
                 break;
             heap[slot] = heap[up];
-            heapSlot[heap[slot].Cell] = slot;
+            nodes[heap[slot].Cell].Slot = slot;
             slot = up;
         }
         heap[slot] = entry;
-        heapSlot[entry.Cell] = slot;
+        nodes[entry.Cell].Slot = slot;
     }
 
     private void SiftDown(int slot)
@@ -201,12 +197,26 @@ internal sealed class GridPathfinder
             if (heap[child].Score >= entry.Score)
                 break;
             heap[slot] = heap[child];
-            heapSlot[heap[slot].Cell] = slot;
+            nodes[heap[slot].Cell].Slot = slot;
             slot = child;
         }
         heap[slot] = entry;
-        heapSlot[entry.Cell] = slot;
+        nodes[entry.Cell].Slot = slot;
     }
+
+    /// <summary>
+    /// One cell's state in the current search: <see cref="Mark"/> equal to the search's number means the cell was
+    /// reached; <see cref="Slot"/> is then its place in the heap, or <see cref="Closed"/> once taken from it.
+    /// </summary>
+    private struct Node
+    {
+        public float Cost;
+        public int Parent;
+        public int Mark;
+        public int Slot;
+    }
+
+    private const int Closed = -1;
 
     private struct HeapEntry(int cell, float score)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Skillora.Platform.Core;
 using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Mathematics;
@@ -23,7 +24,18 @@ public sealed class NavAgent : Behaviour
     // Room for the longest paths across a restaurant from the start, so a long path found mid-game allocates nothing.
     private readonly List<Vector3> corners = new(PathCornerCapacity);
     private const int PathCornerCapacity = 32;
+    // legs[i] is the length from corner i - 1 to corner i, measured once per path rather than every frame.
+    private float[] legs = new float[PathCornerCapacity];
     private int nextCorner;
+    // The last remaining length worked out, and where from: asked again from the same spot, it is the same sum.
+    private Vector3 measuredFrom;
+    private int measuredCorner = -1;
+    private float measuredRemaining;
+    // The last turn: the same heading from the same facing by the same step ends on the facing it gave last time.
+    private Vector3 turnedHeading;
+    private Quaternion turnedFrom;
+    private Quaternion turnedTo;
+    private float turnedBy = -1f;
     private float currentSpeed;
     private bool arrived;
     private float remainingAtArrival;
@@ -108,9 +120,12 @@ public sealed class NavAgent : Behaviour
 
     // A root object's world placement is its local one, exactly: read so, a transform just moved is not rebuilt
     // for it (walking, then turning, then being kept apart would build its matrices three times a frame).
-    internal Vector3 Position => Transform.Parent is null ? Transform.LocalPosition : Transform.Position;
+    internal Vector3 Position => Placement.Parent is null ? Placement.LocalPosition : Placement.Position;
 
-    private Quaternion Rotation => Transform.Parent is null ? Transform.LocalRotation : Transform.Rotation;
+    // An object keeps its transform for life: held here, the step reaches it without going through the object.
+    private Transform? placement;
+
+    internal Transform Placement => placement ??= Transform;
 
     internal int Index { get; set; } = -1;
 
@@ -149,6 +164,7 @@ public sealed class NavAgent : Behaviour
     {
         corners.Clear();
         nextCorner = 0;
+        measuredCorner = -1;
         HasPath = false;
         PathPending = false;
         PathStatus = NavPathStatus.Invalid;
@@ -167,6 +183,7 @@ public sealed class NavAgent : Behaviour
     {
         PathPending = false;
         PathStatus = world.CalculatePath(Transform.Position, Destination, corners);
+        MeasureLegs();
         nextCorner = 1;
         arrived = false;
         HasPath = PathStatus != NavPathStatus.Invalid;
@@ -218,7 +235,7 @@ public sealed class NavAgent : Behaviour
             position += heading * travel;
             travel = 0f;
         }
-        Transform.Position = position;
+        Placement.Position = position;
         remaining = Remaining(position);
         if (remaining <= stoppingDistance)
         {
@@ -234,7 +251,43 @@ public sealed class NavAgent : Behaviour
         heading = Vector3.Normalize(heading);
         Velocity = heading * currentSpeed;
         if (UpdateRotation)
-            Transform.Rotation = Rotations.RotateTowards(Rotation, Rotations.LookRotation(heading), angularSpeed * deltaTime);
+            Turn(heading, angularSpeed * deltaTime);
+    }
+
+    private void Turn(Vector3 heading, float degrees)
+    {
+        var transform = Placement;
+        if (transform.Parent is null)
+        {
+            // Walking straight on, facing its way already, the turn is the last one again: its facing is known.
+            var from = transform.LocalRotation;
+            if (BitConverter.SingleToInt32Bits(degrees) == BitConverter.SingleToInt32Bits(turnedBy) && SameBits(heading, turnedHeading) && SameBits(from, turnedFrom))
+            {
+                if (!SameBits(from, turnedTo))
+                    transform.SetNormalizedLocalRotation(turnedTo);
+                return;
+            }
+            transform.LocalRotation = Rotations.RotateTowards(from, Rotations.LookRotation(heading), degrees);
+            turnedHeading = heading;
+            turnedFrom = from;
+            turnedTo = transform.LocalRotation;
+            turnedBy = degrees;
+            return;
+        }
+        transform.Rotation = Rotations.RotateTowards(transform.Rotation, Rotations.LookRotation(heading), degrees);
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
+
+    private static bool SameBits(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
+
+    private void MeasureLegs()
+    {
+        measuredCorner = -1;
+        if (legs.Length < corners.Count)
+            legs = new float[Math.Max(corners.Count, legs.Length * 2)];
+        for (int i = 1; i < corners.Count; i++)
+            legs[i] = Vector3.Distance(corners[i - 1], corners[i]);
     }
 
     protected internal override void OnEnable() => Engine.Navigation.Register(this);
@@ -265,9 +318,15 @@ public sealed class NavAgent : Behaviour
     {
         if (nextCorner >= corners.Count)
             return 0f;
+        if (nextCorner == measuredCorner && position == measuredFrom)
+            return measuredRemaining;
+        // Summed from the agent outward, leg by leg, as it always was: another order would round differently.
         float total = Vector3.Distance(position, corners[nextCorner]);
         for (int i = nextCorner + 1; i < corners.Count; i++)
-            total += Vector3.Distance(corners[i - 1], corners[i]);
+            total += legs[i];
+        measuredFrom = position;
+        measuredCorner = nextCorner;
+        measuredRemaining = total;
         return total;
     }
 

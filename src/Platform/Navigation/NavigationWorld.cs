@@ -233,16 +233,15 @@ public sealed class NavigationWorld : EngineSystem
     }
 
     /// <summary>Whether a point stands on a walkable cell of the map as it is, without bringing the map up to date.</summary>
-    internal bool IsWalkableNow(Vector3 point)
-    {
-        int cell = grid.IsEmpty ? -1 : grid.CellAt(Ground(point));
-        return cell >= 0 && grid.IsWalkable(cell);
-    }
+    internal bool IsWalkableNow(Vector3 point) => TryWalkableHeight(point, out _);
 
-    internal float HeightAt(Vector3 point, float fallback)
+    /// <summary>The map's height under a point standing on a walkable cell; false off the walkable cells.</summary>
+    internal bool TryWalkableHeight(Vector3 point, out float height)
     {
         int cell = grid.IsEmpty ? -1 : grid.CellAt(Ground(point));
-        return cell >= 0 && grid.IsWalkable(cell) ? grid.HeightOf(cell) : fallback;
+        bool walkable = cell >= 0 && grid.IsWalkable(cell);
+        height = walkable ? grid.HeightOf(cell) : 0f;
+        return walkable;
     }
 
     internal void AddSurface(NavSurface surface)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Diagnostics;
+using Skillora.Platform.Mathematics;
 using Skillora.Platform.Navigation;
 using Skillora.Platform.Testing;
 using Skillora.Platform.Tests.Diagnostics;
@@ -60,6 +61,41 @@ public sealed class NavAgentTests : IDisposable
         Assert.InRange(Vector3.Distance(agent.Transform.Position, new Vector3(5f, 0f, 0f)), 0.45f, 0.5f + 1e-3f);
         Assert.True(closest >= Navigation.AgentRadius - 0.06f, $"came within {closest} of the wall");
         Assert.True(facedMotion, "the agent turns to face where it walks");
+    }
+
+    [Fact]
+    public void RemainingDistanceIsTheNewPathsLengthWhenAskedAgainFromTheSameSpot()
+    {
+        NavScene.Floor(game.Engine);
+        NavScene.Obstacle(game.Engine, "Wall", new Vector3(2f, 0f, 0f), new Vector3(1f, 2f, 6f));
+        var agent = NavScene.Agent(game.Engine, new Vector3(-5f, 0f, 0f));
+        agent.IsStopped = true;
+        agent.SetDestination(new Vector3(-2f, 0f, 0f));
+        game.Step(2);
+        float toTheNear = agent.RemainingDistance;
+        Assert.Equal(NavScene.Length(agent.Corners), toTheNear, 3);
+
+        // Standing still, it asks for a farther point behind the wall: the same spot, a longer path of several legs.
+        agent.SetDestination(new Vector3(5f, 0f, 0f));
+        game.Step();
+        Assert.True(agent.Corners.Count >= 3, $"the way behind the wall has corners, got {agent.Corners.Count}");
+        Assert.Equal(NavScene.Length(agent.Corners), agent.RemainingDistance, 3);
+        Assert.True(agent.RemainingDistance > toTheNear + 5f);
+    }
+
+    [Fact]
+    public void AWalkerTurnedAsideByHandTurnsBackToItsWay()
+    {
+        NavScene.Floor(game.Engine);
+        var agent = NavScene.Agent(game.Engine, new Vector3(-8f, 0f, 0f));
+        agent.Speed = 1f;
+        agent.SetDestination(new Vector3(8f, 0f, 0f));
+        game.Step(60);
+        Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitX) > 0.999f, "it faces its way walking straight on");
+
+        agent.Transform.Rotation = Rotations.LookRotation(-Vector3.UnitX);
+        game.Step(120);
+        Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitX) > 0.999f, $"it faces {agent.Transform.Forward} instead of its way");
     }
 
     [Theory]
