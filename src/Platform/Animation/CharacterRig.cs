@@ -86,7 +86,7 @@ public sealed class CharacterRig : Behaviour
             // something else (hand IK, mostly) gets back the rotation the pose gave it last time, kept normalised.
             if (fresh || !Bits.Same(partAngles, slot.AppliedAngles))
             {
-                slot.AppliedRotation = Quaternion.Normalize(slot.BindRotation * Rotations.Euler(partAngles));
+                slot.AppliedRotation = Quaternion.Normalize(slot.BindRotation * Rotations.PoseEuler(partAngles));
                 slot.AppliedAngles = partAngles;
                 part.SetNormalizedLocalRotation(slot.AppliedRotation);
             }

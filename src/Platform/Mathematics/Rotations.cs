@@ -41,6 +41,33 @@ public static class Rotations
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
+    /// <summary>
+    /// The rotation <see cref="Euler(Vector3)"/> gives, for the moderate angles of a pose, with a short polynomial for
+    /// each half angle's sine and cosine and the product of the three axis turns written out: the same to within a few
+    /// millionths, several times cheaper. Angles beyond ±180° fall back to the library's sine and cosine.
+    /// </summary>
+    public static Quaternion PoseEuler(Vector3 degrees)
+    {
+        var (sx, cx) = HalfSinCos(degrees.X);
+        var (sy, cy) = HalfSinCos(degrees.Y);
+        var (sz, cz) = HalfSinCos(degrees.Z);
+        // Y * X * Z: first Y * X = (cy sx, sy cx, -sy sx, cy cx), then that times Z.
+        float ax = cy * sx, ay = sy * cx, az = -sy * sx, aw = cy * cx;
+        return new Quaternion(ax * cz + ay * sz, ay * cz - ax * sz, az * cz + aw * sz, aw * cz - az * sz);
+    }
+
+    // Taylor series to the 11th and 12th power: within 1e-7 up to a quarter turn, where float rounding dominates.
+    private static (float Sin, float Cos) HalfSinCos(float degrees)
+    {
+        float h = degrees * (0.5f * Deg2Rad);
+        if (!(MathF.Abs(h) <= MathF.PI / 2f))
+            return MathF.SinCos(h);
+        float h2 = h * h;
+        float sin = h * (1f + h2 * (-1f / 6f + h2 * (1f / 120f + h2 * (-1f / 5040f + h2 * (1f / 362880f + h2 * (-1f / 39916800f))))));
+        float cos = 1f + h2 * (-0.5f + h2 * (1f / 24f + h2 * (-1f / 720f + h2 * (1f / 40320f + h2 * (-1f / 3628800f + h2 * (1f / 479001600f))))));
+        return (sin, cos);
+    }
+
     public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
         Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Deg2Rad);
 
