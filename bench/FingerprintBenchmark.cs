@@ -14,9 +14,9 @@ namespace Skillora.Bench;
 /// second of game time every object's world placement (rig parts included), every laid-out UI rectangle on screen, the
 /// money and the number of objects are folded into one hash, bit for bit. Equal figures before and after a change mean
 /// the same run, frame by frame: <c>dotnet run -c Release --project bench -- fingerprint</c>.
-/// Beside it a world hash leaves out the world placement of the posed parts of characters and of what hangs below
-/// them (their active flags and unposed local values stay in): equal world hashes mean the game ran the same even where
-/// the rig's maths changed. <c>SKILLORA_FINGERPRINT_DUMP=file</c> writes every posed part's world position and rotation
+/// Beside it a world hash leaves out the placement of the posed parts of characters and the world placement of what
+/// hangs below them (their active flags and the local placement of what hangs below stay in): equal world hashes mean
+/// the game ran the same even where the clips or the rig's maths changed. <c>SKILLORA_FINGERPRINT_DUMP=file</c> writes every posed part's world position and rotation
 /// each second; <c>SKILLORA_FINGERPRINT_COMPARE=file</c> reads such a file alongside the run and tells how far the posed
 /// parts moved from it.
 /// </summary>
@@ -117,9 +117,8 @@ public sealed class FingerprintBenchmark : IBenchmark
             bool isPart = posed.Contains(transform);
             if (isPart)
             {
+                // A posed part's local values are the rig's own output: the clips and the rig's maths.
                 parts.Add(transform);
-                // A posed part's rotation is the rig's own maths; its position offset is not.
-                FingerprintBenchmark.Fold(ref world, transform.LocalPosition);
             }
             else if (underPosed)
             {
