@@ -15,25 +15,27 @@ internal static class HandIK
     /// <param name="bendHint">Where the forearm should fold toward when the arm is straight (the character's forward).</param>
     public static void Reach(Transform upper, Transform? lower, Transform hand, Vector3 goal, float weight, Vector3 bendHint)
     {
-        var target = Vector3.Lerp(hand.Position, goal, weight);
+        var tip = hand.Position;
+        var target = Vector3.Lerp(tip, goal, weight);
         if (lower is not null)
-            BendElbow(upper, lower, hand, target, bendHint);
-        Aim(upper, hand.Position, target);
+            tip = BendElbow(upper, lower, tip, target, bendHint);
+        Aim(upper, tip, target);
     }
 
     // The arm was just bent, so its world matrices are stale; world rotations are cached apart and are all this needs.
     public static void Turn(Transform hand, Quaternion goal, float weight) =>
         hand.Rotation = Quaternion.Slerp(hand.Rotation, goal, weight);
 
-    private static void BendElbow(Transform upper, Transform lower, Transform hand, Vector3 target, Vector3 bendHint)
+    // Returns where the bend put the hand: the forearm turned about the elbow, so the hand's world matrix need not be
+    // built again before the shoulder aims.
+    private static Vector3 BendElbow(Transform upper, Transform lower, Vector3 tip, Vector3 target, Vector3 bendHint)
     {
         var shoulder = upper.Position;
         var elbow = lower.Position;
-        var tip = hand.Position;
         float a = Vector3.Distance(shoulder, elbow);
         float b = Vector3.Distance(elbow, tip);
         if (a < Tiny || b < Tiny)
-            return;
+            return tip;
         float d = Math.Clamp(Vector3.Distance(shoulder, target), MathF.Abs(a - b) + 1e-4f, a + b - 1e-4f);
         var u = (elbow - shoulder) / a;
         var l = (tip - elbow) / b;
@@ -53,7 +55,9 @@ internal static class HandIK
         if (axis.LengthSquared() < 1e-8f)
             axis = Vector3.Cross(u, MathF.Abs(u.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ);
         axis = Vector3.Normalize(axis);
-        lower.Rotation = AboutAxis(axis, cosTurn, sinTurn) * lower.Rotation;
+        var turn = AboutAxis(axis, cosTurn, sinTurn);
+        lower.Rotation = turn * lower.Rotation;
+        return elbow + Vector3.Transform(tip - elbow, turn);
     }
 
     // A turn given by its cosine and sine: the half angle's quaternion is (axis sin, 1 + cos) scaled to unit length,

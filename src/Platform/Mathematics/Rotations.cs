@@ -56,16 +56,17 @@ public static class Rotations
         return new Quaternion(ax * cz + ay * sz, ay * cz - ax * sz, az * cz + aw * sz, aw * cz - az * sz);
     }
 
-    // Taylor series to the 11th and 12th power: within 1e-7 up to a quarter turn, where float rounding dominates.
+    /// <summary>
+    /// Brings a rotation that is unit length to within a few millionths back to unit length, as
+    /// <see cref="Quaternion.Normalize"/> would to float precision, with one Newton step for the inverse square root
+    /// instead of a square root and a division.
+    /// </summary>
+    public static Quaternion Renormalize(Quaternion q) => q * (1.5f - 0.5f * q.LengthSquared());
+
     private static (float Sin, float Cos) HalfSinCos(float degrees)
     {
         float h = degrees * (0.5f * Deg2Rad);
-        if (!(MathF.Abs(h) <= MathF.PI / 2f))
-            return MathF.SinCos(h);
-        float h2 = h * h;
-        float sin = h * (1f + h2 * (-1f / 6f + h2 * (1f / 120f + h2 * (-1f / 5040f + h2 * (1f / 362880f + h2 * (-1f / 39916800f))))));
-        float cos = 1f + h2 * (-0.5f + h2 * (1f / 24f + h2 * (-1f / 720f + h2 * (1f / 40320f + h2 * (-1f / 3628800f + h2 * (1f / 479001600f))))));
-        return (sin, cos);
+        return ShortSine.InRange(h) ? (ShortSine.Sin(h), ShortSine.Cos(h)) : MathF.SinCos(h);
     }
 
     public static Quaternion AngleAxis(float degrees, Vector3 axis) =>

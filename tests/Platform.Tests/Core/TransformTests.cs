@@ -66,6 +66,17 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void ShortSineOfACycleFollowsTheLibrarysSineFarFromZero()
+    {
+        float worst = 0f;
+        for (float cycles = -3.5f; cycles <= 3.5f; cycles += 1f / 1024f + 1e-5f)
+            worst = MathF.Max(worst, MathF.Abs(ShortSine.OfCycle(cycles) - (float)Math.Sin(2 * Math.PI * cycles)));
+        Assert.InRange(worst, 0f, 5e-7f);
+        Assert.Equal(0f, ShortSine.OfCycle(0f));
+        Assert.Equal(1f, ShortSine.OfCycle(0.25f), 6);
+    }
+
+    [Fact]
     public void PoseEulerIsEulerToAMillionthOverAPosesAnglesAndBeyond()
     {
         float worst = 0f;
@@ -81,6 +92,7 @@ public sealed class TransformTests : IDisposable
                     var difference = Quaternion.Dot(exact, cheap) < 0f ? exact + cheap : exact - cheap;
                     worst = MathF.Max(worst, difference.Length());
                     Assert.InRange(cheap.Length(), 1f - 1e-6f, 1f + 1e-6f);
+                    Assert.InRange(Rotations.Renormalize(cheap * 1.0001f).Length(), 1f - 1e-6f, 1f + 1e-6f);
                 }
             }
         }

@@ -1,0 +1,39 @@
+namespace Skillora.Platform.Mathematics;
+
+/// <summary>
+/// Sine and cosine by short Taylor series, within about 1e-7 of the library's (float rounding is of the same size) and
+/// several times cheaper, for the many small turns and swings of animation, where the low bits do not matter.
+/// </summary>
+public static class ShortSine
+{
+    private const float QuarterTurn = MathF.PI / 2f;
+
+    /// <summary>True when <paramref name="radians"/> is within a quarter turn, where <see cref="Sin"/> and <see cref="Cos"/> hold.</summary>
+    public static bool InRange(float radians) => MathF.Abs(radians) <= QuarterTurn;
+
+    /// <summary>The sine of an angle within a quarter turn (see <see cref="InRange"/>).</summary>
+    public static float Sin(float radians)
+    {
+        float x2 = radians * radians;
+        return radians * (1f + x2 * (-1f / 6f + x2 * (1f / 120f + x2 * (-1f / 5040f + x2 * (1f / 362880f + x2 * (-1f / 39916800f))))));
+    }
+
+    /// <summary>The cosine of an angle within a quarter turn (see <see cref="InRange"/>).</summary>
+    public static float Cos(float radians)
+    {
+        float x2 = radians * radians;
+        return 1f + x2 * (-0.5f + x2 * (1f / 24f + x2 * (-1f / 720f + x2 * (1f / 40320f + x2 * (-1f / 3628800f + x2 * (1f / 479001600f))))));
+    }
+
+    /// <summary>sin(2π <paramref name="cycles"/>) for any number of cycles: the fraction is folded into a quarter turn.</summary>
+    public static float OfCycle(float cycles)
+    {
+        // Within half a cycle of zero, then mirrored about a quarter turn: sin(π - x) = sin x.
+        float x = (cycles - MathF.Round(cycles)) * (2f * MathF.PI);
+        if (x > QuarterTurn)
+            x = MathF.PI - x;
+        else if (x < -QuarterTurn)
+            x = -MathF.PI - x;
+        return Sin(x);
+    }
+}
