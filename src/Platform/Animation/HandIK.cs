@@ -23,8 +23,9 @@ internal static class HandIK
     }
 
     // The arm was just bent, so its world matrices are stale; world rotations are cached apart and are all this needs.
+    // A full weight, the steady grip of a carried stack, is the goal itself: no need to read the pose's turn and blend.
     public static void Turn(Transform hand, Quaternion goal, float weight) =>
-        hand.Rotation = Quaternion.Slerp(hand.Rotation, goal, weight);
+        hand.Rotation = weight >= 1f ? goal : Quaternion.Slerp(hand.Rotation, goal, weight);
 
     // Returns where the bend put the hand: the forearm turned about the elbow, so the hand's world matrix need not be
     // built again before the shoulder aims.
