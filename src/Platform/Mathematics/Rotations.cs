@@ -53,7 +53,9 @@ public static class Rotations
         var (sz, cz) = HalfSinCos(degrees.Z);
         // Y * X * Z: first Y * X = (cy sx, sy cx, -sy sx, cy cx), then that times Z.
         float ax = cy * sx, ay = sy * cx, az = -sy * sx, aw = cy * cx;
-        return new Quaternion(ax * cz + ay * sz, ay * cz - ax * sz, az * cz + aw * sz, aw * cz - az * sz);
+        return new Quaternion(
+            MathF.FusedMultiplyAdd(ax, cz, ay * sz), MathF.FusedMultiplyAdd(ay, cz, -ax * sz),
+            MathF.FusedMultiplyAdd(az, cz, aw * sz), MathF.FusedMultiplyAdd(aw, cz, -az * sz));
     }
 
     /// <summary>

@@ -14,15 +14,25 @@ public static class ShortSine
     /// <summary>The sine of an angle within a quarter turn (see <see cref="InRange"/>).</summary>
     public static float Sin(float radians)
     {
+        // Horner's steps fused: each is one rounding and a short wait, and the turns of a pose wait on these.
         float x2 = radians * radians;
-        return radians * (1f + x2 * (-1f / 6f + x2 * (1f / 120f + x2 * (-1f / 5040f + x2 * (1f / 362880f + x2 * (-1f / 39916800f))))));
+        float p = MathF.FusedMultiplyAdd(x2, -1f / 39916800f, 1f / 362880f);
+        p = MathF.FusedMultiplyAdd(x2, p, -1f / 5040f);
+        p = MathF.FusedMultiplyAdd(x2, p, 1f / 120f);
+        p = MathF.FusedMultiplyAdd(x2, p, -1f / 6f);
+        return MathF.FusedMultiplyAdd(x2 * radians, p, radians);
     }
 
     /// <summary>The cosine of an angle within a quarter turn (see <see cref="InRange"/>).</summary>
     public static float Cos(float radians)
     {
         float x2 = radians * radians;
-        return 1f + x2 * (-0.5f + x2 * (1f / 24f + x2 * (-1f / 720f + x2 * (1f / 40320f + x2 * (-1f / 3628800f + x2 * (1f / 479001600f))))));
+        float p = MathF.FusedMultiplyAdd(x2, 1f / 479001600f, -1f / 3628800f);
+        p = MathF.FusedMultiplyAdd(x2, p, 1f / 40320f);
+        p = MathF.FusedMultiplyAdd(x2, p, -1f / 720f);
+        p = MathF.FusedMultiplyAdd(x2, p, 1f / 24f);
+        p = MathF.FusedMultiplyAdd(x2, p, -0.5f);
+        return MathF.FusedMultiplyAdd(x2, p, 1f);
     }
 
     /// <summary>sin(2π <paramref name="cycles"/>) for any number of cycles: the fraction is folded into a quarter turn.</summary>
