@@ -2,7 +2,7 @@ namespace Skillora.Platform.Mathematics;
 
 /// <summary>
 /// Sine and cosine by short Taylor series, within about 1e-7 of the library's (float rounding is of the same size) and
-/// several times cheaper, for the many small turns and swings of animation, where the low bits do not matter.
+/// several times cheaper, for the many small turns of a pose, where the low bits do not matter.
 /// </summary>
 public static class ShortSine
 {
@@ -33,17 +33,5 @@ public static class ShortSine
         p = MathF.FusedMultiplyAdd(x2, p, 1f / 24f);
         p = MathF.FusedMultiplyAdd(x2, p, -0.5f);
         return MathF.FusedMultiplyAdd(x2, p, 1f);
-    }
-
-    /// <summary>sin(2π <paramref name="cycles"/>) for any number of cycles: the fraction is folded into a quarter turn.</summary>
-    public static float OfCycle(float cycles)
-    {
-        // Within half a cycle of zero, then mirrored about a quarter turn: sin(π - x) = sin x.
-        float x = (cycles - MathF.Round(cycles)) * (2f * MathF.PI);
-        if (x > QuarterTurn)
-            x = MathF.PI - x;
-        else if (x < -QuarterTurn)
-            x = -MathF.PI - x;
-        return Sin(x);
     }
 }

@@ -66,17 +66,6 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
-    public void ShortSineOfACycleFollowsTheLibrarysSineFarFromZero()
-    {
-        float worst = 0f;
-        for (float cycles = -3.5f; cycles <= 3.5f; cycles += 1f / 1024f + 1e-5f)
-            worst = MathF.Max(worst, MathF.Abs(ShortSine.OfCycle(cycles) - (float)Math.Sin(2 * Math.PI * cycles)));
-        Assert.InRange(worst, 0f, 5e-7f);
-        Assert.Equal(0f, ShortSine.OfCycle(0f));
-        Assert.Equal(1f, ShortSine.OfCycle(0.25f), 6);
-    }
-
-    [Fact]
     public void PoseEulerIsEulerToAMillionthOverAPosesAnglesAndBeyond()
     {
         float worst = 0f;

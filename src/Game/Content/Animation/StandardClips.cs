@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skillora.Platform.Animation;
-using Skillora.Platform.Mathematics;
 
 namespace Marrowind.Skillora.Content;
 
@@ -11,13 +10,15 @@ namespace Marrowind.Skillora.Content;
 /// </summary>
 public static class StandardClips
 {
+    private const float Tau = MathF.PI * 2f;
+
     /// <summary>Standing and breathing.</summary>
-    public static readonly AnimationClip Idle = new("Idle", 3f, loop: true, static (n, pose) => Stand(pose, ShortSine.OfCycle(n)));
+    public static readonly AnimationClip Idle = new("Idle", 3f, loop: true, static (n, pose) => Stand(pose, MathF.Sin(Tau * n)));
 
     /// <summary>A walk cycle; feet touch the ground at a quarter and three quarters of it.</summary>
     public static readonly AnimationClip Walk = new("Walk", 0.8f, loop: true, static (n, pose) =>
     {
-        float swing = ShortSine.OfCycle(n);
+        float swing = MathF.Sin(Tau * n);
         pose.SetAngles(RigPart.LeftLeg, -28f * swing);
         pose.SetAngles(RigPart.RightLeg, 28f * swing);
         pose.SetAngles(RigPart.LeftUpperArm, 22f * swing, 0f, -4f);
@@ -27,17 +28,17 @@ public static class StandardClips
         pose.SetAngles(RigPart.Spine, 4f, 5f * swing);
         pose.SetAngles(RigPart.Head, -2f, -4f * swing);
         // Highest while the legs pass each other, lowest at each contact.
-        pose.SetOffset(RigPart.Hips, new Vector3(0f, 0.04f * (MathF.Abs(ShortSine.OfCycle(n + 0.25f)) - 0.5f), 0f));
+        pose.SetOffset(RigPart.Hips, new Vector3(0f, 0.04f * (MathF.Abs(MathF.Cos(Tau * n)) - 0.5f), 0f));
     }, 0.25f, 0.75f);
 
     /// <summary>Seated, hands resting on the table.</summary>
-    public static readonly AnimationClip Sit = new("Sit", 3f, loop: true, static (n, pose) => Seated(pose, 1f, ShortSine.OfCycle(n)));
+    public static readonly AnimationClip Sit = new("Sit", 3f, loop: true, static (n, pose) => Seated(pose, 1f, MathF.Sin(Tau * n)));
 
     /// <summary>Seated, lifting food to the mouth with the right hand.</summary>
     public static readonly AnimationClip Eat = new("Eat", 1.6f, loop: true, static (n, pose) =>
     {
-        Seated(pose, 1f, ShortSine.OfCycle(n));
-        float lift = (1f - ShortSine.OfCycle(n + 0.25f)) * 0.5f;
+        Seated(pose, 1f, MathF.Sin(Tau * n));
+        float lift = (1f - MathF.Cos(Tau * n)) * 0.5f;
         pose.SetAngles(RigPart.RightUpperArm, -35f - 40f * lift, 0f, 6f * lift);
         pose.SetAngles(RigPart.RightLowerArm, -40f - 75f * lift);
         pose.SetAngles(RigPart.Head, 8f * lift);
@@ -49,7 +50,7 @@ public static class StandardClips
         float rise = Smooth(n);
         Stand(pose, 0f);
         Seated(pose, 1f - rise, 0f);
-        pose.SetAngles(RigPart.Spine, pose.GetAngles(RigPart.Spine) + new Vector3(14f * ShortSine.OfCycle(0.5f * n), 0f, 0f));
+        pose.SetAngles(RigPart.Spine, pose.GetAngles(RigPart.Spine) + new Vector3(14f * MathF.Sin(MathF.PI * n), 0f, 0f));
     });
 
     /// <summary>Wiping the counter in circles with the right hand; plays once.</summary>
@@ -57,8 +58,8 @@ public static class StandardClips
     {
         Stand(pose, 0f);
         float reach = Envelope(n);
-        float circles = 3f * n;
-        pose.SetAngles(RigPart.RightUpperArm, (-50f + 8f * ShortSine.OfCycle(circles + 0.25f)) * reach, 0f, (4f + 10f * ShortSine.OfCycle(circles)) * reach);
+        float circle = Tau * 3f * n;
+        pose.SetAngles(RigPart.RightUpperArm, (-50f + 8f * MathF.Cos(circle)) * reach, 0f, (4f + 10f * MathF.Sin(circle)) * reach);
         pose.SetAngles(RigPart.RightLowerArm, -30f * reach);
         pose.SetAngles(RigPart.Spine, 10f * reach);
         pose.SetAngles(RigPart.Head, 10f * reach);
@@ -68,7 +69,7 @@ public static class StandardClips
     public static readonly AnimationClip LookAround = new("LookAround", 3f, loop: false, static (n, pose) =>
     {
         Stand(pose, 0f);
-        float turn = ShortSine.OfCycle(n) * Envelope(n);
+        float turn = MathF.Sin(Tau * n) * Envelope(n);
         pose.SetAngles(RigPart.Head, 0f, 50f * turn);
         pose.SetAngles(RigPart.Spine, 0f, 15f * turn);
     });
@@ -89,7 +90,7 @@ public static class StandardClips
     /// <summary>Arms held forward, forearms level, as if holding a tray; used as an overlay on the arms.</summary>
     public static readonly AnimationClip Carry = new("Carry", 2f, loop: true, static (n, pose) =>
     {
-        float sway = 1.5f * ShortSine.OfCycle(n);
+        float sway = 1.5f * MathF.Sin(Tau * n);
         pose.SetAngles(RigPart.LeftUpperArm, -30f + sway, 0f, 6f);
         pose.SetAngles(RigPart.RightUpperArm, -30f + sway, 0f, -6f);
         pose.SetAngles(RigPart.LeftLowerArm, -60f);
