@@ -44,7 +44,7 @@ public static class Rotations
     /// <summary>
     /// The rotation <see cref="Euler(Vector3)"/> gives, for the moderate angles of a pose, with a short polynomial for
     /// each half angle's sine and cosine and the product of the three axis turns written out: the same to within a few
-    /// millionths, several times cheaper. Angles beyond ±180° fall back to the library's sine and cosine.
+    /// millionths, and cheaper. Angles beyond ±180° fall back to the library's sine and cosine.
     /// </summary>
     public static Quaternion PoseEuler(Vector3 degrees)
     {

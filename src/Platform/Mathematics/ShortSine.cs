@@ -2,7 +2,7 @@ namespace Skillora.Platform.Mathematics;
 
 /// <summary>
 /// Sine and cosine by short Taylor series, within about 1e-7 of the library's (float rounding is of the same size) and
-/// several times cheaper, for the many small turns of a pose, where the low bits do not matter.
+/// cheaper, for the many small turns of a pose, where the low bits do not matter.
 /// </summary>
 public static class ShortSine
 {
