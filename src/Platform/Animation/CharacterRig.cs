@@ -79,6 +79,7 @@ public sealed class CharacterRig : Behaviour
             {
                 slot.BindPosition = part.LocalPosition;
                 slot.BindRotation = part.LocalRotation;
+                slot.BindIsIdentity = slot.BindRotation.IsIdentity;
                 slot.Bound = true;
             }
             var partAngles = angles[i];
@@ -86,7 +87,8 @@ public sealed class CharacterRig : Behaviour
             // something else (hand IK, mostly) gets back the rotation the pose gave it last time, kept normalised.
             if (fresh || !Bits.Same(partAngles, slot.AppliedAngles))
             {
-                slot.AppliedRotation = Quaternion.Normalize(slot.BindRotation * Rotations.Euler(partAngles));
+                var turn = Rotations.PoseEuler(partAngles);
+                slot.AppliedRotation = Rotations.Renormalize(slot.BindIsIdentity ? turn : slot.BindRotation * turn);
                 slot.AppliedAngles = partAngles;
                 part.SetNormalizedLocalRotation(slot.AppliedRotation);
             }
@@ -106,6 +108,7 @@ public sealed class CharacterRig : Behaviour
         public bool Bound;
         public Vector3 BindPosition;
         public Quaternion BindRotation;
+        public bool BindIsIdentity;
         public Vector3 AppliedAngles;
         public Quaternion AppliedRotation;
     }

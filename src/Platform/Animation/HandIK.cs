@@ -15,39 +15,60 @@ internal static class HandIK
     /// <param name="bendHint">Where the forearm should fold toward when the arm is straight (the character's forward).</param>
     public static void Reach(Transform upper, Transform? lower, Transform hand, Vector3 goal, float weight, Vector3 bendHint)
     {
-        var target = Vector3.Lerp(hand.Position, goal, weight);
+        var tip = hand.Position;
+        var target = Vector3.Lerp(tip, goal, weight);
         if (lower is not null)
-            BendElbow(upper, lower, hand, target, bendHint);
-        Aim(upper, hand.Position, target);
+            tip = BendElbow(upper, lower, tip, target, bendHint);
+        Aim(upper, tip, target);
     }
 
     // The arm was just bent, so its world matrices are stale; world rotations are cached apart and are all this needs.
+    // A full weight, the steady grip of a carried stack, is the goal itself: no need to read the pose's turn and blend.
     public static void Turn(Transform hand, Quaternion goal, float weight) =>
-        hand.Rotation = Quaternion.Slerp(hand.Rotation, goal, weight);
+        hand.Rotation = weight >= 1f ? goal : Quaternion.Slerp(hand.Rotation, goal, weight);
 
-    private static void BendElbow(Transform upper, Transform lower, Transform hand, Vector3 target, Vector3 bendHint)
+    // Returns where the bend put the hand: the forearm turned about the elbow, so the hand's world matrix need not be
+    // built again before the shoulder aims.
+    private static Vector3 BendElbow(Transform upper, Transform lower, Vector3 tip, Vector3 target, Vector3 bendHint)
     {
         var shoulder = upper.Position;
         var elbow = lower.Position;
-        var tip = hand.Position;
         float a = Vector3.Distance(shoulder, elbow);
         float b = Vector3.Distance(elbow, tip);
         if (a < Tiny || b < Tiny)
-            return;
+            return tip;
         float d = Math.Clamp(Vector3.Distance(shoulder, target), MathF.Abs(a - b) + 1e-4f, a + b - 1e-4f);
         var u = (elbow - shoulder) / a;
         var l = (tip - elbow) / b;
-        float bend = MathF.Acos(Math.Clamp(Vector3.Dot(u, l), -1f, 1f));
-        float wanted = MathF.PI - MathF.Acos(Math.Clamp((a * a + b * b - d * d) / (2f * a * b), -1f, 1f));
+        // The turn from the present bend to the wanted one, from their cosines and sines: no arc cosine needed.
+        float cosBend = Math.Clamp(Vector3.Dot(u, l), -1f, 1f);
+        var axis = Vector3.Cross(u, l);
+        float sinBend = MathF.Min(axis.Length(), 1f);
+        // The wanted bend is the outer angle of the triangle's elbow corner.
+        float cosWanted = -Math.Clamp((a * a + b * b - d * d) / (2f * a * b), -1f, 1f);
+        float sinWanted = MathF.Sqrt(MathF.Max(0f, 1f - cosWanted * cosWanted));
+        float cosTurn = cosWanted * cosBend + sinWanted * sinBend;
+        float sinTurn = sinWanted * cosBend - cosWanted * sinBend;
 
         // Turning the forearm about u × l by a positive angle opens the bend further.
-        var axis = Vector3.Cross(u, l);
         if (axis.LengthSquared() < 1e-8f)
             axis = Vector3.Cross(u, bendHint);
         if (axis.LengthSquared() < 1e-8f)
             axis = Vector3.Cross(u, MathF.Abs(u.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ);
         axis = Vector3.Normalize(axis);
-        lower.Rotation = Quaternion.CreateFromAxisAngle(axis, wanted - bend) * lower.Rotation;
+        var turn = AboutAxis(axis, cosTurn, sinTurn);
+        lower.Rotation = turn * lower.Rotation;
+        return elbow + Vector3.Transform(tip - elbow, turn);
+    }
+
+    // A turn given by its cosine and sine: the half angle's quaternion is (axis sin, 1 + cos) scaled to unit length,
+    // exact but for turns near half a circle, where that vanishes and the angle is taken instead.
+    private static Quaternion AboutAxis(Vector3 axis, float cos, float sin)
+    {
+        float w = 1f + cos;
+        if (w < 1e-3f)
+            return Quaternion.CreateFromAxisAngle(axis, MathF.Atan2(sin, cos));
+        return Quaternion.Normalize(new Quaternion(axis * sin, w));
     }
 
     private static void Aim(Transform joint, Vector3 tip, Vector3 target)
@@ -70,6 +91,6 @@ internal static class HandIK
             var side = Vector3.Cross(from, MathF.Abs(from.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY);
             return Quaternion.CreateFromAxisAngle(Vector3.Normalize(side), MathF.PI);
         }
-        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(from, to)), MathF.Acos(dot));
+        return Quaternion.Normalize(new Quaternion(Vector3.Cross(from, to), 1f + dot));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Mathematics;
 
@@ -268,32 +269,36 @@ public sealed class Transform
     {
         if (!dirty)
             return;
-        // Scale, then rotation, then translation, written out: the rows of the rotation scaled, the position below.
-        // Most objects are not scaled, and a product with exactly 1 is the factor itself, so those rows stay as they are.
-        var local = Matrix4x4.CreateFromQuaternion(localRotation);
-        if (localScale != Vector3.One)
-        {
-            local.M11 *= localScale.X;
-            local.M12 *= localScale.X;
-            local.M13 *= localScale.X;
-            local.M21 *= localScale.Y;
-            local.M22 *= localScale.Y;
-            local.M23 *= localScale.Y;
-            local.M31 *= localScale.Z;
-            local.M32 *= localScale.Z;
-            local.M33 *= localScale.Z;
-        }
-        local.Translation = localPosition;
+        // The parent first, so that nothing of this one's is held across the call. Then scale, rotation and translation
+        // written out row by row, as the library builds and multiplies them (the same bits), but kept in registers: built
+        // field by field, the matrix went through memory and every row's read waited on its stores.
         var parent = Parent;
+        parent?.Refresh();
+        var q = localRotation;
+        float xx = q.X * q.X, yy = q.Y * q.Y, zz = q.Z * q.Z;
+        float xy = q.X * q.Y, wz = q.Z * q.W, xz = q.Z * q.X, wy = q.Y * q.W, yz = q.Y * q.Z, wx = q.X * q.W;
+        var x = new Vector4(1f - 2f * (yy + zz), 2f * (xy + wz), 2f * (xz - wy), 0f);
+        var y = new Vector4(2f * (xy - wz), 1f - 2f * (zz + xx), 2f * (yz + wx), 0f);
+        var z = new Vector4(2f * (xz + wy), 2f * (yz - wx), 1f - 2f * (yy + xx), 0f);
+        var w = new Vector4(localPosition, 1f);
+        // Most objects are not scaled, and a product with exactly 1 is the factor itself, so those rows stay as they are.
+        var scale = localScale;
+        if (scale != Vector3.One)
+        {
+            x *= new Vector4(scale.X, scale.X, scale.X, 1f);
+            y *= new Vector4(scale.Y, scale.Y, scale.Y, 1f);
+            z *= new Vector4(scale.Z, scale.Z, scale.Z, 1f);
+        }
+        ref var world = ref Unsafe.As<Matrix4x4, MatrixRows>(ref localToWorld);
         if (parent is null)
         {
-            localToWorld = local;
+            world = new MatrixRows(x, y, z, w);
         }
         else
         {
-            // The parent's cached matrix, read in place once it is up to date.
-            parent.Refresh();
-            localToWorld = local * parent.localToWorld;
+            // The parent's cached matrix, read in place now that it is up to date.
+            ref var p = ref Unsafe.As<Matrix4x4, MatrixRows>(ref parent.localToWorld);
+            world = new MatrixRows(p.Times(x), p.Times(y), p.Times(z), p.Times(w));
             parent.cleanChild = true;
         }
         dirty = false;
@@ -318,4 +323,16 @@ public sealed class Transform
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
+
+    // A matrix as its four rows, laid out as Matrix4x4 is.
+    private readonly struct MatrixRows(Vector4 x, Vector4 y, Vector4 z, Vector4 w)
+    {
+        public readonly Vector4 X = x, Y = y, Z = z, W = w;
+
+        // A row times this matrix, in the order and with the fused steps of the library's product.
+        public Vector4 Times(Vector4 row) =>
+            Vector4.MultiplyAddEstimate(new Vector4(row.W), W,
+                Vector4.MultiplyAddEstimate(new Vector4(row.Z), Z,
+                    Vector4.MultiplyAddEstimate(new Vector4(row.Y), Y, new Vector4(row.X) * X)));
+    }
 }

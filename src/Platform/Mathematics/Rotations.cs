@@ -41,6 +41,36 @@ public static class Rotations
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
+    /// <summary>
+    /// The rotation <see cref="Euler(Vector3)"/> gives, for the moderate angles of a pose, with a short polynomial for
+    /// each half angle's sine and cosine and the product of the three axis turns written out: the same to within a few
+    /// millionths, and cheaper. Angles beyond ±180° fall back to the library's sine and cosine.
+    /// </summary>
+    public static Quaternion PoseEuler(Vector3 degrees)
+    {
+        var (sx, cx) = HalfSinCos(degrees.X);
+        var (sy, cy) = HalfSinCos(degrees.Y);
+        var (sz, cz) = HalfSinCos(degrees.Z);
+        // Y * X * Z: first Y * X = (cy sx, sy cx, -sy sx, cy cx), then that times Z.
+        float ax = cy * sx, ay = sy * cx, az = -sy * sx, aw = cy * cx;
+        return new Quaternion(
+            MathF.FusedMultiplyAdd(ax, cz, ay * sz), MathF.FusedMultiplyAdd(ay, cz, -ax * sz),
+            MathF.FusedMultiplyAdd(az, cz, aw * sz), MathF.FusedMultiplyAdd(aw, cz, -az * sz));
+    }
+
+    /// <summary>
+    /// Brings a rotation that is unit length to within a few millionths back to unit length, as
+    /// <see cref="Quaternion.Normalize"/> would to float precision, with one Newton step for the inverse square root
+    /// instead of a square root and a division.
+    /// </summary>
+    public static Quaternion Renormalize(Quaternion q) => q * (1.5f - 0.5f * q.LengthSquared());
+
+    private static (float Sin, float Cos) HalfSinCos(float degrees)
+    {
+        float h = degrees * (0.5f * Deg2Rad);
+        return ShortSine.InRange(h) ? (ShortSine.Sin(h), ShortSine.Cos(h)) : MathF.SinCos(h);
+    }
+
     public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
         Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Deg2Rad);
 

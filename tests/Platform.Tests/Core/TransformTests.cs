@@ -66,6 +66,30 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void PoseEulerIsEulerToAMillionthOverAPosesAnglesAndBeyond()
+    {
+        float worst = 0f;
+        for (float x = -180f; x <= 180f; x += 7.5f)
+        {
+            for (float y = -180f; y <= 180f; y += 11.25f)
+            {
+                foreach (float z in new[] { -180f, -95.5f, -4f, 0f, 0.001f, 33f, 180f, 270f, -400f })
+                {
+                    var exact = Rotations.Euler(x, y, z);
+                    var cheap = Rotations.PoseEuler(new Vector3(x, y, z));
+                    // q and -q are the same rotation.
+                    var difference = Quaternion.Dot(exact, cheap) < 0f ? exact + cheap : exact - cheap;
+                    worst = MathF.Max(worst, difference.Length());
+                    Assert.InRange(cheap.Length(), 1f - 1e-6f, 1f + 1e-6f);
+                    Assert.InRange(Rotations.Renormalize(cheap * 1.0001f).Length(), 1f - 1e-6f, 1f + 1e-6f);
+                }
+            }
+        }
+        Assert.InRange(worst, 0f, 1e-6f);
+        Assert.Equal(Quaternion.Identity, Rotations.PoseEuler(Vector3.Zero));
+    }
+
+    [Fact]
     public void EulerAppliesRollThenPitchThenYaw()
     {
         // Pitch down 90 then yaw 90: forward ends up pointing down regardless of yaw; right follows yaw.
