@@ -42,6 +42,9 @@ public abstract class Behaviour
 {
     private SceneObject? sceneObject;
     private bool enabled = true;
+    private bool isDestroyed;
+    private bool isEnabledNow;
+    private bool isStarted;
 
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
@@ -78,13 +81,25 @@ public abstract class Behaviour
     /// <summary>Enabled and on an object active in the hierarchy, and not destroyed.</summary>
     public bool IsActiveAndEnabled => IsEnabledNow;
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set => SetRunFlag(ref isDestroyed, value);
+    }
 
     internal bool IsCreated { get; private set; }
 
-    internal bool IsEnabledNow { get; private set; }
+    internal bool IsEnabledNow
+    {
+        get => isEnabledNow;
+        private set => SetRunFlag(ref isEnabledNow, value);
+    }
 
-    internal bool IsStarted { get; set; }
+    internal bool IsStarted
+    {
+        get => isStarted;
+        set => SetRunFlag(ref isStarted, value);
+    }
 
     internal bool StartQueued { get; set; }
 
@@ -186,6 +201,16 @@ public abstract class Behaviour
     {
         sceneObject = owner;
         Callbacks = OverriddenCallbacks.Of(GetType());
+    }
+
+    // Whether a behaviour can run is kept by the engine's update lists; they hear of every change of it.
+    private void SetRunFlag(ref bool flag, bool value)
+    {
+        if (flag == value)
+            return;
+        flag = value;
+        if (sceneObject is not null && (Callbacks & (BehaviourCallbacks.Update | BehaviourCallbacks.LateUpdate)) != 0)
+            sceneObject.Engine.RunnableChanged(this);
     }
 
     /// <summary>Brings create / enable / disable in line with the object's activity and the enabled flag.</summary>

@@ -24,8 +24,8 @@ public sealed partial class Engine
     private readonly List<SceneObject> roots = [];
     private readonly List<Behaviour> behaviours = [];
     // The behaviours that override OnUpdate and OnLateUpdate, in the same order as behaviours.
-    private readonly List<Behaviour> updaters = [];
-    private readonly List<Behaviour> lateUpdaters = [];
+    private readonly UpdateList updaters = new(late: false);
+    private readonly UpdateList lateUpdaters = new(late: true);
     private readonly Queue<Behaviour> startQueue = new();
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<SceneObject> pendingActivation = [];
@@ -235,7 +235,7 @@ public sealed partial class Engine
         InputSource?.Sample(Input, this);
         for (int i = 0, n = systems.Count; i < n; i++)
             systems[i].AfterInput();
-        RunUpdates(late: false, held);
+        updaters.Run(held);
 
         Phase = FramePhase.Routines;
         if (!held)
@@ -247,7 +247,7 @@ public sealed partial class Engine
         }
 
         Phase = FramePhase.LateUpdate;
-        RunUpdates(late: true, held);
+        lateUpdaters.Run(held);
 
         Phase = FramePhase.Animation;
         if (!held)
@@ -360,20 +360,14 @@ public sealed partial class Engine
         }
     }
 
-    private void RunUpdates(bool late, bool held)
+    /// <summary>A behaviour started, stopped running or was destroyed: the update lists it is on hear of it.</summary>
+    internal void RunnableChanged(Behaviour behaviour)
     {
-        var list = late ? lateUpdaters : updaters;
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = list[i];
-            if (!b.IsStarted || !b.IsEnabledNow || b.IsDestroyed || (held && !b.UpdatesWhileHeld))
-                continue;
-            if (late)
-                b.OnLateUpdate();
-            else
-                b.OnUpdate();
-        }
+        var callbacks = behaviour.Callbacks;
+        if ((callbacks & BehaviourCallbacks.Update) != 0)
+            updaters.Changed();
+        if ((callbacks & BehaviourCallbacks.LateUpdate) != 0)
+            lateUpdaters.Changed();
     }
 
 }

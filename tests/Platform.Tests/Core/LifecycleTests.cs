@@ -96,6 +96,32 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void ShowingAndHidingDuringAnUpdatePassCountsForTheRestOfThatPass()
+    {
+        var a = Add(Engine.CreateObject("a"), "a");
+        var b = Add(Engine.CreateObject("b"), "b");
+        var c = Add(Engine.CreateObject("c"), "c");
+        game.Step(2);
+        c.SceneObject.SetActive(false);
+        game.Step(2);
+        journal.Clear();
+
+        // b is hidden before its turn; c, started long ago, is shown again before its turn.
+        a.OnUpdateAction = _ =>
+        {
+            b.SceneObject.SetActive(false);
+            c.SceneObject.SetActive(true);
+        };
+        game.Step();
+        Assert.Equal(["a.update", "b.disable", "c.enable", "c.update", "a.late", "c.late"], journal);
+
+        journal.Clear();
+        a.OnUpdateAction = null;
+        game.Step(2);
+        Assert.Equal(["a.update", "c.update", "a.late", "c.late", "a.update", "c.update", "a.late", "c.late"], journal);
+    }
+
+    [Fact]
     public void BehaviourCreatedInsideHiddenObjectWaitsForActivationToBeCreated()
     {
         var hidden = Engine.CreateObject("hidden");
