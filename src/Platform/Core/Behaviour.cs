@@ -45,6 +45,7 @@ public abstract class Behaviour
     private bool isDestroyed;
     private bool isEnabledNow;
     private bool isStarted;
+    private bool isIdle;
 
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
@@ -100,6 +101,8 @@ public abstract class Behaviour
         get => isStarted;
         set => SetRunFlag(ref isStarted, value);
     }
+
+    internal bool IsIdle => isIdle;
 
     internal bool StartQueued { get; set; }
 
@@ -163,6 +166,14 @@ public abstract class Behaviour
 
     /// <summary>Every frame, after physics and input, before routines, tweens and navigation.</summary>
     protected internal virtual void OnUpdate() { }
+
+    /// <summary>
+    /// Leaves <see cref="OnUpdate"/> and <see cref="OnLateUpdate"/> out of the frame while <paramref name="idle"/> is
+    /// true, until called with false. Only for a state in which both would do nothing at all (a tray with nothing on
+    /// it): the frame then runs exactly as if they were called. A change made during an update pass counts for the
+    /// rest of that pass.
+    /// </summary>
+    protected void SetIdle(bool idle) => SetRunFlag(ref isIdle, idle);
 
     /// <summary>
     /// Whether <see cref="OnUpdate"/> and <see cref="OnLateUpdate"/> still run while the clock is held: true only for

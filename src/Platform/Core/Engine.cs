@@ -360,7 +360,7 @@ public sealed partial class Engine
         }
     }
 
-    /// <summary>A behaviour started, stopped running or was destroyed: the update lists it is on hear of it.</summary>
+    /// <summary>A behaviour started, stopped running, went idle or woke, or was destroyed: the update lists it is on hear of it.</summary>
     internal void RunnableChanged(Behaviour behaviour)
     {
         var callbacks = behaviour.Callbacks;

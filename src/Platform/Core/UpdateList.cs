@@ -3,8 +3,8 @@ namespace Skillora.Platform.Core;
 /// <summary>
 /// The behaviours that override one frequent callback (every frame or after every frame's updates), in the order they
 /// joined, called in that order. Pooled characters and items keep their behaviours here while hidden, so the list also
-/// keeps the positions of those that can run (started, enabled, not destroyed), worked out again only after one of them
-/// started, stopped, was destroyed or joined. A frame in which nothing of that changes calls just those; once it
+/// keeps the positions of those that can run (started, enabled, not destroyed, not idle), worked out again only after
+/// one of them started, stopped, was destroyed, went idle or woke, or joined. A frame in which nothing of that changes calls just those; once it
 /// changes during the calls, the rest of the frame checks each behaviour as it comes, as if there were no such list.
 /// </summary>
 internal sealed class UpdateList
@@ -86,7 +86,7 @@ internal sealed class UpdateList
         }
     }
 
-    private static bool CanRun(Behaviour b) => b.IsStarted && b.IsEnabledNow && !b.IsDestroyed;
+    private static bool CanRun(Behaviour b) => b.IsStarted && b.IsEnabledNow && !b.IsDestroyed && !b.IsIdle;
 
     private void Call(Behaviour b)
     {

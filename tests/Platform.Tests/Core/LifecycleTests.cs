@@ -122,6 +122,31 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void AnIdleBehaviourSkipsBothPassesUntilWokenAndAWakeDuringAPassCountsAtOnce()
+    {
+        var waker = Engine.CreateObject("waker").AddBehaviour<Napper>();
+        var sleeper = Engine.CreateObject("sleeper").AddBehaviour<Napper>();
+        game.Step();
+        sleeper.Nap(true);
+        game.Step(3);
+        Assert.Equal((1, 1), (sleeper.Updates, sleeper.LateUpdates));
+
+        // Woken by an update earlier in the pass, it updates in that pass; going idle in its own update, it misses
+        // that frame's late pass.
+        waker.OnUpdateAction = () => sleeper.Nap(false);
+        sleeper.OnUpdateAction = () => sleeper.Nap(true);
+        game.Step();
+        Assert.Equal((2, 1), (sleeper.Updates, sleeper.LateUpdates));
+
+        waker.OnUpdateAction = null;
+        sleeper.OnUpdateAction = null;
+        sleeper.Nap(false);
+        game.Step(2);
+        Assert.Equal((4, 3), (sleeper.Updates, sleeper.LateUpdates));
+        Assert.Equal((7, 7), (waker.Updates, waker.LateUpdates));
+    }
+
+    [Fact]
     public void BehaviourCreatedInsideHiddenObjectWaitsForActivationToBeCreated()
     {
         var hidden = Engine.CreateObject("hidden");
