@@ -30,6 +30,7 @@ public sealed partial class Engine
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<SceneObject> pendingActivation = [];
     private readonly List<EngineSystem> systems = [];
+    private readonly SystemSteps steps = new();
     private readonly Dictionary<Type, EngineSystem> systemsByType = [];
     private readonly List<Behaviour> behaviourDestroyQueue = [];
     private PreferenceStore? preferences;
@@ -87,6 +88,7 @@ public sealed partial class Engine
         var system = new T { Engine = this };
         systemsByType[typeof(T)] = system;
         systems.Add(system);
+        steps.Add(system);
         system.Initialize();
         return system;
     }
@@ -226,15 +228,17 @@ public sealed partial class Engine
         Phase = FramePhase.Physics;
         if (!held)
         {
-            for (int i = 0, n = systems.Count; i < n; i++)
-                systems[i].PhysicsStep();
+            var physics = steps.PhysicsStep;
+            for (int i = 0, n = physics.Count; i < n; i++)
+                physics[i].PhysicsStep();
         }
 
         Phase = FramePhase.Update;
         Input.BeginFrame();
         InputSource?.Sample(Input, this);
-        for (int i = 0, n = systems.Count; i < n; i++)
-            systems[i].AfterInput();
+        var afterInput = steps.AfterInput;
+        for (int i = 0, n = afterInput.Count; i < n; i++)
+            afterInput[i].AfterInput();
         updaters.Run(held);
 
         Phase = FramePhase.Routines;
@@ -242,8 +246,9 @@ public sealed partial class Engine
         {
             Routines.ResumeAll();
             Calls.FireDue();
-            for (int i = 0, n = systems.Count; i < n; i++)
-                systems[i].AfterRoutines();
+            var afterRoutines = steps.AfterRoutines;
+            for (int i = 0, n = afterRoutines.Count; i < n; i++)
+                afterRoutines[i].AfterRoutines();
         }
 
         Phase = FramePhase.LateUpdate;
@@ -252,14 +257,16 @@ public sealed partial class Engine
         Phase = FramePhase.Animation;
         if (!held)
         {
-            for (int i = 0, n = systems.Count; i < n; i++)
-                systems[i].Animate();
+            var animate = steps.Animate;
+            for (int i = 0, n = animate.Count; i < n; i++)
+                animate[i].Animate();
         }
 
         Phase = FramePhase.EndOfFrame;
         ProcessDestroyQueue();
-        for (int i = 0, n = systems.Count; i < n; i++)
-            systems[i].EndOfFrame();
+        var endOfFrame = steps.EndOfFrame;
+        for (int i = 0, n = endOfFrame.Count; i < n; i++)
+            endOfFrame[i].EndOfFrame();
         Phase = FramePhase.Idle;
     }
 
