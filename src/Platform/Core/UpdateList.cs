@@ -10,7 +10,9 @@ namespace Skillora.Platform.Core;
 internal sealed class UpdateList
 {
     private readonly List<Behaviour> all = [];
-    private readonly List<int> runnable = [];
+    // Those that can run, and where each stands in all: read only when a change during the pass falls back to all.
+    private readonly List<Behaviour> runnable = [];
+    private readonly List<int> runnableAt = [];
     private readonly bool late;
     private int version;
     private int builtVersion = -1;
@@ -23,7 +25,10 @@ internal sealed class UpdateList
     {
         all.Add(behaviour);
         if (runnable.Capacity < all.Capacity)
+        {
             runnable.Capacity = all.Capacity;
+            runnableAt.Capacity = all.Capacity;
+        }
         version++;
     }
 
@@ -31,6 +36,7 @@ internal sealed class UpdateList
     {
         all.EnsureCapacity(capacity);
         runnable.EnsureCapacity(capacity);
+        runnableAt.EnsureCapacity(capacity);
     }
 
     public void RemoveDestroyed()
@@ -50,14 +56,13 @@ internal sealed class UpdateList
         int seen = version;
         for (int k = 0; k < runnable.Count; k++)
         {
-            int index = runnable[k];
-            var b = all[index];
+            var b = runnable[k];
             if (held && !b.UpdatesWhileHeld)
                 continue;
             Call(b);
             if (version != seen)
             {
-                Scan(index + 1, count, held);
+                Scan(runnableAt[k] + 1, count, held);
                 return;
             }
         }
@@ -66,10 +71,15 @@ internal sealed class UpdateList
     private void Rebuild(int count)
     {
         runnable.Clear();
+        runnableAt.Clear();
         for (int i = 0; i < count; i++)
         {
-            if (CanRun(all[i]))
-                runnable.Add(i);
+            var b = all[i];
+            if (CanRun(b))
+            {
+                runnable.Add(b);
+                runnableAt.Add(i);
+            }
         }
         builtVersion = version;
     }
