@@ -12,7 +12,17 @@ public abstract class Interactable : Behaviour
     public const string PlayerTag = "Player";
 
     /// <summary>The player standing in the zone, or null.</summary>
-    protected PlayerController? player { get; private set; }
+    protected PlayerController? player
+    {
+        get => standing;
+        private set
+        {
+            standing = value;
+            PlayerChanged();
+        }
+    }
+
+    private PlayerController? standing;
 
     /// <summary>Whether the player stands in the zone now.</summary>
     public bool HasPlayer => player is not null;
@@ -22,6 +32,9 @@ public abstract class Interactable : Behaviour
 
     /// <summary>The player is leaving; <see cref="player"/> still names it and is cleared right after.</summary>
     protected virtual void OnPlayerExit() { }
+
+    /// <summary>Right after <see cref="player"/> was set or cleared, before the enter hook.</summary>
+    protected virtual void PlayerChanged() { }
 
     protected sealed override void OnTriggerEnter(Collider other)
     {

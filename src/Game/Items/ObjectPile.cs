@@ -47,11 +47,15 @@ public class ObjectPile : Interactable
             width = Math.Max(width, 1);
         }
         pileCenter = new Vector3((length - 1) * spacing.X * 0.5f, 0f, (width - 1) * spacing.Z * 0.5f);
+        SetIdle(player is null);
     }
+
+    // Nothing to hand over with nobody here.
+    protected override void PlayerChanged() => SetIdle(player is null);
 
     protected override void OnStart() => spacing.Y = StackOffsets.Of(stackType, this);
 
-    protected override void OnUpdate()
+    protected sealed override void OnUpdate()
     {
         if (player is null || objects.Count == 0)
             return;

@@ -35,6 +35,7 @@ public sealed class WobblingStack : Behaviour, IFlightLanding
     public SceneObject? tray;
 
     private readonly List<Transform> stack = [];
+    private readonly SettledColumn settled = new();
     private int height;
     private Vector2 movement;
 
@@ -74,7 +75,11 @@ public sealed class WobblingStack : Behaviour, IFlightLanding
     }
 
     /// <summary>Makes room for a carrier's capacity up front, so a tray filling up for the first time allocates nothing.</summary>
-    public void Reserve(int items) => stack.EnsureCapacity(items);
+    public void Reserve(int items)
+    {
+        stack.EnsureCapacity(items);
+        settled.Reserve(items);
+    }
 
     /// <summary>Takes the top landed item off, upright; null when nothing has landed.</summary>
     public Transform? RemoveFromStack()
@@ -84,6 +89,8 @@ public sealed class WobblingStack : Behaviour, IFlightLanding
         var top = stack[^1];
         top.Rotation = Quaternion.Identity;
         stack.RemoveAt(stack.Count - 1);
+        settled.Forget();
+        SetIdle(stack.Count == 0);
         height--;
         if (stack.Count == 0)
             tray?.SetActive(false);
@@ -93,6 +100,8 @@ public sealed class WobblingStack : Behaviour, IFlightLanding
         return top;
     }
 
+    protected override void OnCreate() => SetIdle(stack.Count == 0);
+
     void IFlightLanding.OnLanded(Transform item) => Land(item);
 
     // An item landing on a tray emptied while it flew shows the tray again.
@@ -101,9 +110,12 @@ public sealed class WobblingStack : Behaviour, IFlightLanding
         if (stack.Count == 0)
             tray?.SetActive(true);
         stack.Add(item);
+        settled.Forget();
+        SetIdle(false);
     }
 
     // After the carrier moved and the jumps advanced, so landed items follow this frame's hold point.
+    // Idle while nothing has landed.
     protected override void OnLateUpdate()
     {
         if (stack.Count == 0)
@@ -112,8 +124,11 @@ public sealed class WobblingStack : Behaviour, IFlightLanding
         movement = new Vector2(input.GetAxis(InputState.Horizontal), input.GetAxis(InputState.Vertical));
         bool steering = movement.LengthSquared() >= StillSquared;
         float offset = stackOffset;
+        var inputs = new WobbleInputs(Transform.Position, Transform.Rotation, steering, offset, rateRange, bendFactor);
+        if (settled.Holds(inputs, stack))
+            return;
 
-        stack[0].SetPositionAndRotation(Transform.Position, Transform.Rotation);
+        bool moved = Place(stack[0], inputs.HoldPosition, inputs.HoldRotation);
         for (int i = 1; i < stack.Count; i++)
         {
             var below = stack[i - 1];
@@ -130,7 +145,17 @@ public sealed class WobblingStack : Behaviour, IFlightLanding
             var rotation = Quaternion.Lerp(item.Rotation, belowRotation, pull);
             if (steering)
                 rotation *= Rotations.AngleAxis(-i * bendFactor * rate, Vector3.UnitX);
-            item.SetPositionAndRotation(position, rotation);
+            moved |= Place(item, position, rotation);
         }
+        settled.Keep(inputs, stack, moved);
+    }
+
+    // Whether the item's placement changed.
+    private static bool Place(Transform item, Vector3 position, Quaternion rotation)
+    {
+        var localPosition = item.LocalPosition;
+        var localRotation = item.LocalRotation;
+        item.SetPositionAndRotation(position, rotation);
+        return !Bits.Same(localPosition, item.LocalPosition) || !Bits.Same(localRotation, item.LocalRotation);
     }
 }

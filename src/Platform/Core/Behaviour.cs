@@ -42,6 +42,10 @@ public abstract class Behaviour
 {
     private SceneObject? sceneObject;
     private bool enabled = true;
+    private bool isDestroyed;
+    private bool isEnabledNow;
+    private bool isStarted;
+    private bool isIdle;
 
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
@@ -78,13 +82,27 @@ public abstract class Behaviour
     /// <summary>Enabled and on an object active in the hierarchy, and not destroyed.</summary>
     public bool IsActiveAndEnabled => IsEnabledNow;
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set => SetRunFlag(ref isDestroyed, value);
+    }
 
     internal bool IsCreated { get; private set; }
 
-    internal bool IsEnabledNow { get; private set; }
+    internal bool IsEnabledNow
+    {
+        get => isEnabledNow;
+        private set => SetRunFlag(ref isEnabledNow, value);
+    }
 
-    internal bool IsStarted { get; set; }
+    internal bool IsStarted
+    {
+        get => isStarted;
+        set => SetRunFlag(ref isStarted, value);
+    }
+
+    internal bool IsIdle => isIdle;
 
     internal bool StartQueued { get; set; }
 
@@ -150,6 +168,14 @@ public abstract class Behaviour
     protected internal virtual void OnUpdate() { }
 
     /// <summary>
+    /// Leaves <see cref="OnUpdate"/> and <see cref="OnLateUpdate"/> out of the frame while <paramref name="idle"/> is
+    /// true, until called with false. Only for a state in which both would do nothing at all (a tray with nothing on
+    /// it): the frame then runs exactly as if they were called. A change made during an update pass counts for the
+    /// rest of that pass.
+    /// </summary>
+    protected void SetIdle(bool idle) => SetRunFlag(ref isIdle, idle);
+
+    /// <summary>
     /// Whether <see cref="OnUpdate"/> and <see cref="OnLateUpdate"/> still run while the clock is held: true only for
     /// the cards that hold it (they count down in unscaled time and take the player's answer).
     /// </summary>
@@ -186,6 +212,16 @@ public abstract class Behaviour
     {
         sceneObject = owner;
         Callbacks = OverriddenCallbacks.Of(GetType());
+    }
+
+    // Whether a behaviour can run is kept by the engine's update lists; they hear of every change of it.
+    private void SetRunFlag(ref bool flag, bool value)
+    {
+        if (flag == value)
+            return;
+        flag = value;
+        if (sceneObject is not null && (Callbacks & (BehaviourCallbacks.Update | BehaviourCallbacks.LateUpdate)) != 0)
+            sceneObject.Engine.RunnableChanged(this);
     }
 
     /// <summary>Brings create / enable / disable in line with the object's activity and the enabled flag.</summary>

@@ -33,6 +33,9 @@ internal static class OverriddenCallbacks
         | (Overrides(t, "OnTriggerStay", [typeof(Physics.Collider)]) ? BehaviourCallbacks.TriggerStay : 0)
         | (Overrides(t, "OnTriggerExit", [typeof(Physics.Collider)]) ? BehaviourCallbacks.TriggerExit : 0));
 
-    private static bool Overrides(Type type, string method, Type[] parameters) =>
-        type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters)?.DeclaringType != typeof(Behaviour);
+    private static bool Overrides(Type type, string method, Type[] parameters) => Overrides(type, typeof(Behaviour), method, parameters);
+
+    /// <summary>Whether <paramref name="type"/> or a base below <paramref name="declaredBy"/> overrides the method.</summary>
+    public static bool Overrides(Type type, Type declaredBy, string method, Type[] parameters) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters)?.DeclaringType != declaredBy;
 }

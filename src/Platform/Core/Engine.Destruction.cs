@@ -134,8 +134,8 @@ public sealed partial class Engine
     private void CompactBehaviours()
     {
         behaviours.RemoveAll(static b => b.IsDestroyed);
-        updaters.RemoveAll(static b => b.IsDestroyed);
-        lateUpdaters.RemoveAll(static b => b.IsDestroyed);
+        updaters.RemoveDestroyed();
+        lateUpdaters.RemoveDestroyed();
         hasDestroyedBehaviours = false;
     }
 

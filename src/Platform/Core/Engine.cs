@@ -24,12 +24,13 @@ public sealed partial class Engine
     private readonly List<SceneObject> roots = [];
     private readonly List<Behaviour> behaviours = [];
     // The behaviours that override OnUpdate and OnLateUpdate, in the same order as behaviours.
-    private readonly List<Behaviour> updaters = [];
-    private readonly List<Behaviour> lateUpdaters = [];
+    private readonly UpdateList updaters = new(late: false);
+    private readonly UpdateList lateUpdaters = new(late: true);
     private readonly Queue<Behaviour> startQueue = new();
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<SceneObject> pendingActivation = [];
     private readonly List<EngineSystem> systems = [];
+    private readonly SystemSteps steps = new();
     private readonly Dictionary<Type, EngineSystem> systemsByType = [];
     private readonly List<Behaviour> behaviourDestroyQueue = [];
     private PreferenceStore? preferences;
@@ -87,6 +88,7 @@ public sealed partial class Engine
         var system = new T { Engine = this };
         systemsByType[typeof(T)] = system;
         systems.Add(system);
+        steps.Add(system);
         system.Initialize();
         return system;
     }
@@ -226,40 +228,45 @@ public sealed partial class Engine
         Phase = FramePhase.Physics;
         if (!held)
         {
-            for (int i = 0, n = systems.Count; i < n; i++)
-                systems[i].PhysicsStep();
+            var physics = steps.PhysicsStep;
+            for (int i = 0, n = physics.Count; i < n; i++)
+                physics[i].PhysicsStep();
         }
 
         Phase = FramePhase.Update;
         Input.BeginFrame();
         InputSource?.Sample(Input, this);
-        for (int i = 0, n = systems.Count; i < n; i++)
-            systems[i].AfterInput();
-        RunUpdates(late: false, held);
+        var afterInput = steps.AfterInput;
+        for (int i = 0, n = afterInput.Count; i < n; i++)
+            afterInput[i].AfterInput();
+        updaters.Run(held);
 
         Phase = FramePhase.Routines;
         if (!held)
         {
             Routines.ResumeAll();
             Calls.FireDue();
-            for (int i = 0, n = systems.Count; i < n; i++)
-                systems[i].AfterRoutines();
+            var afterRoutines = steps.AfterRoutines;
+            for (int i = 0, n = afterRoutines.Count; i < n; i++)
+                afterRoutines[i].AfterRoutines();
         }
 
         Phase = FramePhase.LateUpdate;
-        RunUpdates(late: true, held);
+        lateUpdaters.Run(held);
 
         Phase = FramePhase.Animation;
         if (!held)
         {
-            for (int i = 0, n = systems.Count; i < n; i++)
-                systems[i].Animate();
+            var animate = steps.Animate;
+            for (int i = 0, n = animate.Count; i < n; i++)
+                animate[i].Animate();
         }
 
         Phase = FramePhase.EndOfFrame;
         ProcessDestroyQueue();
-        for (int i = 0, n = systems.Count; i < n; i++)
-            systems[i].EndOfFrame();
+        var endOfFrame = steps.EndOfFrame;
+        for (int i = 0, n = endOfFrame.Count; i < n; i++)
+            endOfFrame[i].EndOfFrame();
         Phase = FramePhase.Idle;
     }
 
@@ -360,20 +367,14 @@ public sealed partial class Engine
         }
     }
 
-    private void RunUpdates(bool late, bool held)
+    /// <summary>A behaviour started, stopped running, went idle or woke, or was destroyed: the update lists it is on hear of it.</summary>
+    internal void RunnableChanged(Behaviour behaviour)
     {
-        var list = late ? lateUpdaters : updaters;
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = list[i];
-            if (!b.IsStarted || !b.IsEnabledNow || b.IsDestroyed || (held && !b.UpdatesWhileHeld))
-                continue;
-            if (late)
-                b.OnLateUpdate();
-            else
-                b.OnUpdate();
-        }
+        var callbacks = behaviour.Callbacks;
+        if ((callbacks & BehaviourCallbacks.Update) != 0)
+            updaters.Changed();
+        if ((callbacks & BehaviourCallbacks.LateUpdate) != 0)
+            lateUpdaters.Changed();
     }
 
 }

@@ -51,7 +51,20 @@ public sealed class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
+    // A loop up the parents rather than a recursion: UI layouts ask it of every piece every frame.
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var o = this; ; o = o.Transform.Parent!.SceneObject)
+            {
+                if (!o.activeSelf || o.IsDestroyed)
+                    return false;
+                if (o.Transform.Parent is null)
+                    return true;
+            }
+        }
+    }
 
     internal int RootIndex => Engine.RootIndexOf(this);
 

@@ -15,6 +15,8 @@ public sealed class Camera : Behaviour
     private float fieldOfView = 60f;
     private float nearClip = 0.3f;
     private float farClip = 1000f;
+    private ViewProjection projection;
+    private bool projectionKnown;
 
     /// <summary>Vertical field of view in degrees, in (0, 180).</summary>
     public float FieldOfView
@@ -50,7 +52,19 @@ public sealed class Camera : Behaviour
     /// <summary>The camera as it stands now.</summary>
     public CameraView View => new(Transform.Position, Transform.Rotation, fieldOfView, nearClip, farClip);
 
-    public ScreenPoint WorldToScreenPoint(Vector3 world, Vector2 screenSize) => View.WorldToScreenPoint(world, screenSize.X, screenSize.Y);
+    public ScreenPoint WorldToScreenPoint(Vector3 world, Vector2 screenSize)
+    {
+        var view = View;
+        if (!(screenSize.X > 0f && screenSize.Y > 0f))
+            return view.WorldToScreenPoint(world, screenSize.X, screenSize.Y);
+        // Kept while the camera and the screen stay as they were: many points are projected between two moves.
+        if (!projectionKnown || !projection.IsFor(view, screenSize))
+        {
+            projection = new ViewProjection(view, screenSize.X, screenSize.Y);
+            projectionKnown = true;
+        }
+        return projection.Project(world);
+    }
 
     public Ray ScreenPointToRay(Vector2 screenPoint, Vector2 screenSize) => View.ScreenPointToRay(screenPoint, screenSize.X, screenSize.Y);
 

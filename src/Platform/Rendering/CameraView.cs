@@ -31,22 +31,8 @@ public readonly record struct CameraView(Vector3 Position, Quaternion Rotation, 
     /// <summary>The world point in camera space: x right, y up, z the depth ahead.</summary>
     public Vector3 WorldToView(Vector3 world) => Vector3.Transform(world - Position, Quaternion.Conjugate(Quaternion.Normalize(Rotation)));
 
-    public ScreenPoint WorldToScreenPoint(Vector3 world, float screenWidth, float screenHeight)
-    {
-        if (!IsScreen(screenWidth, screenHeight, nameof(WorldToScreenPoint)))
-            return default;
-        var view = WorldToView(world);
-        float depth = view.Z;
-        // Too close to the eye to divide by: push it to the plane just off the eye, keeping the side.
-        float divisor = MathF.Abs(depth) < 1e-6f ? 1e-6f : MathF.Abs(depth);
-        float focal = 1f / MathF.Tan(FieldOfView * 0.5f * Rotations.Deg2Rad);
-        float aspect = screenWidth / screenHeight;
-        float ndcX = view.X * focal / aspect / divisor;
-        float ndcY = view.Y * focal / divisor;
-        var position = new Vector2((ndcX + 1f) * 0.5f * screenWidth, (1f - ndcY) * 0.5f * screenHeight);
-        bool onScreen = depth >= NearClip && depth <= FarClip && ndcX >= -1f && ndcX <= 1f && ndcY >= -1f && ndcY <= 1f;
-        return new ScreenPoint(position, depth, onScreen);
-    }
+    public ScreenPoint WorldToScreenPoint(Vector3 world, float screenWidth, float screenHeight) =>
+        IsScreen(screenWidth, screenHeight, nameof(WorldToScreenPoint)) ? new ViewProjection(this, screenWidth, screenHeight).Project(world) : default;
 
     /// <summary>The ray from the camera through a screen point, starting on the near plane.</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint, float screenWidth, float screenHeight)

@@ -143,6 +143,41 @@ public sealed class WobblingStackTests : IDisposable
     }
 
     [Fact]
+    public void AColumnAtRestStillAnswersAKnockedItemAMovedCarrierAndTheStick()
+    {
+        scene.Carry(StackType.Burger, 3);
+        scene.Game.StepSeconds(2f);
+        var middle = Stack.Items[1];
+        var rest = middle.Position;
+        scene.Game.Step(3);
+        Assert.Equal(rest, middle.Position);
+
+        // Knocked aside at any frame of a long rest, the item is pulled back toward its place on the next frame.
+        for (int frame = 0; frame < 12; frame++)
+        {
+            scene.Game.StepSeconds(4f);
+            scene.Game.Step(frame);
+            middle.Position = rest + new Vector3(0.5f, 0f, 0f);
+            scene.Game.Step();
+            Assert.InRange(middle.Position.X - rest.X, 0.01f, 0.49f);
+        }
+        scene.Game.StepSeconds(2f);
+        Assert.Equal(0f, Vector3.Distance(rest, middle.Position), 1e-4f);
+
+        var top = Stack.Items[2];
+        var topRest = top.Position;
+        scene.Teleport(scene.Player.Transform.Position + new Vector3(1f, 0f, 0f));
+        scene.Game.Step();
+        Assert.InRange(top.Position.X - topRest.X, 0.1f, 0.99f);
+
+        scene.Game.StepSeconds(2f);
+        var straight = top.Rotation;
+        scene.Input.SetJoystick(0f, 1f);
+        scene.Game.Step();
+        Assert.True(Rotations.Angle(straight, top.Rotation) > 0.01f, "steering bends a column at rest");
+    }
+
+    [Fact]
     public void ReleasedStickLeavesTheColumnStraight()
     {
         scene.Carry(StackType.Fries, 4);

@@ -96,6 +96,57 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void ShowingAndHidingDuringAnUpdatePassCountsForTheRestOfThatPass()
+    {
+        var a = Add(Engine.CreateObject("a"), "a");
+        var b = Add(Engine.CreateObject("b"), "b");
+        var c = Add(Engine.CreateObject("c"), "c");
+        game.Step(2);
+        c.SceneObject.SetActive(false);
+        game.Step(2);
+        journal.Clear();
+
+        // b is hidden before its turn; c, started long ago, is shown again before its turn.
+        a.OnUpdateAction = _ =>
+        {
+            b.SceneObject.SetActive(false);
+            c.SceneObject.SetActive(true);
+        };
+        game.Step();
+        Assert.Equal(["a.update", "b.disable", "c.enable", "c.update", "a.late", "c.late"], journal);
+
+        journal.Clear();
+        a.OnUpdateAction = null;
+        game.Step(2);
+        Assert.Equal(["a.update", "c.update", "a.late", "c.late", "a.update", "c.update", "a.late", "c.late"], journal);
+    }
+
+    [Fact]
+    public void AnIdleBehaviourSkipsBothPassesUntilWokenAndAWakeDuringAPassCountsAtOnce()
+    {
+        var waker = Engine.CreateObject("waker").AddBehaviour<Napper>();
+        var sleeper = Engine.CreateObject("sleeper").AddBehaviour<Napper>();
+        game.Step();
+        sleeper.Nap(true);
+        game.Step(3);
+        Assert.Equal((1, 1), (sleeper.Updates, sleeper.LateUpdates));
+
+        // Woken by an update earlier in the pass, it updates in that pass; going idle in its own update, it misses
+        // that frame's late pass.
+        waker.OnUpdateAction = () => sleeper.Nap(false);
+        sleeper.OnUpdateAction = () => sleeper.Nap(true);
+        game.Step();
+        Assert.Equal((2, 1), (sleeper.Updates, sleeper.LateUpdates));
+
+        waker.OnUpdateAction = null;
+        sleeper.OnUpdateAction = null;
+        sleeper.Nap(false);
+        game.Step(2);
+        Assert.Equal((4, 3), (sleeper.Updates, sleeper.LateUpdates));
+        Assert.Equal((7, 7), (waker.Updates, waker.LateUpdates));
+    }
+
+    [Fact]
     public void BehaviourCreatedInsideHiddenObjectWaitsForActivationToBeCreated()
     {
         var hidden = Engine.CreateObject("hidden");

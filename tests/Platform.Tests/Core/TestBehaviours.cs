@@ -38,3 +38,23 @@ public sealed class Recorder : Behaviour
 
     protected internal override void OnApplicationQuit() => Journal.Add($"{Label}.quit");
 }
+
+/// <summary>Counts its updates; idle when told, as a behaviour with nothing to do makes itself.</summary>
+public sealed class Napper : Behaviour
+{
+    public int Updates { get; private set; }
+
+    public int LateUpdates { get; private set; }
+
+    public Action? OnUpdateAction { get; set; }
+
+    public void Nap(bool idle) => SetIdle(idle);
+
+    protected internal override void OnUpdate()
+    {
+        Updates++;
+        OnUpdateAction?.Invoke();
+    }
+
+    protected internal override void OnLateUpdate() => LateUpdates++;
+}

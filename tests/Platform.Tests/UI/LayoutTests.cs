@@ -156,6 +156,38 @@ public sealed class LayoutTests : UIFixture
     }
 
     [Fact]
+    public void WorldCanvasesDrawFarthestFirstAsTheyMoveWithTiesInOrderOfRegistration()
+    {
+        Engine.CreateObject("Camera").AddBehaviour<Camera>();
+        Image Bubble(string name, float z)
+        {
+            var owner = Engine.CreateObject(name, new Vector3(0, 0, z));
+            return Skillora.Platform.UI.Canvas.CreateWorld(Engine, name + " bubble", owner.Transform, Vector3.Zero, new Vector2(40, 20)).SceneObject.AddBehaviour<Image>();
+        }
+        var near = Bubble("Near", 10);
+        var far = Bubble("Far", 20);
+        var overlayBack = Canvas.SceneObject.AddBehaviour<Image>();
+        Game.Step(2);
+        Assert.Equal<Graphic>([far, near, overlayBack], UI.DrawList);
+
+        near.Rect.Canvas!.FollowTarget!.Position = new Vector3(0, 0, 30);
+        Game.Step();
+        Assert.Equal<Graphic>([near, far, overlayBack], UI.DrawList);
+
+        far.Rect.Canvas!.FollowTarget!.Position = new Vector3(0, 0, 30);
+        Game.Step();
+        Assert.Equal<Graphic>([near, far, overlayBack], UI.DrawList);
+
+        // Shown again, a canvas registers anew: at the same depth it now draws after the other.
+        near.Rect.Canvas.SceneObject.SetActive(false);
+        Game.Step();
+        Assert.Equal<Graphic>([far, overlayBack], UI.DrawList);
+        near.Rect.Canvas.SceneObject.SetActive(true);
+        Game.Step();
+        Assert.Equal<Graphic>([far, near, overlayBack], UI.DrawList);
+    }
+
+    [Fact]
     public void WorldCanvasSitsWhereItsPointProjectsAndHidesBehindTheCamera()
     {
         var camera = Engine.CreateObject("Camera").AddBehaviour<Camera>();

@@ -14,6 +14,8 @@ namespace Skillora.Platform.UI;
 /// </summary>
 internal sealed class UILayout
 {
+    // The canvases laid out, in registration order, and the same in drawing order as last sorted.
+    private readonly List<Canvas> active = [];
     private readonly List<Canvas> sorted = [];
     private readonly List<Graphic> drawList = new(256);
 
@@ -22,14 +24,40 @@ internal sealed class UILayout
     public void Run(List<Canvas> canvases, Vector2 screenSize, float userScale, Camera? mainCamera, ITextMeasurer measurer, long frame)
     {
         drawList.Clear();
-        sorted.Clear();
+        bool sameCanvases = true;
+        int count = 0;
+        bool comparable = true;
         foreach (var canvas in canvases)
         {
             if (canvas.IsActiveAndEnabled)
             {
                 canvas.ResolveCanvas(screenSize, userScale, mainCamera);
-                sorted.Add(canvas);
+                comparable &= !float.IsNaN(canvas.Depth);
+                if (count < active.Count && ReferenceEquals(active[count], canvas))
+                {
+                    count++;
+                    continue;
+                }
+                if (sameCanvases)
+                {
+                    active.RemoveRange(count, active.Count - count);
+                    sameCanvases = false;
+                }
+                active.Add(canvas);
+                count++;
             }
+        }
+        if (count < active.Count)
+        {
+            active.RemoveRange(count, active.Count - count);
+            sameCanvases = false;
+        }
+        // The order is total (ties go by registration), so sorting last frame's order gives what sorting the
+        // registration order would, in one pass when nothing moved; a depth that is not a number is not ordered.
+        if (!sameCanvases || !comparable)
+        {
+            sorted.Clear();
+            sorted.AddRange(active);
         }
         SortForDrawing(sorted);
         foreach (var canvas in sorted)
@@ -148,18 +176,22 @@ internal sealed class UILayout
         return true;
     }
 
-    // Insertion sort: stable and allocation-free for the handful of canvases a screen has.
+    // Insertion sort: stable and allocation-free for the handful of canvases a screen has. Most frames keep last
+    // frame's order, so a canvas already in place is not written back.
     private static void SortForDrawing(List<Canvas> list)
     {
         for (int i = 1; i < list.Count; i++)
         {
             var item = list[i];
+            if (!DrawsAfter(list[i - 1], item))
+                continue;
             int j = i - 1;
-            while (j >= 0 && DrawsAfter(list[j], item))
+            do
             {
                 list[j + 1] = list[j];
                 j--;
             }
+            while (j >= 0 && DrawsAfter(list[j], item));
             list[j + 1] = item;
         }
     }

@@ -26,7 +26,11 @@ public class UIRect : Behaviour, ITransformWatcher
     private Vector2 lastWrittenLocal;
     private ScreenRect lastParentRect;
     private Matrix3x2 screenToLocal;
-    private bool screenMappingInverted;
+    private bool screenMappingSet;
+    // The inverse is worked out when a hit test first asks for it: labels over walking characters are remapped
+    // every frame and almost never hit.
+    private bool inverseKnown = true;
+    private bool isInvertible;
 
     // The last local mapping and the transform values it was made from: most elements keep theirs frame after frame.
     private Matrix3x2 localMapping;
@@ -118,7 +122,7 @@ public class UIRect : Behaviour, ITransformWatcher
     public ScreenRect LocalRect { get; internal set; }
 
     /// <summary>Maps this element's units to screen pixels (row vectors: p * M).</summary>
-    public Matrix3x2 LocalToScreen { get; internal set; } = Matrix3x2.Identity;
+    public Matrix3x2 LocalToScreen { get; private set; } = Matrix3x2.Identity;
 
     /// <summary>The canvas this element was laid out in last; null before its first layout.</summary>
     public Canvas? Canvas { get; internal set; }
@@ -159,9 +163,20 @@ public class UIRect : Behaviour, ITransformWatcher
     }
 
     /// <summary>False while the element is scaled to nothing; such an element cannot be hit.</summary>
-    public bool IsInvertible { get; private set; }
+    public bool IsInvertible
+    {
+        get
+        {
+            KnowInverse();
+            return isInvertible;
+        }
+    }
 
-    public Vector2 ScreenToLocalPoint(Vector2 screenPoint) => Vector2.Transform(screenPoint, screenToLocal);
+    public Vector2 ScreenToLocalPoint(Vector2 screenPoint)
+    {
+        KnowInverse();
+        return Vector2.Transform(screenPoint, screenToLocal);
+    }
 
     public bool ContainsScreenPoint(Vector2 screenPoint) => IsInvertible && LocalRect.Contains(ScreenToLocalPoint(screenPoint));
 
@@ -229,11 +244,19 @@ public class UIRect : Behaviour, ITransformWatcher
     /// <summary>Stores the screen mapping and its inverse for hit tests.</summary>
     internal void SetScreenMapping(Matrix3x2 localToScreen)
     {
-        if (screenMappingInverted && Bits.Same(localToScreen, LocalToScreen))
+        if (screenMappingSet && Bits.Same(localToScreen, LocalToScreen))
             return;
         LocalToScreen = localToScreen;
-        IsInvertible = Matrix3x2.Invert(localToScreen, out screenToLocal);
-        screenMappingInverted = true;
+        screenMappingSet = true;
+        inverseKnown = false;
+    }
+
+    private void KnowInverse()
+    {
+        if (inverseKnown)
+            return;
+        isInvertible = Matrix3x2.Invert(LocalToScreen, out screenToLocal);
+        inverseKnown = true;
     }
 
     /// <summary>This transform's placement within its parent as a 2D mapping (scale, then rotation about Z, then position).</summary>
