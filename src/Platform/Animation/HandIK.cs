@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Mathematics;
 
 namespace Skillora.Platform.Animation;
 
@@ -57,8 +58,19 @@ internal static class HandIK
             axis = Vector3.Cross(u, MathF.Abs(u.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ);
         axis = Vector3.Normalize(axis);
         var turn = AboutAxis(axis, cosTurn, sinTurn);
-        lower.Rotation = turn * lower.Rotation;
+        // The forearm's new local turn is the world turn seen from the upper arm: its world rotation is all this reads,
+        // the forearm's own world rotation is neither built nor inverted.
+        TurnLocally(lower, turn, upper.Rotation);
         return elbow + Vector3.Transform(tip - elbow, turn);
+    }
+
+    // A world turn t applied to a part under a parent of world rotation R: the part's local rotation L becomes
+    // R⁻¹ t R L, and R⁻¹ t R is t with its axis carried into the parent's frame.
+    private static void TurnLocally(Transform part, Quaternion worldTurn, Quaternion parentRotation)
+    {
+        var axis = Vector3.Transform(new Vector3(worldTurn.X, worldTurn.Y, worldTurn.Z), Quaternion.Conjugate(parentRotation));
+        var localTurn = new Quaternion(axis, worldTurn.W);
+        part.SetNormalizedLocalRotation(Rotations.Renormalize(localTurn * part.LocalRotation));
     }
 
     // A turn given by its cosine and sine: the half angle's quaternion is (axis sin, 1 + cos) scaled to unit length,
@@ -78,7 +90,8 @@ internal static class HandIK
         var to = target - pivot;
         if (from.LengthSquared() < Tiny * Tiny || to.LengthSquared() < Tiny * Tiny)
             return;
-        joint.Rotation = FromTo(Vector3.Normalize(from), Vector3.Normalize(to)) * joint.Rotation;
+        var turn = FromTo(Vector3.Normalize(from), Vector3.Normalize(to));
+        TurnLocally(joint, turn, joint.Parent?.Rotation ?? Quaternion.Identity);
     }
 
     private static Quaternion FromTo(Vector3 from, Vector3 to)
