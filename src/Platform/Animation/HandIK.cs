@@ -25,8 +25,13 @@ internal static class HandIK
 
     // The arm was just bent, so its world matrices are stale; world rotations are cached apart and are all this needs.
     // A full weight, the steady grip of a carried stack, is the goal itself: no need to read the pose's turn and blend.
-    public static void Turn(Transform hand, Quaternion goal, float weight) =>
-        hand.Rotation = weight >= 1f ? goal : Quaternion.Slerp(hand.Rotation, goal, weight);
+    // The parent's world rotation is a unit one, so its conjugate undoes it: no inverse's division, no square root.
+    public static void Turn(Transform hand, Quaternion goal, float weight)
+    {
+        var world = weight >= 1f ? goal : Quaternion.Slerp(hand.Rotation, goal, weight);
+        var parent = hand.Parent;
+        hand.SetNormalizedLocalRotation(Rotations.Renormalize(parent is null ? world : Quaternion.Conjugate(parent.Rotation) * world));
+    }
 
     // Returns where the bend put the hand: the forearm turned about the elbow, so the hand's world matrix need not be
     // built again before the shoulder aims.
