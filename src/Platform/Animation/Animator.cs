@@ -236,10 +236,17 @@ public sealed class Animator : Behaviour
         if (upper is null || hand is null)
             return;
         int g = (int)goal;
+        bool turns = ikRotationWeights[g] > 0f;
         if (ikPositionWeights[g] > 0f)
-            HandIK.Reach(upper, lower, hand, ikPositions[g], ikPositionWeights[g], Transform.Forward);
-        if (ikRotationWeights[g] > 0f)
-            HandIK.Turn(hand, ikRotations[g], ikRotationWeights[g]);
+        {
+            var handFrame = HandIK.Reach(upper, lower, hand, ikPositions[g], ikPositionWeights[g], Transform.Forward);
+            if (turns)
+                HandIK.Turn(hand, handFrame, ikRotations[g], ikRotationWeights[g]);
+        }
+        else if (turns)
+        {
+            HandIK.Turn(hand, HandIK.FrameOf(hand), ikRotations[g], ikRotationWeights[g]);
+        }
     }
 
     // The chain changes only when objects are reparented or animators come and go.

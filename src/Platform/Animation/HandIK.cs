@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skillora.Platform.Core;
+using Skillora.Platform.Mathematics;
 
 namespace Skillora.Platform.Animation;
 
@@ -13,23 +14,38 @@ internal static class HandIK
     private const float Tiny = 1e-5f;
 
     /// <param name="bendHint">Where the forearm should fold toward when the arm is straight (the character's forward).</param>
-    public static void Reach(Transform upper, Transform? lower, Transform hand, Vector3 goal, float weight, Vector3 bendHint)
+    /// <returns>The world rotation of the hand's parent once the arm reached, for <see cref="Turn"/>.</returns>
+    public static Quaternion Reach(Transform upper, Transform? lower, Transform hand, Vector3 goal, float weight, Vector3 bendHint)
     {
         var tip = hand.Position;
         var target = Vector3.Lerp(tip, goal, weight);
+        // The arm's world rotations are made here from the shoulder's frame down, once each: refreshed through the
+        // transforms they would be cached only to go stale at the next turn.
+        var shoulderFrame = upper.Parent?.Rotation ?? Quaternion.Identity;
+        var upperRotation = Rotations.Renormalize(shoulderFrame * upper.LocalRotation);
         if (lower is not null)
-            tip = BendElbow(upper, lower, tip, target, bendHint);
-        Aim(upper, tip, target);
+            tip = BendElbow(upper, lower, tip, target, bendHint, lower.Parent == upper ? upperRotation : FrameOf(lower));
+        upperRotation = Aim(upper, tip, target, shoulderFrame, upperRotation);
+        if (lower is null)
+            return hand.Parent == upper ? upperRotation : FrameOf(hand);
+        return hand.Parent == lower && lower.Parent == upper ? Rotations.Renormalize(upperRotation * lower.LocalRotation) : FrameOf(hand);
     }
 
-    // The arm was just bent, so its world matrices are stale; world rotations are cached apart and are all this needs.
-    // A full weight, the steady grip of a carried stack, is the goal itself: no need to read the pose's turn and blend.
-    public static void Turn(Transform hand, Quaternion goal, float weight) =>
-        hand.Rotation = weight >= 1f ? goal : Quaternion.Slerp(hand.Rotation, goal, weight);
+    // The arm was just bent, so its world matrices are stale; its parent's world rotation comes from the reach, or the
+    // transforms when there was none. A full weight, the steady grip of a carried stack, is the goal itself: no need to
+    // read the pose's turn and blend. That rotation is a unit one, so its conjugate undoes it: no inverse's division.
+    public static void Turn(Transform hand, Quaternion parentRotation, Quaternion goal, float weight)
+    {
+        var world = weight >= 1f ? goal : Quaternion.Slerp(hand.Rotation, goal, weight);
+        hand.SetNormalizedLocalRotation(Rotations.Renormalize(Quaternion.Conjugate(parentRotation) * world));
+    }
+
+    /// <summary>The world rotation of the frame <paramref name="part"/> is placed in.</summary>
+    public static Quaternion FrameOf(Transform part) => part.Parent?.Rotation ?? Quaternion.Identity;
 
     // Returns where the bend put the hand: the forearm turned about the elbow, so the hand's world matrix need not be
     // built again before the shoulder aims.
-    private static Vector3 BendElbow(Transform upper, Transform lower, Vector3 tip, Vector3 target, Vector3 bendHint)
+    private static Vector3 BendElbow(Transform upper, Transform lower, Vector3 tip, Vector3 target, Vector3 bendHint, Quaternion elbowFrame)
     {
         var shoulder = upper.Position;
         var elbow = lower.Position;
@@ -57,8 +73,19 @@ internal static class HandIK
             axis = Vector3.Cross(u, MathF.Abs(u.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ);
         axis = Vector3.Normalize(axis);
         var turn = AboutAxis(axis, cosTurn, sinTurn);
-        lower.Rotation = turn * lower.Rotation;
+        // The forearm's new local turn is the world turn seen from the frame it hangs in: the forearm's own world
+        // rotation is neither built nor inverted.
+        TurnLocally(lower, turn, elbowFrame);
         return elbow + Vector3.Transform(tip - elbow, turn);
+    }
+
+    // A world turn t applied to a part under a parent of world rotation R: the part's local rotation L becomes
+    // R⁻¹ t R L, and R⁻¹ t R is t with its axis carried into the parent's frame.
+    private static void TurnLocally(Transform part, Quaternion worldTurn, Quaternion parentRotation)
+    {
+        var axis = Vector3.Transform(new Vector3(worldTurn.X, worldTurn.Y, worldTurn.Z), Quaternion.Conjugate(parentRotation));
+        var localTurn = new Quaternion(axis, worldTurn.W);
+        part.SetNormalizedLocalRotation(Rotations.Renormalize(localTurn * part.LocalRotation));
     }
 
     // A turn given by its cosine and sine: the half angle's quaternion is (axis sin, 1 + cos) scaled to unit length,
@@ -71,14 +98,17 @@ internal static class HandIK
         return Quaternion.Normalize(new Quaternion(axis * sin, w));
     }
 
-    private static void Aim(Transform joint, Vector3 tip, Vector3 target)
+    // Returns the joint's world rotation after aiming, from the one it had.
+    private static Quaternion Aim(Transform joint, Vector3 tip, Vector3 target, Quaternion frame, Quaternion rotation)
     {
         var pivot = joint.Position;
         var from = tip - pivot;
         var to = target - pivot;
         if (from.LengthSquared() < Tiny * Tiny || to.LengthSquared() < Tiny * Tiny)
-            return;
-        joint.Rotation = FromTo(Vector3.Normalize(from), Vector3.Normalize(to)) * joint.Rotation;
+            return rotation;
+        var turn = FromTo(Vector3.Normalize(from), Vector3.Normalize(to));
+        TurnLocally(joint, turn, frame);
+        return Rotations.Renormalize(turn * rotation);
     }
 
     private static Quaternion FromTo(Vector3 from, Vector3 to)

@@ -49,8 +49,13 @@ public static class Rotations
     public static Quaternion PoseEuler(Vector3 degrees)
     {
         var (sx, cx) = HalfSinCos(degrees.X);
+        // Limbs mostly swing about X alone: a zero angle's half turn is (0, 1), no series needed.
+        var (sz, cz) = degrees.Z == 0f ? (0f, 1f) : HalfSinCos(degrees.Z);
+        // Most parts never turn about Y. With sy = 0 and cy = 1 the product below comes to these four products,
+        // the same values but for the sign of a zero.
+        if (degrees.Y == 0f)
+            return new Quaternion(sx * cz, -sx * sz, cx * sz, cx * cz);
         var (sy, cy) = HalfSinCos(degrees.Y);
-        var (sz, cz) = HalfSinCos(degrees.Z);
         // Y * X * Z: first Y * X = (cy sx, sy cx, -sy sx, cy cx), then that times Z.
         float ax = cy * sx, ay = sy * cx, az = -sy * sx, aw = cy * cx;
         return new Quaternion(

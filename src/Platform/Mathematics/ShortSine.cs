@@ -14,12 +14,14 @@ public static class ShortSine
     /// <summary>The sine of an angle within a quarter turn (see <see cref="InRange"/>).</summary>
     public static float Sin(float radians)
     {
-        // Horner's steps fused: each is one rounding and a short wait, and the turns of a pose wait on these.
+        // The series' terms in pairs, each pair one fused step, joined by powers of x² made beside them: a turn of a
+        // pose waits on this, and three levels wait less than Horner's five one after the other.
         float x2 = radians * radians;
-        float p = MathF.FusedMultiplyAdd(x2, -1f / 39916800f, 1f / 362880f);
-        p = MathF.FusedMultiplyAdd(x2, p, -1f / 5040f);
-        p = MathF.FusedMultiplyAdd(x2, p, 1f / 120f);
-        p = MathF.FusedMultiplyAdd(x2, p, -1f / 6f);
+        float x4 = x2 * x2;
+        float low = MathF.FusedMultiplyAdd(x2, 1f / 120f, -1f / 6f);
+        float high = MathF.FusedMultiplyAdd(x2, 1f / 362880f, -1f / 5040f);
+        float p = MathF.FusedMultiplyAdd(x4, high, low);
+        p = MathF.FusedMultiplyAdd(x4 * x4, -1f / 39916800f, p);
         return MathF.FusedMultiplyAdd(x2 * radians, p, radians);
     }
 
@@ -27,11 +29,12 @@ public static class ShortSine
     public static float Cos(float radians)
     {
         float x2 = radians * radians;
-        float p = MathF.FusedMultiplyAdd(x2, 1f / 479001600f, -1f / 3628800f);
-        p = MathF.FusedMultiplyAdd(x2, p, 1f / 40320f);
-        p = MathF.FusedMultiplyAdd(x2, p, -1f / 720f);
-        p = MathF.FusedMultiplyAdd(x2, p, 1f / 24f);
-        p = MathF.FusedMultiplyAdd(x2, p, -0.5f);
-        return MathF.FusedMultiplyAdd(x2, p, 1f);
+        float x4 = x2 * x2;
+        float a = MathF.FusedMultiplyAdd(x2, -0.5f, 1f);
+        float b = MathF.FusedMultiplyAdd(x2, -1f / 720f, 1f / 24f);
+        float c = MathF.FusedMultiplyAdd(x2, -1f / 3628800f, 1f / 40320f);
+        float low = MathF.FusedMultiplyAdd(x4, b, a);
+        float high = MathF.FusedMultiplyAdd(x4, 1f / 479001600f, c);
+        return MathF.FusedMultiplyAdd(x4 * x4, high, low);
     }
 }

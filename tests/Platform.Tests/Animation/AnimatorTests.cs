@@ -169,6 +169,33 @@ public sealed class AnimatorTests : IDisposable
             Assert.Equal(untouched.Rig[part]!.LocalRotation, a.Rig[part]!.LocalRotation);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void HandIKOnATurnedCharacterReachesAndHoldsTheGoalWhateverHangsBetweenTheArmsParts(bool jointBetween)
+    {
+        var probe = new CharacterProbe();
+        var c = Character(TestControllers.Walker, probe: probe);
+        c.Root.Transform.Rotation = Mathematics.Rotations.Euler(0f, 40f, 0f);
+        if (jointBetween)
+        {
+            // An elbow pad between upper and lower arm, itself turned: the forearm's frame is no longer the upper arm's.
+            var upper = c.Rig.RightUpperArm!;
+            var pad = game.Engine.CreateObject("ElbowPad", upper).Transform;
+            pad.LocalPosition = new Vector3(0, -0.3f, 0);
+            pad.LocalRotation = Mathematics.Rotations.Euler(0f, 0f, 30f);
+            c.Rig.RightLowerArm!.SetParent(pad);
+        }
+        var goal = c.Root.Transform.TransformPoint(new Vector3(0.1f, 1.2f, 0.35f));
+        probe.Goal = goal;
+
+        game.Step(5);
+
+        var hand = c.Rig.RightHand!;
+        Assert.True(Vector3.Distance(goal, hand.Position) < 1e-3f, $"hand at {hand.Position}, goal {goal}");
+        Assert.True(Mathematics.Rotations.Angle(Quaternion.Identity, hand.Rotation) < 0.1f, $"hand turned {hand.Rotation}");
+    }
+
     [Fact]
     public void HandIKStretchesTowardAGoalOutOfReachAndRunsOnTheCharacterRootEveryFrame()
     {
