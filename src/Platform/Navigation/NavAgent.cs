@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.Intrinsics;
 using Skillora.Platform.Core;
 using Skillora.Platform.Diagnostics;
 using Skillora.Platform.Mathematics;
@@ -261,9 +260,9 @@ public sealed class NavAgent : Behaviour
         {
             // Walking straight on, facing its way already, the turn is the last one again: its facing is known.
             var from = transform.LocalRotation;
-            if (BitConverter.SingleToInt32Bits(degrees) == BitConverter.SingleToInt32Bits(turnedBy) && SameBits(heading, turnedHeading) && SameBits(from, turnedFrom))
+            if (Bits.Same(degrees, turnedBy) && Bits.Same(heading, turnedHeading) && Bits.Same(from, turnedFrom))
             {
-                if (!SameBits(from, turnedTo))
+                if (!Bits.Same(from, turnedTo))
                     transform.SetNormalizedLocalRotation(turnedTo);
                 return;
             }
@@ -276,10 +275,6 @@ public sealed class NavAgent : Behaviour
         }
         transform.Rotation = Rotations.RotateTowards(transform.Rotation, Rotations.LookRotation(heading), degrees);
     }
-
-    private static bool SameBits(Vector3 a, Vector3 b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
-
-    private static bool SameBits(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 
     private void MeasureLegs()
     {
